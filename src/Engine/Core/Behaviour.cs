@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// A component with the engine lifecycle. The engine calls, in order: Awake (on creation), OnEnable,
+/// Start (before the first update), FixedUpdate/Update/LateUpdate every step or frame, OnDisable, OnDestroy.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool EnabledCalled;
+
+    /// <summary>Whether the engine calls this behaviour's per-frame methods.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!Awoken || IsDestroyed) return;
+            if (value && gameObject.activeInHierarchy) World.Current.CallEnable(this);
+            else if (!value && EnabledCalled) World.Current.CallDisable(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => _enabled && Awoken && !IsDestroyed && gameObject.activeInHierarchy;
+
+    internal override void HierarchyActiveChanged(bool active)
+    {
+        if (!_enabled || IsDestroyed) return;
+        var world = World.Current;
+        if (active)
+        {
+            if (!Awoken) world.CallAwake(this);
+            else world.CallEnable(this);
+        }
+        else if (EnabledCalled) world.CallDisable(this);
+    }
+
+    // Lifecycle: plain virtuals, no reflection.
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // Contacts and triggers, delivered after the physics step.
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    // Application callbacks.
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first yield.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine of this behaviour.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this behaviour owns.</summary>
+    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> scaled seconds.</summary>
+    public TimedCall Invoke(Action action, float delay) => World.Current.TimedCalls.Schedule(this, action, delay, 0f);
+
+    /// <summary>Calls <paramref name="action"/> after a delay, then every <paramref name="interval"/> seconds.</summary>
+    public TimedCall InvokeRepeating(Action action, float delay, float interval) =>
+        World.Current.TimedCalls.Schedule(this, action, delay, interval);
+
+    /// <summary>Cancels every timed call this behaviour scheduled.</summary>
+    public void CancelInvoke() => World.Current.TimedCalls.CancelAll(this);
+
+    /// <summary>Builds a fresh copy of a template (see <see cref="Template{T}"/>).</summary>
+    public static T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null)
+        where T : Component => template.Instantiate(position, rotation, parent);
+
+    public static T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
+        template.Instantiate(parent);
+}

@@ -1,0 +1,73 @@
+namespace Tumbletop.Engine;
+
+/// <summary>The world's clock. Scaled time stops under a time scale of 0; unscaled and real time go on.</summary>
+public sealed class GameTime
+{
+    /// <summary>Most scaled time one frame may advance, so a long hitch does not run away with the physics.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    private float _frameDelta;
+    private float _timeScale = 1f;
+
+    /// <summary>Seconds of one physics step.</summary>
+    public float fixedDeltaTime { get; set; } = 0.02f;
+
+    public float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
+    public float deltaTime => InFixedStep ? fixedDeltaTime : _frameDelta;
+
+    /// <summary>Seconds of this frame, ignoring the time scale.</summary>
+    public float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start; inside a fixed step, the fixed time.</summary>
+    public float time => InFixedStep ? fixedTime : FrameTime;
+
+    internal float FrameTime { get; private set; }
+
+    public float fixedTime { get; internal set; }
+
+    public float unscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start-up, as the host's clock reports them.</summary>
+    public float realtimeSinceStartup { get; private set; }
+
+    public int frameCount { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Scaled seconds left over for fixed steps.</summary>
+    internal float Accumulator;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        unscaledDeltaTime = unscaledDelta;
+        unscaledTime += unscaledDelta;
+        realtimeSinceStartup += unscaledDelta;
+        _frameDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+        FrameTime += _frameDelta;
+        Accumulator += _frameDelta;
+    }
+
+    internal void EndFrame() => frameCount++;
+}
+
+/// <summary>Static view of the current world's clock.</summary>
+public static class Time
+{
+    private static GameTime Clock => World.Current.Time;
+    public static float deltaTime => Clock.deltaTime;
+    public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
+    public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value; }
+    public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }
+    public static float time => Clock.time;
+    public static float unscaledTime => Clock.unscaledTime;
+    public static float fixedTime => Clock.fixedTime;
+    public static float realtimeSinceStartup => Clock.realtimeSinceStartup;
+    public static int frameCount => Clock.frameCount;
+}

@@ -1,0 +1,92 @@
+namespace Tumbletop.Engine;
+
+public sealed partial class Transform
+{
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var t = newParent; t != null; t = t._parent)
+            if (t == this) throw new InvalidOperationException("A transform cannot be parented to its own descendant");
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        var world = gameObject.World;
+
+        if (_parent != null) _parent._children.Remove(this);
+        else world.Scenes.RemoveRoot(gameObject);
+
+        _parent = newParent;
+        if (newParent != null)
+        {
+            newParent._children.Add(this);
+            gameObject.scene = newParent.gameObject.scene;
+        }
+        else world.Scenes.AddRoot(gameObject, gameObject.scene);
+        SetSceneRecursive(gameObject.scene);
+
+        if (worldPositionStays)
+        {
+            var ps = newParent?.lossyScale ?? System.Numerics.Vector3.One;
+            _localScale = new System.Numerics.Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            MarkDirty();
+            rotation = worldRot;
+            position = worldPos;
+        }
+        else MarkDirty();
+
+        gameObject.RefreshActive(newParent == null || newParent.gameObject.activeInHierarchy);
+    }
+
+    private void SetSceneRecursive(Scene s)
+    {
+        foreach (var c in _children)
+        {
+            c.gameObject.scene = s;
+            c.SetSceneRecursive(s);
+        }
+    }
+
+    public int GetSiblingIndex() =>
+        _parent != null ? _parent._children.IndexOf(this) : gameObject.scene.RootList.IndexOf(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?._children;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A direct child by name, or a path of names joined by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public void DetachChildren()
+    {
+        foreach (var c in _children.ToArray()) c.SetParent(null);
+    }
+}

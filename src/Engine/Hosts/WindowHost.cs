@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// Runs a world in a Raylib window on the real clock. Focus loss and minimising pause the game's clock and
+/// reach the behaviours as focus and pause callbacks; closing sends the quit callback.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly List<IFramePresenter> _presenters = new();
+    private readonly Stopwatch _clock = new();
+    private bool _focused = true;
+    private bool _minimised;
+    private bool _clampNext;
+    private string? _screenshotPath;
+
+    public WindowHost(World world, WindowOptions options)
+    {
+        World = world;
+        Options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Escape and F12 are the host's, not raylib's.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        world.Draw = DrawFrame;
+        IsOpen = true;
+    }
+
+    public World World { get; }
+    public WindowOptions Options { get; }
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Set to end the loop after the current frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Background colour of a frame before presenters draw.</summary>
+    public Color ClearColor { get; set; } = new(30, 34, 48, 255);
+
+    /// <summary>Called when Escape is pressed; return true to keep running (the game handled it).</summary>
+    public Func<bool>? EscapeHandler { get; set; }
+
+    public void AddPresenter(IFramePresenter presenter)
+    {
+        _presenters.Add(presenter);
+        _presenters.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+    }
+
+    /// <summary>Saves the next drawn frame as PNG.</summary>
+    public void CaptureNextFrame(string path) => _screenshotPath = path;
+
+    /// <summary>Runs until the window closes, a quit is requested, or <paramref name="maxFrames"/> frames ran.</summary>
+    public int Run(int? maxFrames = null, string? lastFrameScreenshot = null)
+    {
+        int frames = 0;
+        _clock.Restart();
+        double last = 0;
+        while (!QuitRequested && !Raylib.WindowShouldClose())
+        {
+            if (maxFrames.HasValue && frames >= maxFrames.Value) break;
+            PollWindowState();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !(EscapeHandler?.Invoke() ?? false)) QuitRequested = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotPath = NextScreenshotPath();
+
+            double now = _clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            bool paused = !_focused || _minimised;
+            if (paused) dt = 0f;
+            else if (_clampNext) { dt = MathF.Min(dt, 1f / Options.TargetFps); _clampNext = false; }
+
+            if (lastFrameScreenshot != null && maxFrames.HasValue && frames == maxFrames.Value - 1)
+                _screenshotPath = lastFrameScreenshot;
+            World.Tick(dt);
+            frames++;
+        }
+        World.SendApplicationQuit();
+        return frames;
+    }
+
+    private void PollWindowState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            World.SendApplicationFocus(focused);
+            if (focused) _clampNext = true;
+        }
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            World.SendApplicationPause(minimised);
+            if (!minimised) _clampNext = true;
+        }
+    }
+
+    private void DrawFrame(World world)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        foreach (var p in _presenters)
+        {
+            try { p.Present(world, w, h); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotPath = null;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved to {path}");
+            else Log.Error($"Could not save the screenshot to {path}");
+        }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private string NextScreenshotPath()
+    {
+        var folder = Options.ScreenshotFolder ?? DataFolder.Current;
+        return Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        World.Draw = null;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// A named builder of an object tree: what an editor would keep as a ready-made object. Each
+/// <see cref="Instantiate(Transform?)"/> builds a fresh copy; its behaviours wake only once the whole
+/// tree exists, so fields set by the builder are visible in Awake.
+/// </summary>
+public sealed class Template<T> where T : Component
+{
+    private readonly Func<T> _build;
+
+    public Template(string name, Func<T> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    public T Instantiate(Transform? parent = null)
+    {
+        var world = World.Current;
+        T root;
+        using (world.Building())
+        {
+            root = _build();
+            if (parent != null) root.transform.SetParent(parent, false);
+        }
+        return root;
+    }
+
+    public T Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var world = World.Current;
+        T root;
+        using (world.Building())
+        {
+            root = _build();
+            if (parent != null) root.transform.SetParent(parent, false);
+            root.transform.SetPositionAndRotation(position, rotation);
+        }
+        return root;
+    }
+}

@@ -1,0 +1,76 @@
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>Builds the world for the chosen options and runs it in the chosen host.</summary>
+public static class GameRunner
+{
+    public static int Run(LaunchOptions options)
+    {
+        Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        RunReport.Reset();
+        RunReport.Current.Seed = options.Seed;
+        if (options.Mute) AudioSystem.MasterVolume = 0f;
+
+        using var world = new World(options.Seed);
+        world.AddSystem(new AudioSystem());
+        int code = 0;
+        try
+        {
+            if (options.Headless) RunHeadless(world, options);
+            else RunWindowed(world, options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Console.Error.WriteLine($"tumbletop: {e.Message}");
+            code = 1;
+        }
+        finally
+        {
+            if (options.Report != null) WriteReport(world, options.Report);
+        }
+        return code;
+    }
+
+    private static void Install(World world, LaunchOptions options)
+    {
+        if (options.Gallery != null) Galleries.Build(options.Gallery, world);
+        else Boot.Install(world, options);
+    }
+
+    private static void RunHeadless(World world, LaunchOptions options)
+    {
+        var host = new HeadlessHost(world, 1f / 60f);
+        Install(world, options);
+        // Without a frame limit a headless run would never end: cap it at a minute of game time.
+        host.Run(options.Frames ?? 3600);
+        host.Quit();
+    }
+
+    private static void RunWindowed(World world, LaunchOptions options)
+    {
+        using var host = new WindowHost(world, new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+        });
+        Install(world, options);
+        host.Run(options.Frames, options.Screenshot);
+    }
+
+    private static void WriteReport(World world, string path)
+    {
+        try
+        {
+            RunReport.Current.Collect(world);
+            RunReport.Current.Write(path);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"tumbletop: could not write the report to {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Text.RegularExpressions;
+
+namespace Tumbletop;
+
+/// <summary>Everything the command line can set, validated.</summary>
+public sealed record LaunchOptions
+{
+    public static readonly string[] LevelTypes = ["DEFAULT", "BONUS", "BONUS_FALL", "BONUS_BOMB"];
+    public static readonly string[] AdModes = ["fill", "nofill", "flaky", "off"];
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public int Seed { get; init; }
+    public bool SeedGiven { get; init; }
+    public string? DataDir { get; init; }
+    public int? Level { get; init; }
+    public string? LevelType { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Report { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public bool Offline { get; init; }
+    public string Ads { get; init; } = "fill";
+    public string? Gallery { get; init; }
+    public bool Dev { get; init; }
+
+    /// <summary>Parsed options, help text to print, or a one-line error.</summary>
+    public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error);
+
+    public static Outcome Parse(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (no GPU, no audio device)" };
+        var frames = IntOption("--frames", "N", "Stop after N frames");
+        var seed = IntOption("--seed", "N", "Seed of the random source (default: from the clock)");
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save and the service records", HelpName = "DIR" };
+        var level = IntOption("--level", "N", "Start at this level number");
+        var levelType = new Option<string?>("--level-type") { Description = "Start with this level type: " + string.Join("|", LevelTypes), HelpName = "TYPE" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player taps, steers toward bots and claims rewards" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG (with --frames)", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run", HelpName = "FILE" };
+        var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Borderless fullscreen" };
+        var mute = new Option<bool>("--mute") { Description = "No sound" };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if the network were unreachable" };
+        var ads = new Option<string?>("--ads") { Description = "House ad network behaviour: " + string.Join("|", AdModes), HelpName = "MODE" };
+        var gallery = new Option<string?>("--gallery") { Description = "Draw a review sheet instead of the game: " + string.Join(", ", Galleries.Names), HelpName = "NAME" };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
+
+        var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
+        {
+            headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
+            mute, offline, ads, gallery, dev,
+        };
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            var sw = new StringWriter();
+            result.InvocationConfiguration.Output = sw;
+            result.Invoke();
+            return new Outcome(null, sw.ToString(), null);
+        }
+        if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
+
+        var o = new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seed = result.GetValue(seed) ?? Environment.TickCount,
+            SeedGiven = result.GetValue(seed).HasValue,
+            DataDir = result.GetValue(dataDir),
+            Level = result.GetValue(level),
+            LevelType = result.GetValue(levelType)?.ToUpperInvariant(),
+            Autoplay = result.GetValue(autoplay),
+            Screenshot = result.GetValue(screenshot),
+            Report = result.GetValue(report),
+            Fullscreen = result.GetValue(fullscreen),
+            Mute = result.GetValue(mute),
+            Offline = result.GetValue(offline),
+            Ads = result.GetValue(ads)?.ToLowerInvariant() ?? "fill",
+            Gallery = result.GetValue(gallery)?.ToLowerInvariant(),
+            Dev = result.GetValue(dev),
+        };
+
+        if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
+        if (o.Level is <= 0) return Fail("--level must be a whole number from 1 up");
+        if (o.LevelType != null && Array.IndexOf(LevelTypes, o.LevelType) < 0)
+            return Fail($"--level-type must be one of {string.Join(", ", LevelTypes)}");
+        if (Array.IndexOf(AdModes, o.Ads) < 0) return Fail($"--ads must be one of {string.Join(", ", AdModes)}");
+        if (o.Gallery != null && !Galleries.Exists(o.Gallery))
+            return Fail($"--gallery must be one of {string.Join(", ", Galleries.Names)}");
+        if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) return Fail("--data-dir must not be empty");
+        if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window: leave out --headless");
+        if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail("--screenshot must name a .png file");
+
+        var w = result.GetValue(window);
+        if (w != null)
+        {
+            var m = Regex.Match(w, @"^\s*(\d{2,5})\s*[xX]\s*(\d{2,5})\s*$");
+            if (!m.Success) return Fail("--window must look like 540x960");
+            int ww = int.Parse(m.Groups[1].Value), wh = int.Parse(m.Groups[2].Value);
+            if (ww < 200 || wh < 200 || ww > 8192 || wh > 8192) return Fail("--window sides must be from 200 to 8192 pixels");
+            o = o with { WindowWidth = ww, WindowHeight = wh };
+        }
+        return new Outcome(o, null, null);
+    }
+
+    private static Option<int?> IntOption(string name, string helpName, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v))
+                return v;
+            r.AddError($"{name} takes a whole number, not '{text}'");
+            return null;
+        },
+    };
+
+    private static Outcome Fail(string message) => new(null, null, message.Replace('\n', ' ').Trim());
+}

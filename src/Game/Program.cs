@@ -1,0 +1,15 @@
+using Tumbletop;
+using Tumbletop.Engine;
+
+var outcome = LaunchOptions.Parse(args);
+if (outcome.Help != null)
+{
+    Console.Out.Write(outcome.Help);
+    return 0;
+}
+if (outcome.Error != null)
+{
+    Console.Error.WriteLine($"tumbletop: {outcome.Error}");
+    return 2;
+}
+return GameRunner.Run(outcome.Options!);

@@ -1,0 +1,46 @@
+using Newtonsoft.Json;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>The JSON summary written by --report: what a run did, for soak runs and CI.</summary>
+public sealed class RunReport
+{
+    public static RunReport Current { get; private set; } = new();
+
+    public static void Reset() => Current = new RunReport();
+
+    [JsonProperty("frames")] public int Frames { get; set; }
+    [JsonProperty("seed")] public int Seed { get; set; }
+    [JsonProperty("gameSeconds")] public double GameSeconds { get; set; }
+    [JsonProperty("levelsStarted")] public int LevelsStarted { get; set; }
+    [JsonProperty("levelsWon")] public int LevelsWon { get; set; }
+    [JsonProperty("levelsLost")] public int LevelsLost { get; set; }
+    [JsonProperty("kills")] public int Kills { get; set; }
+    [JsonProperty("coins")] public long Coins { get; set; }
+    [JsonProperty("level")] public int Level { get; set; }
+    [JsonProperty("screens")] public List<string> Screens { get; } = new();
+    [JsonProperty("errors")] public List<string> Errors { get; } = new();
+
+    /// <summary>Notes a screen or popup being shown; consecutive repeats fold into one.</summary>
+    public void ScreenShown(string name)
+    {
+        if (Screens.Count == 0 || Screens[^1] != name) Screens.Add(name);
+    }
+
+    public void Write(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, JsonConvert.SerializeObject(this, Formatting.Indented));
+    }
+
+    /// <summary>Copies the engine's view of the run (frames, clock, errors) in.</summary>
+    public void Collect(World world)
+    {
+        Frames = world.Time.frameCount;
+        GameSeconds = Math.Round(world.Time.unscaledTime, 3);
+        Errors.Clear();
+        foreach (var e in Log.Errors) Errors.Add(e.Split('\n')[0]);
+    }
+}
