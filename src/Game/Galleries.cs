@@ -5,17 +5,27 @@ namespace Tumbletop;
 /// <summary>Review sheets drawn by --gallery NAME instead of the game.</summary>
 public static class Galleries
 {
-    private static readonly SortedDictionary<string, Action<World>> Builders = new(StringComparer.OrdinalIgnoreCase)
+    // A sheet may have several builders (a 3D part and an interface part, say); they run in order.
+    private static readonly SortedDictionary<string, List<Action<World>>> Builders = new(StringComparer.OrdinalIgnoreCase);
+
+    static Galleries()
     {
-        // Each sheet builds its scene into the world; the host then draws it.
-    };
+        // Sheets register here, one line each.
+    }
 
     public static IEnumerable<string> Names => Builders.Keys;
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
-    public static void Build(string name, World world) => Builders[name](world);
+    public static void Build(string name, World world)
+    {
+        foreach (var build in Builders[name]) build(world);
+    }
 
-    /// <summary>Adds a sheet; content modules call this from their static set-up.</summary>
-    public static void Register(string name, Action<World> build) => Builders[name] = build;
+    /// <summary>Adds a builder to a sheet.</summary>
+    public static void Register(string name, Action<World> build)
+    {
+        if (!Builders.TryGetValue(name, out var list)) Builders[name] = list = new List<Action<World>>();
+        list.Add(build);
+    }
 }

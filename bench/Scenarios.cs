@@ -1,0 +1,10 @@
+namespace Tumbletop.Bench;
+
+/// <summary>The benchmark scenarios by name; each returns a process exit code.</summary>
+public static class Scenarios
+{
+    public static readonly SortedDictionary<string, Func<string[], int>> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["core"] = CoreBench.Run,
+    };
+}
