@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
 
 namespace Tumbletop.Engine;
 
@@ -39,7 +40,7 @@ public sealed class WindowHost : IDisposable
     public bool QuitRequested { get; set; }
 
     /// <summary>Background colour of a frame before presenters draw.</summary>
-    public Color ClearColor { get; set; } = new(30, 34, 48, 255);
+    public RColor ClearColor { get; set; } = new(30, 34, 48, 255);
 
     /// <summary>Called when Escape is pressed; return true to keep running (the game handled it).</summary>
     public Func<bool>? EscapeHandler { get; set; }
