@@ -91,7 +91,8 @@ public sealed class Tweener<T> : Tween
             a = _value.Shift(_start, _start, _end, loop);
             b = _value.Shift(_end, _start, _end, loop);
         }
-        Write(_value.Lerp(a, b, eased));
+        // Exact ends: a scale tweened to 1 should read 1, not 0.99999994.
+        Write(eased == 1f ? b : eased == 0f ? a : _value.Lerp(a, b, eased));
     }
 
     private void Write(T v) => _setter(IsSnapping ? _value.Snap(v) : v);
