@@ -5,6 +5,8 @@ namespace Tumbletop.Engine;
 /// delay, loops, time mode, callbacks) apply to the timeline. Its default ease is linear so that the tweens
 /// inside keep their own eases. A sequence is built before it starts; it cannot change afterwards.
 /// Callbacks on the timeline fire when play passes them forward. Incremental loops play as restarts.
+/// Tweens inside keep their eases and their start, update and complete callbacks; their own loops play
+/// within their slot (endless ones once), and their delays shift them along the timeline.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -105,7 +107,12 @@ public sealed class Sequence : Tween
         _lastPosition = p;
     }
 
-    private protected override void OnRewound() => _lastPosition = -1f;
+    private protected override void Rewind()
+    {
+        Backward(0f);
+        _lastPosition = -1f;
+        _lastLoop = 0;
+    }
 
     private void Forward(float p)
     {

@@ -14,6 +14,7 @@ public abstract partial class Tween
     private bool _delayDone;
     private bool _started;
     private bool _paused;
+    private bool _ending;
 
     internal Action? StartCallback;
     internal Action? UpdateCallback;
@@ -80,7 +81,8 @@ public abstract partial class Tween
     /// <summary>The sequence this tween belongs to; such a tween is driven by it and ignores its own controls.</summary>
     public Sequence? Owner { get; internal set; }
 
-    internal bool IsGone => !IsActive || Owner != null;
+    /// <summary>Finished, running its complete callback, or driven by a sequence: no control reaches it.</summary>
+    internal bool IsGone => !IsActive || _ending || Owner != null;
 
     /// <summary>Stops advancing until <see cref="Play"/>.</summary>
     public void Pause()
@@ -93,10 +95,11 @@ public abstract partial class Tween
         if (Owner == null) _paused = false;
     }
 
-    /// <summary>Back to the start values and playing; the delay is waited out again unless told otherwise.</summary>
+    /// <summary>Back to the start values and playing; the delay is waited out again unless told otherwise.
+    /// Only an active tween restarts: a finished one is gone.</summary>
     public void Restart(bool includeDelay = true)
     {
-        if (!IsActive || Owner != null) return;
+        if (IsGone) return;
         _paused = false;
         _completedLoops = 0;
         _position = 0f;
@@ -106,15 +109,14 @@ public abstract partial class Tween
             _delayElapsed = 0f;
         }
         if (!_started) return;
-        try { Render(0f, 0); }
+        try { Rewind(); }
         catch (Exception e) { Log.Exception(e); }
-        OnRewound();
     }
 
     /// <summary>Stops the tween where it is (or, with <paramref name="complete"/>, at its end) and removes it.</summary>
     public void Kill(bool complete = false)
     {
-        if (!IsActive || Owner != null) return;
+        if (IsGone) return;
         if (complete)
         {
             Complete();
@@ -127,7 +129,12 @@ public abstract partial class Tween
     /// complete callback and removes the tween. An endless tween ends at the end of its current pass.</summary>
     public void Complete()
     {
-        if (!IsActive || Owner != null) return;
+        if (IsGone) return;
+        if (TargetDestroyed)
+        {
+            KillQuietly();
+            return;
+        }
         try
         {
             if (!_started) BeginPlay();
@@ -144,8 +151,7 @@ public abstract partial class Tween
             Log.Exception(e);
         }
         if (!IsActive) return;
-        Invoke(CompleteCallback);
-        Finish();
+        EndWithComplete();
     }
 
     /// <summary>Ends the tween without a callback: its target has gone or its setter failed.</summary>
@@ -190,8 +196,7 @@ public abstract partial class Tween
                 if (!IsActive) return;
                 Invoke(StepCompleteCallback);
                 if (!IsActive) return;
-                Invoke(CompleteCallback);
-                Finish();
+                EndWithComplete();
                 return;
             }
             _position = d > 0f ? _position - d : 0f;
@@ -228,11 +233,20 @@ public abstract partial class Tween
     /// <summary>Writes the state at eased progress <paramref name="eased"/> of pass <paramref name="loop"/>.</summary>
     private protected abstract void Apply(float eased, int loop);
 
-    /// <summary>The tween was sent back to its start by <see cref="Restart"/>.</summary>
-    private protected virtual void OnRewound() { }
+    /// <summary>Shows the start of the first pass, for <see cref="Restart"/>.</summary>
+    private protected virtual void Rewind() => Render(0f, 0);
 
     /// <summary>The tween has ended for good (completed, killed or lost its target).</summary>
     private protected virtual void OnFinished() { }
+
+    private void EndWithComplete()
+    {
+        // While its complete callback runs the tween is already ending: a Complete or Kill of its target
+        // from inside the callback must not complete it a second time.
+        _ending = true;
+        Invoke(CompleteCallback);
+        Finish();
+    }
 
     private void Finish()
     {

@@ -178,6 +178,26 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void Restart_rewinds_the_timeline_and_fires_its_start_callbacks_once_more()
+    {
+        using var w = new TestWorld();
+        Box first = new(), second = new();
+        int atStart = 0;
+        var s = Tweens.Sequence()
+            .AppendCallback(() => atStart++)
+            .Append(Linear(first, 1f, 0.2f))
+            .Append(Linear(second, 1f, 0.2f));
+        w.Frames(15);
+        Assert.Equal(0.5f, second.V, Tol);
+        s.Restart();
+        Assert.Equal(0f, first.V);
+        Assert.Equal(0f, second.V);
+        w.Frames(5);
+        Assert.Equal(2, atStart);
+        Assert.Equal(0.5f, first.V, Tol);
+    }
+
+    [Fact]
     public void Intervals_push_later_tweens_back()
     {
         using var w = new TestWorld();

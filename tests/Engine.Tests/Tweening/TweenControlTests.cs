@@ -172,6 +172,22 @@ public sealed class TweenControlTests
         Assert.Equal(1f, t.localScale.X, Tol);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Completing_a_target_from_its_own_complete_callback_does_not_complete_twice(bool endedByTime)
+    {
+        using var w = new TestWorld();
+        var target = new object();
+        int completes = 0, kills = 0;
+        var t = Tweens.To(() => 0f, _ => { }, 1f, 0.1f).SetTarget(target).OnKill(() => kills++)
+            .OnComplete(() => { completes++; Tweens.Complete(target); });
+        if (!endedByTime) t.Complete();
+        w.Frames(10);
+        Assert.Equal(1, completes);
+        Assert.Equal(1, kills);
+    }
+
     [Fact]
     public void Kill_all_inside_a_callback_stops_everything_after_the_pass()
     {
