@@ -35,7 +35,8 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween that starts together with the tween added last.</summary>
     public Sequence Join(Tween tween) => Insert(_lastStart, tween);
 
-    /// <summary>Adds a tween that starts at <paramref name="atTime"/> seconds into the timeline.</summary>
+    /// <summary>Adds a tween that starts at <paramref name="atTime"/> seconds into the timeline. Set the tween's
+    /// own options (delay, loops) before adding it: its length on the timeline is taken here.</summary>
     public Sequence Insert(float atTime, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);

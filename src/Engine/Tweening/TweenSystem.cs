@@ -56,18 +56,19 @@ public sealed class TweenSystem : WorldSystem
         _tweens.RemoveAll(Gone);
     }
 
-    /// <summary>Kills (or completes) the tweens whose target is <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false) => Stop(target, null, complete, all: false);
+    /// <summary>Kills (or completes) the tweens whose target is <paramref name="target"/>; returns how many (0 for null).</summary>
+    public int Kill(object? target, bool complete = false) => target == null ? 0 : Stop(target, null, complete, all: false);
 
-    /// <summary>Kills (or completes) the tweens with <paramref name="id"/>; returns how many.</summary>
-    public int KillById(object id, bool complete = false) => Stop(null, id, complete, all: false);
+    /// <summary>Kills (or completes) the tweens with <paramref name="id"/>; returns how many (0 for null).</summary>
+    public int KillById(object? id, bool complete = false) => id == null ? 0 : Stop(null, id, complete, all: false);
 
     /// <summary>Kills (or completes) every tween; returns how many.</summary>
     public int KillAll(bool complete = false) => Stop(null, null, complete, all: true);
 
     /// <summary>True when a live tween animates <paramref name="target"/>.</summary>
-    public bool IsTweening(object target)
+    public bool IsTweening(object? target)
     {
+        if (target == null) return false;
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];

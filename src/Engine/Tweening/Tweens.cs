@@ -23,18 +23,18 @@ public static class Tweens
     public static Sequence Sequence() => Current.Add(new Sequence());
 
     /// <summary>Kills the tweens of <paramref name="target"/>, or completes them first; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => Current.Kill(target, complete);
+    public static int Kill(object? target, bool complete = false) => Current.Kill(target, complete);
 
     /// <summary>Completes the tweens of <paramref name="target"/>: end values and complete callbacks.</summary>
-    public static int Complete(object target) => Current.Kill(target, complete: true);
+    public static int Complete(object? target) => Current.Kill(target, complete: true);
 
-    public static int KillById(object id, bool complete = false) => Current.KillById(id, complete);
+    public static int KillById(object? id, bool complete = false) => Current.KillById(id, complete);
 
-    public static int CompleteById(object id) => Current.KillById(id, complete: true);
+    public static int CompleteById(object? id) => Current.KillById(id, complete: true);
 
     public static int KillAll(bool complete = false) => Current.KillAll(complete);
 
-    public static bool IsTweening(object target) => Current.IsTweening(target);
+    public static bool IsTweening(object? target) => Current.IsTweening(target);
 
     /// <summary>Tweens that are playing or waiting in the current world.</summary>
     public static int ActiveCount => Current.ActiveCount;

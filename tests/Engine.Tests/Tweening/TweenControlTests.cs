@@ -70,15 +70,18 @@ public sealed class TweenControlTests
         a.TweenMove(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear);
         a.TweenScale(2f, 1f);
         b.TweenMoveX(10f, 1f).SetEase(Ease.Linear);
+        Tweens.To(() => 0f, _ => { }, 1f, 1f);
         w.Frames(10);
 
+        Assert.Equal(0, Tweens.Kill(null)); // an untargeted tween is not "the tweens of null"
+        Assert.Equal(0, Tweens.KillById(null));
         Assert.Equal(2, Tweens.Kill(a));
         Assert.False(Tweens.IsTweening(a));
         Assert.True(Tweens.IsTweening(b));
         w.Frames(10);
         Assert.Equal(2f, a.position.X, Tol);
         Assert.Equal(4f, b.position.X, Tol);
-        Assert.Equal(1, Tweens.ActiveCount);
+        Assert.Equal(2, Tweens.ActiveCount);
     }
 
     [Fact]
