@@ -6,7 +6,9 @@ namespace Tumbletop.Engine;
 /// inside keep their own eases. A sequence is built before it starts; it cannot change afterwards.
 /// Callbacks on the timeline fire when play passes them forward. Incremental loops play as restarts.
 /// Tweens inside keep their eases and their start, update and complete callbacks; their own loops play
-/// within their slot (endless ones once), and their delays shift them along the timeline.
+/// within their slot (endless ones once), and their delays shift them along the timeline. They are controlled
+/// only through the sequence: kills and completes of their own, their target or their id do not reach them,
+/// and when the sequence ends they end with it without their kill callbacks.
 /// </summary>
 public sealed class Sequence : Tween
 {
