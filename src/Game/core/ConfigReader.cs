@@ -59,7 +59,8 @@ public sealed class ConfigReader
         var field = Join(parent, name);
         var t = Member(obj, parent, name);
         if (t.Type != JTokenType.Integer) throw Fail(field, $"must be a whole number, not {Describe(t)}");
-        var big = t.Value<System.Numerics.BigInteger>();
+        var raw = ((JValue)t).Value;
+        var big = raw is System.Numerics.BigInteger b ? b : new System.Numerics.BigInteger(Convert.ToInt64(raw, CultureInfo.InvariantCulture));
         if (big < min || big > max) throw Fail(field, $"{big} is out of range {min} to {max}");
         return (long)big;
     }
