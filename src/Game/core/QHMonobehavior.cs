@@ -3,7 +3,7 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>A component with cached accessors for its transform and the app-wide services, and pool hooks.</summary>
-public abstract class QHMonobehavior : Behaviour
+public abstract class QHMonobehavior : Behaviour, IPoolable
 {
     private Transform? privateTransform;
     private GameManager? gameManager;
