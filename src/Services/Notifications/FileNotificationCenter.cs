@@ -38,11 +38,15 @@ public sealed class FileNotificationCenter : ILocalNotifications
 
     public IReadOnlyList<ScheduledNotification> Scheduled => _scheduled;
 
+    /// <summary>How many channels this instance registered (not counting those loaded from the file).</summary>
+    public int ChannelRegistrations { get; private set; }
+
     /// <summary>Where an unreadable file was moved on load, if one was.</summary>
     public string? KeptAside { get; private set; }
 
     public void RegisterChannel(NotificationChannel channel)
     {
+        ChannelRegistrations++;
         _channels.RemoveAll(c => c.Id == channel.Id);
         _channels.Add(channel);
         Write();
