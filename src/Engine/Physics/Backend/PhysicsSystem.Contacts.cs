@@ -256,8 +256,8 @@ public sealed partial class PhysicsSystem
 
     private static void Deliver(in PhysicsEvent e)
     {
+        // A pair ended by an earlier callback of this batch still gets its enter: its exit is queued after it.
         var pair = e.Pair;
-        if (e.Kind != PhysicsEventKind.Exit && (pair.A.Removed || pair.B.Removed)) return;
         if (pair.IsTrigger)
         {
             SendTrigger(pair.A, e.Kind, pair.B.Collider);
