@@ -57,6 +57,8 @@ public static class GameRunner
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
         });
+        using var scene = new SceneRenderer();
+        host.AddPresenter(scene);
         Install(world, options);
         host.Run(options.Frames, options.Screenshot);
     }
