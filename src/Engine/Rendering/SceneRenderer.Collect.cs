@@ -8,9 +8,10 @@ public sealed partial class SceneRenderer
     private readonly List<MeshItem> _shadows = new();
     private readonly List<MeshItem> _transparent = new();
     private readonly List<SpriteItem> _spriteItems = new();
-    private static readonly IComparer<MeshItem> FrontToBack = Comparer<MeshItem>.Create(CompareFrontToBack);
-    private static readonly IComparer<MeshItem> BackToFront = Comparer<MeshItem>.Create(CompareBackToFront);
-    private static readonly IComparer<SpriteItem> SpriteOrder = Comparer<SpriteItem>.Create(CompareSprites);
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<MeshItem> FrontToBack = CompareFrontToBack;
+    private static readonly Comparison<MeshItem> BackToFront = CompareBackToFront;
+    private static readonly Comparison<SpriteItem> SpriteOrder = CompareSprites;
 
     internal readonly struct MeshItem
     {

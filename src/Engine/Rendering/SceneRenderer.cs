@@ -69,11 +69,8 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
     {
         if (cam.clearFlags == CameraClearFlags.Skybox)
             Raylib.DrawRectangleGradientV(0, 0, w, h, RaylibConvert.ToRaylib(cam.skyTopColor), RaylibConvert.ToRaylib(cam.skyBottomColor));
-        else
-        {
-            Raylib.DrawRectangle(0, 0, w, h, RaylibConvert.ToRaylib(cam.backgroundColor));
-            _drawCalls++;
-        }
+        else Raylib.DrawRectangle(0, 0, w, h, RaylibConvert.ToRaylib(cam.backgroundColor));
+        _drawCalls++;
     }
 
     private void DrawScene(Camera cam)
