@@ -78,4 +78,23 @@ public sealed class RendererTests : IDisposable
         var checker = Textures.Checker(8, 8, 4, Color.white, Color.black);
         Assert.NotEqual(checker.GetPixel(0, 0), checker.GetPixel(4, 0));
     }
+
+    [Fact]
+    public void AHighlightFlashFadesBackToItsLastingOverlay()
+    {
+        var root = new GameObject("tile");
+        var r = MeshRenderer.Attach(root, Meshes.Box(1, 1, 1), Material.Lit(Color.white));
+        var fx = root.AddComponent<HighlightFlash>();
+        fx.color = Color.red;
+        fx.flashDuration = 0.2f;
+        fx.flashStrength = 1f;
+        fx.Flash();
+        Assert.Equal(1f, r.overlayColor.a, 3f);
+        _t.Frames(5); // half the fade
+        Assert.Equal(0.5f, r.overlayColor.a, 2f);
+        _t.Frames(10);
+        Assert.Equal(0f, r.overlayColor.a, 3f);
+        fx.overlay = 1f;
+        Assert.Equal(Color.red, r.overlayColor);
+    }
 }
