@@ -79,7 +79,7 @@ public static class EngineGallery3D
         }
 
         var pillar = new GameObject("Pillar");
-        pillar.transform.position = new Vector3(-2.6f, 1.2f, 4f);
+        pillar.transform.position = new Vector3(-1.9f, 1.2f, 1.2f);
         MeshRenderer.Attach(pillar, Meshes.Cylinder(0.35f, 2.4f, 18), Material.Lit(Color.FromHex("#B58CE0"), "pillar")).castShadows = true;
 
         var ball = new GameObject("Ball");
@@ -96,6 +96,7 @@ public static class EngineGallery3D
         ground.transform.position = new Vector3(0f, -3f, 20f);
         MeshRenderer.Attach(ground, Meshes.Plane(120f, 120f), Material.Lit(Color.FromHex("#3E7CB1"), "sea"));
         RenderSettings.shadowPlaneHeight = 0f;
+        RenderSettings.sunDirection = new Vector3(0.5f, -1f, 0.25f);
     }
 
     private static void BuildSprites()
@@ -128,7 +129,7 @@ public static class EngineGallery3D
     private static void BuildParticles()
     {
         var go = new GameObject("Fountain");
-        go.transform.position = new Vector3(-1.6f, 0f, 1.8f);
+        go.transform.position = new Vector3(1.3f, 0f, 2.2f);
         var fx = go.AddComponent<ParticleBurst>();
         fx.shape = EmissionShape.Cone;
         fx.coneAngle = 20f;
@@ -140,11 +141,11 @@ public static class EngineGallery3D
         fx.speedMax = 5f;
         fx.lifetimeMin = 0.7f;
         fx.lifetimeMax = 1.1f;
-        fx.sizeMin = 0.12f;
-        fx.sizeMax = 0.22f;
+        fx.sizeMin = 0.22f;
+        fx.sizeMax = 0.34f;
         fx.endSize = 0.3f;
         fx.startColor = Color.FromHex("#FFE066");
-        fx.endColor = Color.FromHex("#FF4D6D").WithAlpha(0f);
+        fx.endColor = Color.FromHex("#FF4D6D").WithAlpha(0.2f);
         fx.gravity = 6f;
         fx.playOnAwake = true;
     }
