@@ -7,5 +7,6 @@ public static class Scenarios
     {
         ["core"] = CoreBench.Run,
         ["render"] = RenderBench.Run,
+        ["tweens"] = TweenBench.Run,
     };
 }
