@@ -11,7 +11,7 @@ public sealed class HighlightFlash : Behaviour
     private float _overlay;
     private MeshRenderer[]? _found;
 
-    /// <summary>The renderers lit; those under this object when none are given.</summary>
+    /// <summary>The renderers lit; when none are given, the mesh renderers under this object, found once on first use.</summary>
     public MeshRenderer[]? renderers { get; set; }
 
     /// <summary>The highlight colour.</summary>

@@ -162,6 +162,24 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(Vector3.Dot(_head.forward, Vector3.UnitX) > 0.999f);
     }
 
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(1f, 90f)]
+    [InlineData(3f, 90f)]
+    public void ABlendStateMixesTheClipsAroundItsParameter(float speed, float expectedAngle)
+    {
+        var c = new AnimatorController("blend");
+        c.AddBlendState("Move", "Speed",
+            (0f, new AnimationClip("rest", 1f).RotateEuler("Arm", _ => Vector3.Zero)),
+            (1f, new AnimationClip("raise", 1f).RotateEuler("Arm", _ => new Vector3(0f, 0f, 90f))));
+        _animator.controller = c;
+        _animator.SetFloat("Speed", speed);
+        _t.Frames(1);
+        Assert.Equal(expectedAngle, ArmAngleZ(), 1f);
+    }
+
     private sealed class LookAtX : Behaviour, IAnimatorIKHandler
     {
         public int Calls;
