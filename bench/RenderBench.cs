@@ -88,7 +88,7 @@ public static class RenderBench
         Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / frames:F2} ms per frame (wall, includes the GL driver)");
         Console.WriteLine($"  {probe.DrawCalls / n:F0} draw calls per frame ({probe.Meshes / n:F0} meshes)");
         Console.WriteLine($"  {probe.Prepare / n:F3} ms preparing (collect, cull, sort) + {probe.Submit / n:F3} ms submitting per frame, CPU side");
-        Console.WriteLine($"  {asw.Elapsed.TotalMilliseconds / frames:F3} ms animating {Fighters} fighters per frame");
+        Console.WriteLine($"  {asw.Elapsed.TotalMilliseconds / frames:F3} ms animating {animation.Count} fighters per frame");
         Console.WriteLine($"  {allocated / (double)frames:F1} bytes allocated per frame");
         return 0;
     }
