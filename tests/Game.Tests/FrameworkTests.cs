@@ -179,6 +179,8 @@ public class StringExtensionsTests
     [InlineData("", SKIN.NONE)]
     [InlineData("5", SKIN.NONE)]
     [InlineData("-1", SKIN.NONE)]
+    [InlineData("NINJA,SANTA", SKIN.NONE)]
+    [InlineData(" ninja", SKIN.NONE)]
     public void ToEnumMatchesNamesIgnoringCaseElseNone(string value, SKIN expected) => Assert.Equal(expected, value.ToEnum<SKIN>());
 
     [Theory]
