@@ -1,0 +1,15 @@
+namespace Tumbletop.Engine;
+
+/// <summary>Where text sits inside its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>Whether long lines wrap at the rectangle's width or run past it.</summary>
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+/// <summary>Whether lines below the rectangle are dropped or drawn past it.</summary>
+public enum VerticalWrapMode { Truncate, Overflow }
