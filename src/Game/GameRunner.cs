@@ -43,6 +43,7 @@ public static class GameRunner
     private static void RunHeadless(World world, LaunchOptions options)
     {
         var host = new HeadlessHost(world, 1f / 60f);
+        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
         Install(world, options);
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
@@ -57,8 +58,27 @@ public static class GameRunner
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
         });
-        Install(world, options);
-        host.Run(options.Frames, options.Screenshot);
+        world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        using var canvases = new CanvasPresenter();
+        host.AddPresenter(canvases);
+        OpenAudio();
+        try
+        {
+            Install(world, options);
+            host.Run(options.Frames, options.Screenshot);
+        }
+        finally
+        {
+            // The device closes before the window does.
+            AudioSystem.Backend.Dispose();
+            AudioSystem.Backend = new NullAudioBackend();
+        }
+    }
+
+    private static void OpenAudio()
+    {
+        if (RaylibAudioBackend.TryOpen() is { } device) AudioSystem.Backend = device;
+        else Log.Warning("No audio device could be opened; the game runs silent");
     }
 
     private static void WriteReport(World world, string path)
