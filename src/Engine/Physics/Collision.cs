@@ -2,17 +2,28 @@ using System.Numerics;
 
 namespace Tumbletop.Engine;
 
-/// <summary>One point of a contact, in world space.</summary>
+/// <summary>One point of a contact, in world space. The normal points away from the other collider.</summary>
 public readonly record struct ContactPoint(Vector3 point, Vector3 normal, float separation);
 
-/// <summary>What a behaviour learns about a contact: the other collider, its object and body, the points.</summary>
+/// <summary>
+/// What a behaviour learns about a contact: the other collider, its object and body, the points.
+/// The engine reuses one instance per touching pair and side: read it inside the callback, do not keep it.
+/// </summary>
 public sealed class Collision
 {
+    private readonly ContactPoint[]?[] _bySize = new ContactPoint[]?[5];
+
     public Collision(Collider collider, Vector3 relativeVelocity, ContactPoint[] contacts)
     {
         this.collider = collider;
         this.relativeVelocity = relativeVelocity;
         this.contacts = contacts;
+    }
+
+    internal Collision(Collider collider)
+    {
+        this.collider = collider;
+        contacts = Array.Empty<ContactPoint>();
     }
 
     /// <summary>The other collider.</summary>
@@ -22,11 +33,25 @@ public sealed class Collision
 
     public Transform transform => collider.transform;
 
-    public Vector3 relativeVelocity { get; }
+    /// <summary>The other collider's body, or null when it is static.</summary>
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
 
-    public ContactPoint[] contacts { get; }
+    /// <summary>Velocity of the other body relative to this one at the start of the step.</summary>
+    public Vector3 relativeVelocity { get; internal set; }
+
+    /// <summary>The contact points; empty on exit.</summary>
+    public ContactPoint[] contacts { get; private set; }
 
     public int contactCount => contacts.Length;
 
     public ContactPoint GetContact(int index) => contacts[index];
+
+    /// <summary>An array of exactly <paramref name="count"/> points, reused from call to call.</summary>
+    internal ContactPoint[] Buffer(int count)
+    {
+        if (count == 0) return contacts = Array.Empty<ContactPoint>();
+        var array = _bySize[count] ??= new ContactPoint[count];
+        contacts = array;
+        return array;
+    }
 }

@@ -1,0 +1,321 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Tumbletop.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    private readonly List<BodyRecord> _bodies = new();
+    private readonly List<BodyRecord> _statics = new();
+    private readonly List<ColliderRecord> _colliders = new();
+    private readonly List<JointRecord> _joints = new();
+    private bool _structureDirty;
+    private bool _ownershipDirty;
+    private static readonly Comparison<BodyRecord> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    internal void StructureChanged() => _structureDirty = true;
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (_disposed || rb.Record != null || !rb.gameObject.activeInHierarchy || rb.IsDestroyed) return;
+        var t = rb.transform;
+        var body = _world.CreateRigidBody();
+        body.Orientation = t.rotation.ToJ();
+        body.Position = t.position.ToJ();
+        var record = new BodyRecord(this, rb, t, body) { Depth = DepthOf(t), SeenVersion = t.Version };
+        record.ApplyAll();
+        rb.Record = record;
+        _bodies.Add(record);
+        _bodies.Sort(ByDepth);
+        _ownershipDirty = true;
+        _structureDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var record = rb.Record;
+        if (record == null) return;
+        rb.Record = null;
+        record.Removed = true;
+        foreach (var c in record.Colliders) EmitExitsFor(c);
+        _ownershipDirty = true;
+        _structureDirty = true;
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (_disposed || collider.Record != null || !collider.isActiveAndEnabled) return;
+        var record = new ColliderRecord(this, collider) { IsTrigger = collider.isTrigger };
+        collider.Record = record;
+        _colliders.Add(record);
+        _ownershipDirty = true;
+        _structureDirty = true;
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        var record = collider.Record;
+        if (record == null) return;
+        collider.Record = null;
+        record.Removed = true;
+        EmitExitsFor(record);
+        _structureDirty = true;
+    }
+
+    internal void TriggerFlagChanged(ColliderRecord record)
+    {
+        // A collider that turns into a trigger (or back) ends its contacts and starts over.
+        var collider = record.Collider;
+        RemoveCollider(collider);
+        AddCollider(collider);
+    }
+
+    internal void ShapeChanged(ColliderRecord record) => record.Owner?.MarkShapesDirty();
+
+    internal void AddJoint(CharacterJoint joint)
+    {
+        if (_disposed || joint.Record != null || !joint.gameObject.activeInHierarchy || joint.IsDestroyed) return;
+        var record = new JointRecord(this, joint);
+        joint.Record = record;
+        _joints.Add(record);
+        _structureDirty = true;
+    }
+
+    internal void RemoveJoint(CharacterJoint joint)
+    {
+        var record = joint.Record;
+        if (record == null) return;
+        joint.Record = null;
+        record.Removed = true;
+        _structureDirty = true;
+    }
+
+    /// <summary>Applies queued changes: removals, owners of colliders, shapes and mass, joints.</summary>
+    private void Flush()
+    {
+        if (!_structureDirty || _disposed) return;
+        _structureDirty = false;
+
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var c = _colliders[i];
+            if (!c.Removed) continue;
+            DetachFromOwner(c);
+            _colliders.RemoveAt(i);
+        }
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var b = _bodies[i];
+            if (!b.Removed) continue;
+            foreach (var c in b.Colliders)
+            {
+                c.DropShape();
+                c.Owner = null;
+            }
+            b.Colliders.Clear();
+            b.WakeWithContacts();
+            _world.Remove(b.Body);
+            _bodies.RemoveAt(i);
+            _ownershipDirty = true;
+        }
+        if (_ownershipDirty) ResolveOwners();
+
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].ShapesDirty) Rebuild(_bodies[i]);
+        for (int i = 0; i < _statics.Count; i++)
+            if (_statics[i].ShapesDirty) Rebuild(_statics[i]);
+
+        for (int i = _joints.Count - 1; i >= 0; i--)
+        {
+            var j = _joints[i];
+            if (j.Removed)
+            {
+                j.Remove();
+                _joints.RemoveAt(i);
+            }
+            else j.Update();
+        }
+    }
+
+    private void DetachFromOwner(ColliderRecord c)
+    {
+        var owner = c.Owner;
+        c.DropShape();
+        c.Owner = null;
+        if (owner == null) return;
+        owner.Colliders.Remove(c);
+        if (owner.IsStatic)
+        {
+            owner.WakeWithContacts();
+            _world.Remove(owner.Body);
+            _statics.Remove(owner);
+            owner.Removed = true;
+        }
+        else owner.MarkShapesDirty();
+    }
+
+    private void ResolveOwners()
+    {
+        _ownershipDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Removed) continue;
+            var owner = FindOwner(c.Collider);
+            if (owner == null)
+            {
+                if (c.Owner != null && c.Owner.IsStatic) continue;
+                DetachFromOwner(c);
+                owner = CreateStatic(c.Collider);
+            }
+            else if (owner == c.Owner) continue;
+            else DetachFromOwner(c);
+            c.Owner = owner;
+            owner.Colliders.Add(c);
+            owner.ShapesDirty = true;
+        }
+    }
+
+    private static BodyRecord? FindOwner(Collider collider)
+    {
+        for (var t = collider.transform; t != null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb?.Record != null && !rb.Record.Removed) return rb.Record;
+        }
+        return null;
+    }
+
+    private BodyRecord CreateStatic(Collider collider)
+    {
+        var t = collider.transform;
+        var body = _world.CreateRigidBody();
+        body.Orientation = t.rotation.ToJ();
+        body.Position = t.position.ToJ();
+        var record = new BodyRecord(this, null, t, body) { SeenVersion = t.Version };
+        record.ApplyAll();
+        _statics.Add(record);
+        return record;
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p != null; p = p.parent) d++;
+        return d;
+    }
+
+    /// <summary>Rebuilds a body's shapes, centre of mass and mass properties from its colliders.</summary>
+    private void Rebuild(BodyRecord b)
+    {
+        b.ShapesDirty = false;
+        Vector3 pivot;
+        Quaternion rot;
+        if (b.IsNew || b.IsStatic)
+        {
+            pivot = b.Transform.position;
+            rot = b.Transform.rotation;
+            b.SeenVersion = b.Transform.Version;
+        }
+        else
+        {
+            pivot = b.PivotPosition;
+            rot = b.Rotation;
+        }
+
+        var com = Vector3.Zero;
+        float volume = 0f;
+        foreach (var c in b.Colliders)
+        {
+            c.RefreshPose();
+            if (b.IsStatic || !c.Solid || !c.ShouldAttach) continue;
+            com += c.LocalCenter * c.Volume;
+            volume += c.Volume;
+        }
+        if (volume > 0f) com /= volume;
+        b.SetCom(com, pivot, rot);
+
+        foreach (var c in b.Colliders)
+        {
+            c.BuildShape(b.Com);
+            if (c.ShouldAttach)
+            {
+                if (c.Attached) _world.DynamicTree.Update(c.Shape!);
+                else c.Attach();
+            }
+            else c.Detach();
+        }
+
+        if (!b.IsStatic) SetMass(b);
+        if (!b.IsNew) b.WakeWithContacts();
+        b.IsNew = false;
+        b.Depth = b.IsStatic ? 0 : DepthOf(b.Transform);
+    }
+
+    private static void SetMass(BodyRecord b)
+    {
+        float mass = b.Rigidbody!.mass;
+        var inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        foreach (var c in b.Colliders)
+        {
+            if (!c.Solid || !c.Attached) continue;
+            c.Shape!.CalculateMassInertia(out var i, out _, out var m);
+            inertia = JSymmetricMatrix.Add(inertia, i);
+            shapeMass += m;
+        }
+        inertia = shapeMass > 0f
+            ? JSymmetricMatrix.Multiply(inertia, mass / shapeMass)
+            : JSymmetricMatrix.CreateScale(0.1f * mass, 0.1f * mass, 0.1f * mass);
+        b.Body.SetMassInertia(inertia, mass, false);
+    }
+
+    /// <summary>Each step: notices colliders that were moved, scaled, resized or re-parented relative to their body.</summary>
+    private void CheckColliderPoses()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var owner = c.Owner;
+            if (c.Removed || owner == null) continue;
+            var t = c.Collider.transform;
+            if (t.Version == c.SeenVersion) continue;
+            if (owner.IsStatic || t != owner.Transform)
+            {
+                var found = FindOwner(c.Collider);
+                if (found != (owner.IsStatic ? null : owner))
+                {
+                    _ownershipDirty = true;
+                    _structureDirty = true;
+                    continue;
+                }
+            }
+            if (c.RefreshPose()) owner.MarkShapesDirty();
+        }
+    }
+
+    /// <summary>Before a query: brings new or moved static and dynamic bodies to their transforms.</summary>
+    private void SyncForQuery()
+    {
+        Flush();
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var s = _statics[i];
+            if (s.Transform.Version != s.SeenVersion)
+            {
+                s.PlaceBody(s.Transform.position, s.Transform.rotation);
+                s.SeenVersion = s.Transform.Version;
+            }
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.IsDynamic && b.Transform.Version != b.SeenVersion)
+            {
+                b.PlaceBody(b.Transform.position, b.Transform.rotation);
+                b.SeenVersion = b.Transform.Version;
+                b.WakeUp();
+            }
+        }
+    }
+}

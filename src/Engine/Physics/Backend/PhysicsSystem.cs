@@ -1,0 +1,122 @@
+using System.Numerics;
+using JWorld = Jitter2.World;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// The world's physics: steps the simulation in every fixed step (two substeps, single-threaded), then delivers
+/// contact and trigger callbacks on the main thread. A world gets one the first time a rigid body, collider,
+/// joint or physics query needs it, so no set-up code is needed. Settings (gravity, the layer matrix) are per world.
+/// </summary>
+public sealed partial class PhysicsSystem : WorldSystem
+{
+    private readonly JWorld _world;
+    private readonly uint[] _ignoreLayers = new uint[32];
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _step;
+    private bool _disposed;
+
+    public PhysicsSystem()
+    {
+        _world = new JWorld
+        {
+            SubstepCount = 2,
+            Gravity = _gravity.ToJ(),
+        };
+        _world.BroadPhaseFilter = new PairFilter(this);
+        _rayPre = RayPre;
+    }
+
+    /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
+    public static PhysicsSystem For(World world) => world.GetSystem<PhysicsSystem>() ?? world.AddSystem(new PhysicsSystem());
+
+    internal static PhysicsSystem Current => For(World.Current);
+
+    internal JWorld JWorld => _world;
+
+    /// <summary>Number of rigid bodies and static colliders in the simulation.</summary>
+    public int BodyCount => _bodies.Count + _statics.Count;
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!float.IsFinite(value.X + value.Y + value.Z)) throw new ArgumentException("Gravity must be finite", nameof(value));
+            _gravity = value;
+            _world.Gravity = value.ToJ();
+            foreach (var b in _bodies) b.WakeUp();
+        }
+    }
+
+    public bool QueriesHitTriggers { get; set; }
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            _ignoreLayers[layer1] |= 1u << layer2;
+            _ignoreLayers[layer2] |= 1u << layer1;
+        }
+        else
+        {
+            _ignoreLayers[layer1] &= ~(1u << layer2);
+            _ignoreLayers[layer2] &= ~(1u << layer1);
+        }
+        foreach (var b in _bodies) DropFilteredContacts(b);
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_ignoreLayers[layer1] & (1u << layer2)) != 0;
+    }
+
+    internal bool LayersCollide(int a, int b) =>
+        (uint)a >= 32 || (uint)b >= 32 || (_ignoreLayers[a] & (1u << b)) == 0;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31");
+    }
+
+    public override void FixedStep(float dt)
+    {
+        if (_disposed) return;
+        Flush();
+        CheckColliderPoses();
+        Flush();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+        for (int i = 0; i < _statics.Count; i++) _statics[i].PreStep(dt);
+
+        _world.Step(dt, false);
+        _step++;
+
+        WriteBack();
+        GatherContacts();
+        GatherTriggers();
+        Deliver();
+        Flush();
+    }
+
+    private void WriteBack()
+    {
+        // Parents first, so a nested body's write is not undone by its parent's.
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].WriteBack();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.IsDynamic) b.SeenVersion = b.Transform.Version;
+        }
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+    }
+}

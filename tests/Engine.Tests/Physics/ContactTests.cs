@@ -1,0 +1,172 @@
+using System.Numerics;
+using Tumbletop.Engine;
+using static Tumbletop.Engine.Tests.Physics.PhysicsScene;
+
+namespace Tumbletop.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void Touching_bodies_get_one_enter_a_stay_every_step_and_one_exit_on_both_sides()
+    {
+        using var t = new TestWorld();
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var box = Box(new Vector3(0, 1.5f, 0));
+        var tileLog = Log(tile);
+        var boxLog = Log(box);
+
+        t.Frames(120);
+        Assert.Equal(1, boxLog.Enter);
+        Assert.Equal(1, tileLog.Enter);
+        int stays = boxLog.Stay;
+        Assert.InRange(stays, 80, 120);
+        t.Frames(10);
+        Assert.Equal(stays + 10, boxLog.Stay);
+        Assert.Equal(boxLog.Stay, tileLog.Stay);
+        Assert.Same(tile, boxLog.LastEnter!.collider);
+        Assert.Equal("Platform", boxLog.LastEnter.gameObject.tag);
+        Assert.True(boxLog.EnterNormal.Y > 0.9f, "the box's contact normal points away from the tile");
+        Assert.True(tileLog.EnterNormal.Y < -0.9f, "the tile's points the other way");
+
+        box.transform.position = new Vector3(0, 5, 0);
+        t.Frames(2);
+        Assert.Equal(1, boxLog.Exit);
+        Assert.Equal(1, tileLog.Exit);
+        Assert.Equal(0, boxLog.TriggerEnter);
+    }
+
+    [Fact]
+    public void A_landing_reports_contact_points_and_the_velocity_it_came_in_with()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var box = Box(new Vector3(0, 3f, 0));
+        var log = Log(box);
+        Collision? first = null;
+        Vector3 relativeVelocity = default;
+        ContactPoint[] points = Array.Empty<ContactPoint>();
+        log.OnEnter = c => { first = c; relativeVelocity = c.relativeVelocity; points = c.contacts.ToArray(); };
+
+        t.Frames(60);
+
+        Assert.NotNull(first);
+        Assert.True(relativeVelocity.Y > 3f, $"the tile comes up at the box, {relativeVelocity}");
+        Assert.NotEmpty(points);
+        foreach (var p in points)
+        {
+            Assert.InRange(p.point.Y, -0.1f, 0.1f);
+            Assert.InRange(MathF.Abs(p.point.X), 0f, 0.55f);
+        }
+    }
+
+    public enum Removal { DisableCollider, DestroyObject, DeactivateObject, DestroyCollider }
+
+    [Theory]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DestroyCollider)]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DeactivateObject)]
+    public void Taking_a_touching_collider_away_sends_the_exit_and_lets_the_body_fall(Removal removal)
+    {
+        using var t = new TestWorld();
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var box = Box(new Vector3(0, 0.6f, 0));
+        var tileLog = Log(tile);
+        var boxLog = Log(box);
+        t.Frames(150);
+        Assert.Equal(1, boxLog.Enter);
+        Assert.True(box.IsSleeping());
+
+        switch (removal)
+        {
+            case Removal.DisableCollider: tile.enabled = false; break;
+            case Removal.DestroyCollider: EngineObject.Destroy(tile); break;
+            case Removal.DestroyObject: EngineObject.Destroy(tile.gameObject); break;
+            case Removal.DeactivateObject: tile.gameObject.SetActive(false); break;
+        }
+        t.Frames(30);
+
+        Assert.Equal(1, boxLog.Exit);
+        if (removal == Removal.DisableCollider) Assert.Equal(1, tileLog.Exit);
+        Assert.True(box.transform.position.Y < -0.5f, "nothing holds the box up any more");
+    }
+
+    [Fact]
+    public void A_callback_may_destroy_disable_and_switch_bodies_kinematic_while_contacts_are_delivered()
+    {
+        using var t = new TestWorld();
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var a = Box(new Vector3(-2, 1, 0));
+        var b = Box(new Vector3(2, 1, 0));
+        var c = Box(new Vector3(0, 1, 0));
+        var logA = Log(a);
+        logA.OnEnter = _ => EngineObject.Destroy(a.gameObject);
+        Log(b).OnEnter = _ => tile.enabled = false;
+        Log(c).OnEnter = _ => c.isKinematic = true;
+
+        t.Frames(60);
+
+        Assert.True(a.IsDestroyed);
+        Assert.False(tile.enabled);
+        Assert.True(c.isKinematic);
+        Assert.Empty(global::Tumbletop.Engine.Log.Errors);
+        Assert.True(b.transform.position.Y < -1f, $"b fell once the tile collider was off: {b.transform.position} {c.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_layer_matrix_decides_whether_two_layers_collide(bool ignore)
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), layer: 8);
+        var box = Box(new Vector3(0, 1, 0), layer: 9);
+        Tumbletop.Engine.Physics.IgnoreLayerCollision(8, 9, ignore);
+        Assert.Equal(ignore, Tumbletop.Engine.Physics.GetIgnoreLayerCollision(9, 8));
+
+        t.Frames(100);
+
+        if (ignore) Assert.True(box.transform.position.Y < -5f, "fell through");
+        else Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void A_collider_below_a_body_belongs_to_it_and_moves_with_it()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var root = new GameObject("Root");
+        root.transform.position = new Vector3(0, 2, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        var child = new GameObject("Foot");
+        child.transform.SetParent(root.transform, false);
+        child.transform.localPosition = new Vector3(0, -0.5f, 0);
+        var foot = child.AddComponent<BoxCollider>();
+        foot.size = new Vector3(1, 0.2f, 1);
+        var rootLog = Log(rb);
+        var footLog = Log(foot);
+
+        t.Frames(150);
+
+        Assert.Same(rb, foot.attachedRigidbody);
+        // The foot's bottom rests on the tile top: its centre 0.1 up, the root 0.5 above that.
+        Assert.InRange(root.transform.position.Y, 0.55f, 0.65f);
+        Assert.Equal(1, rootLog.Enter);
+        Assert.Equal(1, footLog.Enter);
+    }
+
+    [Fact]
+    public void A_collider_grown_at_run_time_rebuilds_its_shape()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var box = Box(new Vector3(0, 0.6f, 0));
+        t.Frames(100);
+
+        box.transform.localScale = new Vector3(2f);
+        t.Frames(100);
+
+        Assert.InRange(box.transform.position.Y, 0.95f, 1.05f);
+        Assert.InRange(box.GetComponent<BoxCollider>()!.bounds.size.Y, 1.99f, 2.01f);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Tumbletop.Engine;
+using static Tumbletop.Engine.Tests.Physics.PhysicsScene;
+
+namespace Tumbletop.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void A_body_falls_onto_a_box_and_comes_to_rest_on_it()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var box = Box(new Vector3(0.3f, 3f, -0.2f));
+
+        t.Frames(50);
+        Assert.True(box.transform.position.Y < 2f, "the box falls");
+        t.Frames(200);
+
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(box.velocity.Length() < 0.05f, $"at rest, velocity {box.velocity}");
+        Assert.True(box.IsSleeping());
+        Assert.Equal(box.position, box.transform.position);
+    }
+
+    [Fact]
+    public void A_kinematic_tile_raised_frame_by_frame_lifts_the_body_standing_on_it()
+    {
+        using var t = new TestWorld();
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), layer: 8, kinematicBody: true);
+        var box = Box(new Vector3(0, 0.6f, 0));
+        t.Frames(150);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(box.IsSleeping(), "the resting body went to sleep first");
+
+        // What a position tween does: a small step of the tile's y every frame, 1 unit over 1 s.
+        float startY = tile.transform.position.Y;
+        for (int i = 1; i <= 50; i++)
+        {
+            tile.transform.position = new Vector3(0, startY + i / 50f, 0);
+            t.Frames(1);
+        }
+        t.Frames(25);
+
+        Assert.InRange(box.transform.position.Y, 1.4f, 1.6f);
+        Assert.InRange(MathF.Abs(box.transform.position.X), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void Setting_the_transform_teleports_dynamic_and_kinematic_bodies()
+    {
+        using var t = new TestWorld();
+        var dynamicBody = Box(new Vector3(0, 5, 0));
+        dynamicBody.useGravity = false;
+        var kinematic = Box(new Vector3(3, 5, 0));
+        kinematic.isKinematic = true;
+        t.Frames(2);
+
+        dynamicBody.transform.position = new Vector3(-10, 2, 0);
+        kinematic.transform.position = new Vector3(10, 2, 0);
+        t.Frames(1);
+
+        Assert.True(Vector3.Distance(dynamicBody.position, new Vector3(-10, 2, 0)) < 0.01f);
+        Assert.True(Vector3.Distance(kinematic.position, new Vector3(10, 2, 0)) < 0.01f);
+        Assert.Equal(Vector3.Zero, kinematic.velocity);
+    }
+
+    [Fact]
+    public void A_body_switched_kinematic_mid_fall_holds_still_and_falls_again_from_rest_when_switched_back()
+    {
+        using var t = new TestWorld();
+        var box = Box(new Vector3(0, 20, 0));
+        t.Frames(15);
+        Assert.True(box.velocity.Y < -2f);
+
+        box.isKinematic = true;
+        float heldAt = box.transform.position.Y;
+        t.Frames(15);
+        Assert.Equal(heldAt, box.transform.position.Y, 3);
+        Assert.Equal(Vector3.Zero, box.velocity);
+
+        box.isKinematic = false;
+        t.Frames(10);
+        // From rest: v = g·t after 0.2 s.
+        Assert.InRange(box.velocity.Y, -2.2f, -1.7f);
+        Assert.True(box.transform.position.Y < heldAt);
+    }
+
+    public static TheoryData<float, float> ExplosionDistances => new()
+    {
+        // distance from the explosion, expected share of the full push
+        { 1f, 0.8f },
+        { 2.5f, 0.5f },
+        { 4f, 0.2f },
+        { 6f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExplosionDistances))]
+    public void Explosion_force_pushes_away_and_falls_off_linearly_to_nothing_at_the_radius(float distance, float share)
+    {
+        using var t = new TestWorld();
+        var ball = Ball(new Vector3(distance, 0, 0));
+        ball.useGravity = false;
+        t.Frames(1);
+
+        ball.AddExplosionForce(10f, Vector3.Zero, 5f, 0f, ForceMode.VelocityChange);
+
+        Assert.Equal(10f * share, ball.velocity.Length(), 2);
+        if (share > 0f) Assert.True(Vector3.Normalize(ball.velocity).X > 0.999f, "pushed straight away");
+    }
+
+    [Fact]
+    public void Explosion_upwards_modifier_throws_level_bodies_up_and_impulse_scales_with_mass()
+    {
+        using var t = new TestWorld();
+        var light = Ball(new Vector3(2, 0, 0));
+        var heavy = Ball(new Vector3(-2, 0, 0));
+        heavy.mass = 4f;
+        t.Frames(1);
+
+        light.AddExplosionForce(18f, Vector3.Zero, 5f, 0.5f, ForceMode.Impulse);
+        heavy.AddExplosionForce(18f, Vector3.Zero, 5f, 0.5f, ForceMode.Impulse);
+
+        Assert.True(light.velocity.Y > 0.1f && light.velocity.X > 0f);
+        Assert.True(heavy.velocity.Y > 0.1f && heavy.velocity.X < 0f);
+        Assert.Equal(light.velocity.Length() / 4f, heavy.velocity.Length(), 3);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 1f)]
+    [InlineData(ForceMode.Acceleration, 2f)]
+    [InlineData(ForceMode.Impulse, 50f)]
+    [InlineData(ForceMode.VelocityChange, 100f)]
+    public void Force_modes_change_velocity_as_their_names_say(ForceMode mode, float expectedSpeed)
+    {
+        using var t = new TestWorld();
+        var ball = Ball(Vector3.Zero);
+        ball.useGravity = false;
+        ball.mass = 2f;
+        t.Frames(1);
+
+        ball.AddForce(new Vector3(100f, 0, 0), mode);
+        t.Frames(1);
+
+        // Continuous modes act over one 0.02 s step; instant ones at once.
+        Assert.Equal(expectedSpeed, ball.velocity.X, 2);
+    }
+
+    [Fact]
+    public void Frozen_rotation_keeps_a_body_upright_when_pushed_off_centre()
+    {
+        using var t = new TestWorld();
+        var box = Box(Vector3.Zero);
+        box.useGravity = false;
+        box.freezeRotation = true;
+        t.Frames(1);
+
+        box.AddForceAtPosition(new Vector3(0, 0, 5), new Vector3(0, 0.5f, 0), ForceMode.Impulse);
+        t.Frames(10);
+
+        Assert.True(Quaternion.Dot(box.rotation, Quaternion.Identity) > 0.9999f);
+        Assert.True(box.velocity.Z > 1f);
+    }
+}

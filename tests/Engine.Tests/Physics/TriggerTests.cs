@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tumbletop.Engine;
+using static Tumbletop.Engine.Tests.Physics.PhysicsScene;
+
+namespace Tumbletop.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void A_body_falling_through_a_trigger_enters_and_leaves_it_exactly_once()
+    {
+        using var t = new TestWorld();
+        var zone = Tile(new Vector3(0, 0, 0), new Vector3(4, 1, 4));
+        zone.isTrigger = true;
+        zone.gameObject.tag = "Fall";
+        var ball = Ball(new Vector3(0, 3, 0), 0.25f);
+        var ballLog = Log(ball);
+        var zoneLog = Log(zone);
+
+        t.Frames(100);
+
+        Assert.Equal(1, ballLog.TriggerEnter);
+        Assert.Equal(1, ballLog.TriggerExit);
+        Assert.Equal(1, zoneLog.TriggerEnter);
+        Assert.Equal(1, zoneLog.TriggerExit);
+        Assert.True(ballLog.TriggerStay > 0);
+        Assert.Equal(0, ballLog.Enter);
+        Assert.True(ball.transform.position.Y < -2f, "a trigger stops nothing");
+    }
+
+    [Fact]
+    public void A_body_asleep_inside_a_trigger_stays_inside_and_leaves_once_when_the_trigger_is_disabled()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var zone = Tile(new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3));
+        zone.isTrigger = true;
+        var box = Box(new Vector3(0, 0.6f, 0), 0.5f);
+        var log = Log(box);
+
+        t.Frames(200);
+        Assert.True(box.IsSleeping());
+        Assert.Equal(1, log.TriggerEnter);
+        Assert.Equal(0, log.TriggerExit);
+        int stays = log.TriggerStay;
+        t.Frames(5);
+        Assert.Equal(stays + 5, log.TriggerStay);
+
+        zone.enabled = false;
+        t.Frames(5);
+        Assert.Equal(1, log.TriggerExit);
+        Assert.Equal(stays + 5, log.TriggerStay);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_moving_body_finds_what_it_passes_over()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(3, 0, 0), new Vector3(1, 1, 1));
+        var mover = new GameObject("Scanner");
+        var rb = mover.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var sensor = mover.AddComponent<SphereCollider>();
+        sensor.isTrigger = true;
+        var log = Log(sensor);
+
+        for (int i = 0; i < 100; i++)
+        {
+            mover.transform.position = new Vector3(i * 0.06f, 0, 0);
+            t.Frames(1);
+        }
+
+        Assert.Equal(1, log.TriggerEnter);
+        Assert.Equal(1, log.TriggerExit);
+    }
+}
