@@ -46,7 +46,7 @@ public static class Input
         }
     }
 
-    /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
+    /// <summary>Pointer position in screen pixels from the bottom-left corner, y up (as cameras take it).</summary>
     public static Vector2 mousePosition => _current.PointerPosition;
 
     /// <summary>Pointer movement since the last frame in screen pixels.</summary>

@@ -16,7 +16,7 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, in order.</summary>
     public readonly List<char> Typed = new();
 
-    /// <summary>Pointer (mouse or first touch) in screen pixels, origin top-left, y down.</summary>
+    /// <summary>Pointer (mouse or first touch) in screen pixels from the bottom-left, y up.</summary>
     public Vector2 PointerPosition;
     public bool PointerHeld;
 

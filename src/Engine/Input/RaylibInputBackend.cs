@@ -43,16 +43,12 @@ public sealed class RaylibInputBackend : IInputBackend
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) frame.Typed.Add((char)c);
 
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            frame.PointerPosition = Raylib.GetTouchPosition(0);
-            frame.PointerHeld = true;
-        }
-        else
-        {
-            frame.PointerPosition = Raylib.GetMousePosition();
-            frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
+        // The window counts rows from the top; the engine's screen space counts them from the bottom.
+        int height = Raylib.GetScreenHeight();
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        var p = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        frame.PointerPosition = new Vector2(p.X, height - p.Y);
+        frame.PointerHeld = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Wheel = Raylib.GetMouseWheelMove();
 
         frame.PadConnected = Raylib.IsGamepadAvailable(0);
@@ -62,6 +58,6 @@ public sealed class RaylibInputBackend : IInputBackend
             frame.PadAxes[i] = frame.PadConnected ? Raylib.GetGamepadAxisMovement(0, PadAxes[i]) : 0f;
 
         frame.ScreenWidth = Raylib.GetScreenWidth();
-        frame.ScreenHeight = Raylib.GetScreenHeight();
+        frame.ScreenHeight = height;
     }
 }

@@ -19,7 +19,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         _pending.ScreenHeight = height;
     }
 
-    /// <summary>Puts the pointer down at a screen pixel.</summary>
+    /// <summary>Puts the pointer down at a screen pixel (from the bottom-left, y up).</summary>
     public void PressAt(Vector2 position)
     {
         _pending.PointerPosition = position;

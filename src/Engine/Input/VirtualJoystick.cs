@@ -28,10 +28,10 @@ public sealed class VirtualJoystick
     /// <summary>A drag is steering the stick.</summary>
     public bool isActive { get; private set; }
 
-    /// <summary>Screen pixel where the press began.</summary>
+    /// <summary>Screen pixel where the press began (from the bottom-left, y up).</summary>
     public Vector2 origin { get; private set; }
 
-    /// <summary>Knob offset from <see cref="origin"/> in screen pixels, clamped to the radius.</summary>
+    /// <summary>Knob offset from <see cref="origin"/> in screen pixels (y up), clamped to the radius.</summary>
     public Vector2 knobOffset { get; private set; }
 
     /// <summary>Canvas-to-screen scale at the last update, so the stick can be drawn at its size.</summary>
@@ -68,8 +68,7 @@ public sealed class VirtualJoystick
             float len = d.Length();
             if (len > r) d *= r / len;
             knobOffset = d;
-            // Screen y grows downward; "Vertical" grows upward.
-            drag = DeadZoned(new Vector2(d.X, -d.Y) / r);
+            drag = DeadZoned(d / r);
         }
         else knobOffset = Vector2.Zero;
 

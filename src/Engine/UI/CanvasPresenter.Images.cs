@@ -6,13 +6,13 @@ namespace Tumbletop.Engine;
 
 public sealed partial class CanvasPresenter
 {
-    private static void DrawImage(Image image, in UiEntry e)
+    private void DrawImage(Image image, in UiEntry e)
     {
         var color = image.color * image.Tint;
         color = color with { a = color.a * e.Alpha };
         if (color.a <= 0.002f) return;
         var rt = image.rectTransform;
-        var m = rt.localToScreen;
+        var m = rt.localToScreen * _flip;
         var r = rt.rect;
         var sprite = image.sprite;
         if (sprite != null && image.preserveAspect) r = FitAspect(r, sprite.rect.width / MathF.Max(1f, sprite.rect.height));

@@ -15,7 +15,7 @@ public sealed partial class CanvasPresenter
         float scale = e.CanvasScale;
         text.Layout(scale);
         var rt = text.rectTransform;
-        var m = rt.localToScreen;
+        var m = rt.localToScreen * _flip;
         // Elements scaled by animation draw the canvas-scale layout larger or smaller.
         float drawScale = rt.ScreenScale / MathF.Max(1e-6f, scale);
         int px = text.LaidPixelSize;

@@ -12,6 +12,10 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
 {
     private UiFonts? _fonts;
     private int _scissor = -1;
+    private int _height;
+
+    // The engine's screen space runs up from the bottom; the window's runs down from the top.
+    private Matrix3x2 _flip = Matrix3x2.Identity;
 
     public int DrawOrder => 100;
 
@@ -23,6 +27,8 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
             TextMetrics.Measurer = _fonts;
         }
         Screen.Update(screenWidth, screenHeight);
+        _height = screenHeight;
+        _flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
         UiTree.Build();
         var batches = UiTree.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -50,18 +56,20 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
         _scissor = clip;
         if (clip < 0) return;
         var r = UiTree.Clips[clip];
-        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(r.y);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(r.yMax) - y));
+        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(_height - r.yMax);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(_height - r.yMin) - y));
     }
 
-    private static void DrawJoystick()
+    private void DrawJoystick()
     {
         var stick = Input.joystick;
         if (!stick.isActive || !stick.visible) return;
         float r = stick.radius * stick.screenScale;
-        Raylib.DrawCircleV(stick.origin, r, new RColor(255, 255, 255, 40));
-        Raylib.DrawRing(stick.origin, r - MathF.Max(2f, r * 0.04f), r, 0f, 360f, 64, new RColor(255, 255, 255, 110));
-        Raylib.DrawCircleV(stick.origin + stick.knobOffset, r * 0.42f, new RColor(255, 255, 255, 120));
+        var origin = Vector2.Transform(stick.origin, _flip);
+        var knob = Vector2.Transform(stick.origin + stick.knobOffset, _flip);
+        Raylib.DrawCircleV(origin, r, new RColor(255, 255, 255, 40));
+        Raylib.DrawRing(origin, r - MathF.Max(2f, r * 0.04f), r, 0f, 360f, 64, new RColor(255, 255, 255, 110));
+        Raylib.DrawCircleV(knob, r * 0.42f, new RColor(255, 255, 255, 120));
     }
 
     private static RColor ToRaylib(Color c)
@@ -70,7 +78,7 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
         return new RColor(r, g, b, a);
     }
 
-    /// <summary>Screen placement of a local rectangle: top-left corner, size in pixels and rotation in degrees.</summary>
+    /// <summary>Window placement of a local rectangle: top-left corner, size in pixels and rotation in degrees.</summary>
     private static void Place(Matrix3x2 m, Rect local, out Vector2 topLeft, out Vector2 size, out float degrees)
     {
         topLeft = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);

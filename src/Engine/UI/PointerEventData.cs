@@ -5,7 +5,7 @@ namespace Tumbletop.Engine;
 /// <summary>The pointer as an interface handler sees it. One instance is reused: copy what you keep.</summary>
 public sealed class PointerEventData
 {
-    /// <summary>Screen pixels, origin top-left, y down.</summary>
+    /// <summary>Screen pixels from the bottom-left, y up.</summary>
     public Vector2 position { get; internal set; }
 
     /// <summary>Movement since the last frame, screen pixels.</summary>

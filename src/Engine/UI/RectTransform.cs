@@ -96,7 +96,7 @@ public sealed class RectTransform : Component
     /// <summary>The element's rectangle in its own space: the pivot is the origin.</summary>
     public Rect rect { get { Resolve(); return _rect; } }
 
-    /// <summary>Own space (canvas units, y up) to screen pixels (y down).</summary>
+    /// <summary>Own space (canvas units) to screen pixels from the bottom-left; both y up.</summary>
     public Matrix3x2 localToScreen { get { Resolve(); return _toScreen; } }
 
     /// <summary>The four corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -111,7 +111,7 @@ public sealed class RectTransform : Component
         corners[3] = ToV3(Vector2.Transform(new Vector2(r.xMax, r.yMin), _toScreen));
     }
 
-    /// <summary>The axis-aligned screen rectangle around the element, in pixels (y down).</summary>
+    /// <summary>The axis-aligned screen rectangle around the element, in pixels from the bottom-left.</summary>
     public Rect screenRect
     {
         get
@@ -176,8 +176,8 @@ public sealed class RectTransform : Component
             float s = GetComponent<Canvas>() is { } canvas ? canvas.scaleFactor : 1f;
             var size = new Vector2(Screen.width, Screen.height) / s;
             _rect = new Rect(-size.X * _pivot.X, -size.Y * _pivot.Y, size.X, size.Y);
-            var pivotOnScreen = new Vector2(_pivot.X * Screen.width, (1f - _pivot.Y) * Screen.height);
-            _toScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(pivotOnScreen);
+            var pivotOnScreen = new Vector2(_pivot.X * Screen.width, _pivot.Y * Screen.height);
+            _toScreen = Matrix3x2.CreateScale(s, s) * Matrix3x2.CreateTranslation(pivotOnScreen);
         }
         else
         {

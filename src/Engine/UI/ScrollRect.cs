@@ -59,7 +59,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnDrag(PointerEventData e)
     {
         if (!vertical || content == null) return;
-        float dy = -e.delta.Y / ViewScale();
+        float dy = e.delta.Y / ViewScale();
         float moved = ScrollBy(dy);
         float dt = Time.unscaledDeltaTime;
         if (dt > 0f) _velocity = MathUtil.Lerp(_velocity, moved / dt, 0.5f);
@@ -126,7 +126,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         var view = View.screenRect;
         var c = content.screenRect;
         float s = ViewScale();
-        offset = (view.yMin - c.yMin) / s;
+        offset = (c.yMax - view.yMax) / s;
         hidden = (c.height - view.height) / s;
         return true;
     }

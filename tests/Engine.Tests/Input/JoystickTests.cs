@@ -12,7 +12,7 @@ public sealed class JoystickTests
     // 1080×1920 keeps one canvas unit per pixel, so the radius is in pixels too.
     [Theory]
     [InlineData(1f, 0f, 1f, 0f)]
-    [InlineData(0f, -1f, 0f, 1f)]      // up the screen is +Vertical
+    [InlineData(0f, 1f, 0f, 1f)]       // up the screen is +Vertical
     [InlineData(3f, 0f, 1f, 0f)]       // past the radius clamps
     [InlineData(-0.5f, 0f, -0.4318f, 0f)] // half way, rescaled past the 0.12 dead zone
     [InlineData(0.05f, 0f, 0f, 0f)]    // inside the dead zone

@@ -38,10 +38,10 @@ public sealed class LayoutTests
         leftHalf.anchorMax = new Vector2(0.5f, 1f);
         leftHalf.sizeDelta = Vector2.Zero;
 
-        // Canvas y grows up, screen y grows down.
-        Near(new Rect(w / 2f + (30f - 100f) * s, h / 2f - (40f + 50f) * s, 200f * s, 100f * s), centred.screenRect);
+        // Screen pixels from the bottom-left, y up like the canvas.
+        Near(new Rect(w / 2f + (30f - 100f) * s, h / 2f + (40f - 50f) * s, 200f * s, 100f * s), centred.screenRect);
         Near(new Rect(20f * s, 20f * s, w - 40f * s, h - 40f * s), stretched.screenRect);
-        Near(new Rect(w - 110f * s, 10f * s, 100f * s, 50f * s), corner.screenRect);
+        Near(new Rect(w - 110f * s, h - 60f * s, 100f * s, 50f * s), corner.screenRect);
         Near(new Rect(20f * s, 20f * s, (w - 40f * s) / 2f, h - 40f * s), leftHalf.screenRect);
         Assert.Equal((w / s - 40f) / 2f, leftHalf.rect.width, 2);
     }
@@ -64,7 +64,7 @@ public sealed class LayoutTests
         bed.Frames();
         Assert.Equal(1000f, bar.rect.width, 2);
         Assert.Equal(1000f, bar.screenRect.width, 2);
-        Assert.Equal(0f, bar.screenRect.y, 2);
+        Assert.Equal(1920f, bar.screenRect.yMax, 2);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class LayoutTests
 
         e.transform.localEulerAngles = Vector3.Zero;
         e.transform.localPosition = new Vector3(0f, 300f, 0f);
-        Assert.Equal(centre.Y - 300f, UiTestBed.Center(e).Y, 2);
-        Assert.True(e.ContainsScreenPoint(new Vector2(centre.X, centre.Y - 300f)));
+        Assert.Equal(centre.Y + 300f, UiTestBed.Center(e).Y, 2);
+        Assert.True(e.ContainsScreenPoint(new Vector2(centre.X, centre.Y + 300f)));
     }
 }

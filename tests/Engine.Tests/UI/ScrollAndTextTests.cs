@@ -54,7 +54,7 @@ public sealed class ScrollAndTextTests
         button.onClick.AddListener(() => clicks++);
         var start = UiTestBed.Center(row);
 
-        bed.Drag(start, start + new Vector2(0f, -200f), steps: 4);
+        bed.Drag(start, start + new Vector2(0f, 200f), steps: 4);
         Assert.Equal(0, clicks);
         float afterDrag = content.anchoredPosition.Y;
         Assert.True(afterDrag >= 200f, $"content moved {afterDrag}");
