@@ -7,5 +7,6 @@ public static class Scenarios
     {
         ["core"] = CoreBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["ui"] = UiBench.Run,
     };
 }

@@ -36,6 +36,9 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales by width, 1 by height, between blends the two (geometrically).</summary>
     public float matchWidthOrHeight { get => _match; set { _match = MathUtil.Clamp01(value); RectTransform.Invalidate(); } }
 
+    /// <summary>The camera this interface is paired with; canvases draw over the whole window either way.</summary>
+    public Camera? worldCamera { get; set; }
+
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Screen pixels per canvas unit; a nested canvas uses its root's.</summary>

@@ -44,6 +44,20 @@ public static class EventSystem
         return RaycastTopmost(screenPosition);
     }
 
+    /// <summary>Every raycast-target graphic at a screen pixel, topmost first, into <paramref name="hits"/> (cleared first).</summary>
+    public static void RaycastAll(Vector2 screenPosition, List<Graphic> hits)
+    {
+        hits.Clear();
+        UiTree.Build();
+        var batches = UiTree.Batches;
+        for (int b = batches.Count - 1; b >= 0; b--)
+        {
+            var entries = batches[b].Entries;
+            for (int i = entries.Count - 1; i >= 0; i--)
+                if (Hits(entries[i], screenPosition)) hits.Add(entries[i].Graphic);
+        }
+    }
+
     /// <summary>Gives typing to a field (or to none with null); the previous one ends its edit.</summary>
     public static void SetSelected(InputField? field)
     {
@@ -72,13 +86,17 @@ public static class EventSystem
             var entries = batches[b].Entries;
             for (int i = entries.Count - 1; i >= 0; i--)
             {
-                var e = entries[i];
-                if (!e.BlocksRaycasts || !e.Graphic.raycastTarget || e.Graphic.IsDestroyed) continue;
-                if (e.Clip >= 0 && !UiTree.Clips[e.Clip].Contains(p)) continue;
-                if (e.Graphic.HitTest(p)) return e.Graphic;
+                if (Hits(entries[i], p)) return entries[i].Graphic;
             }
         }
         return null;
+    }
+
+    private static bool Hits(in UiEntry e, Vector2 p)
+    {
+        if (!e.BlocksRaycasts || !e.Graphic.raycastTarget || e.Graphic.IsDestroyed) return false;
+        if (e.Clip >= 0 && !UiTree.Clips[e.Clip].Contains(p)) return false;
+        return e.Graphic.HitTest(p);
     }
 
     /// <summary>One frame of pointer handling; the input system calls it after polling.</summary>

@@ -192,7 +192,8 @@ public sealed class RectTransform : Component
             pivotPos += new Vector2(lp.X, lp.Y);
             _rect = new Rect(-size.X * _pivot.X, -size.Y * _pivot.Y, size.X, size.Y);
             var scale = t.localScale;
-            float angle = t.localEulerAngles.Z * (MathF.PI / 180f);
+            // Most elements never turn: skip the Euler conversion for them.
+            float angle = t.localRotation.IsIdentity ? 0f : t.localEulerAngles.Z * (MathF.PI / 180f);
             var local = Matrix3x2.CreateScale(scale.X, scale.Y);
             if (angle != 0f) local *= Matrix3x2.CreateRotation(angle);
             local *= Matrix3x2.CreateTranslation(pivotPos);

@@ -83,6 +83,9 @@ public sealed class PointerTests
         bed.Frames();
         var at = UiTestBed.Center(under.GetComponent<RectTransform>()!);
         Assert.Same(cover.gameObject, EventSystem.Raycast(at)!.gameObject);
+        var hits = new List<Graphic>();
+        EventSystem.RaycastAll(at, hits);
+        Assert.Equal(new[] { "cover", "under" }, hits.Select(h => h.gameObject.name));
         bed.Click(at);
         Assert.Equal(0, clicks());
     }
