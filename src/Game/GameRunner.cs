@@ -66,6 +66,8 @@ public static class GameRunner
         world.AddSystem(new InputSystem(new RaylibInputBackend()));
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
+        // Escape while typing ends the edit instead of closing the game.
+        host.EscapeHandler = () => EventSystem.currentSelected != null;
         OpenAudio();
         try
         {

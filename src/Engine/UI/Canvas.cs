@@ -14,6 +14,7 @@ public sealed class Canvas : Behaviour
     private bool _overrideSorting;
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Expand;
 
     /// <summary>Draw order among canvases; higher draws over lower and takes the pointer first.</summary>
     public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; RectTransform.Invalidate(); } }
@@ -33,7 +34,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>0 scales by width, 1 by height, between blends the two (geometrically).</summary>
+    /// <summary>How the reference resolution is fitted to the window.</summary>
+    public CanvasScaleMode scaleMode { get => _scaleMode; set { _scaleMode = value; RectTransform.Invalidate(); } }
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, between blends the two (geometrically).</summary>
     public float matchWidthOrHeight { get => _match; set { _match = MathUtil.Clamp01(value); RectTransform.Invalidate(); } }
 
     /// <summary>The camera this interface is paired with; canvases draw over the whole window either way.</summary>
@@ -47,6 +51,8 @@ public sealed class Canvas : Behaviour
         get
         {
             var root = rootCanvas;
+            if (root._scaleMode == CanvasScaleMode.Expand)
+                return MathF.Min(Screen.width / root._referenceResolution.X, Screen.height / root._referenceResolution.Y);
             return ScaleFor(Screen.width, Screen.height, root._referenceResolution, root._match);
         }
     }
@@ -115,6 +121,6 @@ public sealed class Canvas : Behaviour
             if (c.IsDestroyed || !c.isRootCanvas) continue;
             return c.scaleFactor;
         }
-        return ScaleFor(Screen.width, Screen.height, new Vector2(1080f, 1920f), 0f);
+        return MathF.Min(Screen.width / 1080f, Screen.height / 1920f);
     }
 }

@@ -16,12 +16,13 @@ public sealed partial class CanvasPresenter
         text.Layout(scale);
         var rt = text.rectTransform;
         var m = rt.localToScreen * _flip;
-        // Elements scaled by animation draw the canvas-scale layout larger or smaller.
+        // Elements scaled by animation draw the canvas-scale glyphs larger or smaller rather than loading a
+        // font per frame of the animation; at rest they are drawn at the exact size they were loaded at.
         float drawScale = rt.ScreenScale / MathF.Max(1e-6f, scale);
         int px = text.LaidPixelSize;
-        var font = _fonts!.Get(Math.Max(1, (int)MathF.Round(px * drawScale)), text.bold, out bool fakeBold);
+        var font = _fonts!.Get(px, text.bold, out bool fakeBold);
         float size = px * drawScale;
-        float spacing = _fonts.Spacing(font, (int)MathF.Round(size));
+        float spacing = _fonts.Spacing(font, px) * drawScale;
         float deg = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         bool upright = MathF.Abs(deg) < 0.01f;
         var rc = ToRaylib(color);

@@ -16,13 +16,15 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960, 0f, 0.5f)]
-    [InlineData(1080, 1920, 0f, 1f)]
+    [InlineData(540, 960, -1f, 0.5f)]
+    [InlineData(1080, 1920, -1f, 1f)]
+    [InlineData(800, 600, -1f, 600f / 1920f)]   // the whole reference area fits: height decides
+    [InlineData(540, 1200, -1f, 0.5f)]          // a taller window: width decides
     [InlineData(800, 600, 0f, 800f / 1080f)]
     [InlineData(800, 600, 1f, 600f / 1920f)]
     public void Anchored_and_stretched_elements_land_where_the_scaled_reference_layout_puts_them(int w, int h, float match, float s)
     {
-        using var bed = new UiTestBed(w, h, match);
+        using var bed = new UiTestBed(w, h, match < 0f ? null : match);
         Assert.Equal(s, bed.Canvas.scaleFactor, 4);
         Assert.Equal(w / s, bed.Root.rect.width, 2);
 

@@ -7,13 +7,17 @@ internal sealed class UiTestBed : IDisposable
 {
     private readonly TestWorld _world;
 
-    public UiTestBed(int width = 540, int height = 960, float match = 0f)
+    public UiTestBed(int width = 540, int height = 960, float? match = null)
     {
         _world = new TestWorld();
         Input = new ScriptedInputBackend(width, height);
         _world.World.AddSystem(new InputSystem(Input));
         Canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        Canvas.matchWidthOrHeight = match;
+        if (match is { } m)
+        {
+            Canvas.scaleMode = CanvasScaleMode.MatchWidthOrHeight;
+            Canvas.matchWidthOrHeight = m;
+        }
         _world.Frames(1);
     }
 
