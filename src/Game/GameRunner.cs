@@ -69,6 +69,7 @@ public static class GameRunner
         // Escape while typing ends the edit instead of closing the game.
         host.EscapeHandler = () => EventSystem.currentSelected != null;
         OpenAudio();
+        DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
         try
         {
             Install(world, options);
@@ -76,6 +77,7 @@ public static class GameRunner
         }
         finally
         {
+            DisplaySettings.Changed = null;
             // The device closes before the window does.
             AudioSystem.Backend.Dispose();
             AudioSystem.Backend = new NullAudioBackend();
