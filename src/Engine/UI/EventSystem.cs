@@ -15,8 +15,8 @@ public static class EventSystem
     private static readonly PointerEventData Data = new();
     private static GameObject? _hover;
     private static GameObject? _press;
-    private static IPointerClickHandler? _click;
-    private static IDragHandler? _drag;
+    private static GameObject? _click;
+    private static GameObject? _drag;
     private static bool _dragging;
     private static bool _eligibleForClick;
     private static InputField? _selected;
@@ -70,9 +70,7 @@ public static class EventSystem
 
     internal static void Reset()
     {
-        _hover = _press = null;
-        _click = null;
-        _drag = null;
+        _hover = _press = _click = _drag = null;
         _dragging = _eligibleForClick = false;
         _selected = null;
         pressBeganOverUI = false;
@@ -104,25 +102,25 @@ public static class EventSystem
     {
         UiTree.Build();
         var pos = Input.mousePosition;
-        var hitGraphic = RaycastTopmost(pos);
-        var hit = hitGraphic?.gameObject;
+        var hit = RaycastTopmost(pos)?.gameObject;
         Data.delta = Input.mouseDelta;
         Data.position = pos;
         Data.pointerCurrentRaycast = hit;
         Data.scrollDelta = Input.mouseScrollDelta;
 
-        if (!ReferenceEquals(hit, _hover))
+        var hover = hit != null ? Target(hit, Kind.Enter) : null;
+        if (!ReferenceEquals(hover, _hover))
         {
-            if (_hover.IsAlive()) Handler<IPointerExitHandler>(_hover!)?.OnPointerExit(Data);
-            _hover = hit;
-            if (hit != null) Handler<IPointerEnterHandler>(hit)?.OnPointerEnter(Data);
+            Send(_hover, Kind.Exit);
+            _hover = hover;
+            Send(hover, Kind.Enter);
         }
 
         if (Input.GetMouseButtonDown(0)) PointerDown(hit, pos);
         else if (Input.GetMouseButton(0)) PointerHeld(pos);
         if (Input.GetMouseButtonUp(0)) PointerUp(hit);
 
-        if (Data.scrollDelta != 0f && hit != null) Handler<IScrollHandler>(hit)?.OnScroll(Data);
+        if (Data.scrollDelta != 0f && hit != null) Send(Target(hit, Kind.Scroll), Kind.Scroll);
     }
 
     private static void PointerDown(GameObject? hit, Vector2 pos)
@@ -133,65 +131,114 @@ public static class EventSystem
         Data.dragging = false;
         _dragging = false;
         _eligibleForClick = true;
-        _press = null;
-        _click = null;
-        _drag = null;
-        var field = hit != null ? Handler<InputField>(hit) : null;
-        SetSelected(field);
+        _press = _click = _drag = null;
+        SetSelected(hit != null ? FieldAt(hit) : null);
         if (hit == null) return;
-        var down = Handler<IPointerDownHandler>(hit);
-        down?.OnPointerDown(Data);
-        _press = (down as Component)?.gameObject;
-        _click = Handler<IPointerClickHandler>(hit);
-        _drag = Handler<IDragHandler>(hit);
+        _press = Target(hit, Kind.Down);
+        _click = Target(hit, Kind.Click);
+        _drag = Target(hit, Kind.Drag);
+        Send(_press, Kind.Down);
+        // Without a down handler the click handler is the pressed object, as it hears the release.
+        _press ??= _click;
     }
 
     private static void PointerHeld(Vector2 pos)
     {
-        if (_drag is not Component dragComponent || dragComponent.IsDestroyed) return;
+        if (!_drag.IsAlive()) return;
         if (!_dragging)
         {
             if (Vector2.Distance(pos, Data.pressPosition) < dragThreshold) return;
             _dragging = true;
             Data.dragging = true;
             // A drag is not a click: the pressed element hears its release now.
-            if (_press.IsAlive() && !ReferenceEquals(_press, dragComponent.gameObject))
+            if (_press.IsAlive() && !ReferenceEquals(_press, _drag))
             {
-                Handler<IPointerUpHandler>(_press!)?.OnPointerUp(Data);
+                Send(_press, Kind.Up);
                 _press = null;
             }
             _eligibleForClick = false;
-            (_drag as IBeginDragHandler)?.OnBeginDrag(Data);
+            Send(_drag, Kind.BeginDrag);
         }
-        _drag.OnDrag(Data);
+        Send(_drag, Kind.Drag);
     }
 
     private static void PointerUp(GameObject? hit)
     {
-        if (_press.IsAlive()) Handler<IPointerUpHandler>(_press!)?.OnPointerUp(Data);
-        if (_eligibleForClick && _click is Component cc && !cc.IsDestroyed && hit != null &&
-            ReferenceEquals(Handler<IPointerClickHandler>(hit), _click))
-            _click.OnPointerClick(Data);
-        if (_dragging && _drag is Component dc && !dc.IsDestroyed) (_drag as IEndDragHandler)?.OnEndDrag(Data);
-        _press = null;
-        _click = null;
-        _drag = null;
+        Send(_press, Kind.Up);
+        if (_eligibleForClick && _click.IsAlive() && hit != null && ReferenceEquals(Target(hit, Kind.Click), _click))
+            Send(_click, Kind.Click);
+        if (_dragging) Send(_drag, Kind.EndDrag);
+        _press = _click = _drag = null;
         _dragging = false;
         Data.dragging = false;
     }
 
-    /// <summary>The first enabled component of type <typeparamref name="T"/> on the object or its ancestors.</summary>
-    private static T? Handler<T>(GameObject go) where T : class
+    private enum Kind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag, Scroll }
+
+    private static bool Handles(Component c, Kind k) => k switch
+    {
+        Kind.Down => c is IPointerDownHandler,
+        Kind.Up => c is IPointerUpHandler,
+        Kind.Click => c is IPointerClickHandler,
+        Kind.Enter => c is IPointerEnterHandler,
+        Kind.Exit => c is IPointerExitHandler,
+        Kind.BeginDrag => c is IBeginDragHandler,
+        Kind.Drag => c is IDragHandler,
+        Kind.EndDrag => c is IEndDragHandler,
+        _ => c is IScrollHandler,
+    };
+
+    private static bool Usable(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>The first object, from the hit one up to its canvas, with an enabled handler of the kind.</summary>
+    private static GameObject? Target(GameObject go, Kind k)
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
             var comps = t.gameObject.Components;
             for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is T h && !comps[i].IsDestroyed && (comps[i] is not Behaviour b || b.isActiveAndEnabled)) return h;
-            }
+                if (Handles(comps[i], k) && Usable(comps[i])) return t.gameObject;
             if (t.gameObject.GetComponent<Canvas>() is { } c && c.isRootCanvas) break;
         }
         return null;
+    }
+
+    private static InputField? FieldAt(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<InputField>() is { } f && f.isActiveAndEnabled) return f;
+            if (t.gameObject.GetComponent<Canvas>() is { } c && c.isRootCanvas) break;
+        }
+        return null;
+    }
+
+    /// <summary>Calls every enabled handler of the kind on the object (a button and its press animation, say).</summary>
+    private static void Send(GameObject? go, Kind k)
+    {
+        if (!go.IsAlive()) return;
+        var comps = go!.Components;
+        // Handlers may add or remove components: index afresh each time.
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!Handles(c, k) || !Usable(c)) continue;
+            try
+            {
+                switch (k)
+                {
+                    case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(Data); break;
+                    case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(Data); break;
+                    case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(Data); break;
+                    case Kind.Enter: ((IPointerEnterHandler)c).OnPointerEnter(Data); break;
+                    case Kind.Exit: ((IPointerExitHandler)c).OnPointerExit(Data); break;
+                    case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(Data); break;
+                    case Kind.Drag: ((IDragHandler)c).OnDrag(Data); break;
+                    case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(Data); break;
+                    default: ((IScrollHandler)c).OnScroll(Data); break;
+                }
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
     }
 }

@@ -38,7 +38,7 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
     }
 
-    /// <summary>Corner radius in canvas units; 0 is square.</summary>
+    /// <summary>Corner radius in canvas units for plain-colour images (sprites keep their own shape); 0 is square.</summary>
     public float cornerRadius { get; set; }
 
     /// <summary>Fits the sprite inside the rectangle keeping its proportions.</summary>

@@ -136,6 +136,36 @@ public sealed class PointerTests
         Assert.True(EventSystem.IsPointerOverUI(UiTestBed.Center(b.GetComponent<RectTransform>()!)));
     }
 
+    private sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public readonly List<string> Heard = new();
+        public void OnPointerDown(PointerEventData e) => Heard.Add("down");
+        public void OnPointerUp(PointerEventData e) => Heard.Add("up");
+    }
+
+    [Fact]
+    public void Every_handler_on_the_pressed_object_hears_down_and_up_and_a_press_on_a_child_label_reaches_the_button()
+    {
+        using var bed = new UiTestBed();
+        var (b, clicks) = bed.MakeButton("b", Vector2.Zero, new Vector2(300f, 150f));
+        var recorder = b.gameObject.AddComponent<PressRecorder>();
+        var label = RectTransform.Create("label", b.transform);
+        label.Stretch();
+        label.gameObject.AddComponent<Image>();
+        bed.Frames();
+        var at = UiTestBed.Center(label);
+        Assert.Same(label.gameObject, EventSystem.Raycast(at)!.gameObject);
+
+        bed.Input.PressAt(at);
+        bed.Frames();
+        Assert.True(b.isPressed);
+        bed.Input.Release();
+        bed.Frames();
+        Assert.Equal(new[] { "down", "up" }, recorder.Heard);
+        Assert.False(b.isPressed);
+        Assert.Equal(1, clicks());
+    }
+
     [Fact]
     public void Disabling_a_canvas_hides_its_whole_tree_from_the_pointer()
     {
