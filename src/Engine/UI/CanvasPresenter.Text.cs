@@ -5,7 +5,7 @@ namespace Tumbletop.Engine;
 
 public sealed partial class CanvasPresenter
 {
-    private void DrawText(Text text, in UiEntry e)
+    private unsafe void DrawText(Text text, in UiEntry e)
     {
         var color = text.color * text.Tint;
         color = color with { a = color.a * e.Alpha };
@@ -28,14 +28,17 @@ public sealed partial class CanvasPresenter
         var rc = ToRaylib(color);
         int shown = text.ShownLines(scale);
         float lead = size * 0.1f;
-        var lines = text.Lines;
+        var lines = text.LineBytes;
         for (int i = 0; i < shown; i++)
         {
             var origin = Vector2.Transform(text.LineOrigin(i, shown, scale), m);
             var pos = origin + Rotate(new Vector2(0f, lead), deg);
             if (upright) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
-            Raylib.DrawTextPro(font, lines[i], pos, Vector2.Zero, deg, size, spacing, rc);
-            if (fakeBold) Raylib.DrawTextPro(font, lines[i], pos + Rotate(Vector2.UnitX, deg), Vector2.Zero, deg, size, spacing, rc);
+            fixed (byte* line = lines[i])
+            {
+                Raylib.DrawTextPro(font, (sbyte*)line, pos, Vector2.Zero, deg, size, spacing, rc);
+                if (fakeBold) Raylib.DrawTextPro(font, (sbyte*)line, pos + Rotate(Vector2.UnitX, deg), Vector2.Zero, deg, size, spacing, rc);
+            }
         }
         if (caret) DrawCaret(text, m, scale, size, deg, rc, shown);
     }

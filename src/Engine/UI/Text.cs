@@ -13,6 +13,7 @@ public sealed class Text : Graphic
 
     // The last layout and the inputs it was made from.
     private readonly List<string> _lines = new();
+    private readonly List<byte[]> _lineBytes = new();
     private readonly List<float> _lineWidths = new();
     private string? _laidText;
     private int _laidPixelSize = -1;
@@ -84,6 +85,9 @@ public sealed class Text : Graphic
     }
 
     internal IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>Each line as null-terminated UTF-8, made once per layout so drawing converts nothing per frame.</summary>
+    internal IReadOnlyList<byte[]> LineBytes => _lineBytes;
     internal IReadOnlyList<float> LineWidths => _lineWidths;
     internal int LaidPixelSize => _laidPixelSize;
 
@@ -114,6 +118,7 @@ public sealed class Text : Graphic
         _laidGeneration = TextMetrics.Generation;
         _lines.Clear();
         _lineWidths.Clear();
+        _lineBytes.Clear();
 
         var m = TextMetrics.Measurer;
         int start = 0;
@@ -151,7 +156,11 @@ public sealed class Text : Graphic
     private void AddLine(ReadOnlySpan<char> line, ITextMeasurer m, int px)
     {
         line = line.TrimEnd(' ');
-        _lines.Add(line.ToString());
+        var s = line.ToString();
+        _lines.Add(s);
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
+        System.Text.Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
+        _lineBytes.Add(bytes);
         _lineWidths.Add(m.Width(line, px, _bold));
     }
 
