@@ -9,5 +9,6 @@ public static class Scenarios
         ["core"] = CoreBench.Run,
         ["render"] = RenderBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["ui"] = UiBench.Run,
     };
 }
