@@ -70,7 +70,7 @@ public static class GameRunner
         host.AddPresenter(canvases);
         // Escape while typing ends the edit instead of closing the game.
         host.EscapeHandler = () => EventSystem.currentSelected != null;
-        OpenAudio();
+        if (!options.Mute) OpenAudio();
         DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
         try
         {
