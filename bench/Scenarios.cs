@@ -5,8 +5,11 @@ public static class Scenarios
 {
     public static readonly SortedDictionary<string, Func<string[], int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["appcore"] = AppCoreBench.Run,
         ["core"] = CoreBench.Run,
+        ["render"] = RenderBench.Run,
         ["tweens"] = TweenBench.Run,
         ["sounds"] = SoundBench.Run,
+        ["ui"] = UiBench.Run,
     };
 }
