@@ -13,6 +13,7 @@ public static class Galleries
         // Sheets register here, one line each.
         Register("engine", EngineGallery3D.Build);
         Register("engine", EngineGalleryCanvas.Build);
+        Register("effects", EffectsGallery.Build);
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

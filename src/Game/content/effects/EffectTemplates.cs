@@ -40,13 +40,13 @@ public static class EffectTemplates
         flash.count = 1;
         flash.speedMin = flash.speedMax = 0f;
         flash.lifetimeMin = flash.lifetimeMax = 0.12f;
-        flash.sizeMin = flash.sizeMax = 0.9f;
+        flash.sizeMin = flash.sizeMax = 1.1f;
         flash.endSize = 1.6f;
         flash.gravity = 0f;
         flash.texture = FxAssets.Glow;
         flash.additive = true;
-        flash.startColor = H("#FFF6C8");
-        flash.endColor = H("#FFD23F").WithAlpha(0f);
+        flash.startColor = H("#FFE680");
+        flash.endColor = H("#FFB800").WithAlpha(0f);
 
         var stars = Burst(root, "Stars", Vector3.Zero);
         stars.count = 12;
@@ -56,13 +56,13 @@ public static class EffectTemplates
         stars.gravity = 2f;
         stars.lifetimeMin = 0.18f;
         stars.lifetimeMax = 0.35f;
-        stars.sizeMin = 0.22f;
-        stars.sizeMax = 0.4f;
-        stars.endSize = 0f;
+        stars.sizeMin = 0.3f;
+        stars.sizeMax = 0.5f;
+        stars.endSize = 0.2f;
         stars.texture = FxAssets.Spark;
         stars.additive = true;
-        stars.startColor = Color.white;
-        stars.endColor = H("#FFC83D").WithAlpha(0.2f);
+        stars.startColor = H("#FFFBE6");
+        stars.endColor = H("#FFC21A").WithAlpha(0.3f);
         return root;
     }
 
@@ -150,17 +150,18 @@ public static class EffectTemplates
         Color[] colors = [H("#FF4D6D"), H("#FFD23F"), H("#3DDC97"), H("#4FA3FF"), H("#B57BFF"), H("#FF9F1C")];
         for (int i = 0; i < colors.Length; i++)
         {
-            var c = Burst(root, "Paper " + i, new Vector3(0f, 0.8f, 0f));
+            // Tossed up from above the head, then drifting down around the fighter.
+            var c = Burst(root, "Paper " + i, new Vector3(0f, 1.6f, 0f));
             c.count = 10;
             c.rate = 14f;
             c.duration = 1.2f;
             c.shape = EmissionShape.Cone;
-            c.coneAngle = 38f;
-            c.radius = 0.4f;
-            c.speedMin = 5f;
-            c.speedMax = 8.5f;
-            c.gravity = 5f;
-            c.drag = 1.6f;
+            c.coneAngle = 50f;
+            c.radius = 0.3f;
+            c.speedMin = 3.5f;
+            c.speedMax = 6f;
+            c.gravity = 3.5f;
+            c.drag = 1.8f;
             c.lifetimeMin = 2f;
             c.lifetimeMax = 2.8f;
             c.sizeMin = 0.09f;
@@ -181,7 +182,7 @@ public static class EffectTemplates
         rays.duration = 1.8f;
         rays.growShare = 0.25f;
         rays.fromScale = Vector3.One * 0.2f;
-        rays.toScale = Vector3.One * 2.4f;
+        rays.toScale = Vector3.One * 1.7f;
         rays.fromAlpha = 1f;
         rays.toAlpha = 0f;
         rays.spin = 40f;
@@ -191,7 +192,7 @@ public static class EffectTemplates
         ring.transform.localRotation = QuaternionMath.Euler(90f, 0f, 0f);
         ring.duration = 0.5f;
         ring.fromScale = Vector3.One * 0.2f;
-        ring.toScale = Vector3.One * 1.8f;
+        ring.toScale = Vector3.One * 1.3f;
 
         var sparkles = Burst(root, "Sparkles", Vector3.Zero);
         sparkles.count = 26;
@@ -213,10 +214,11 @@ public static class EffectTemplates
     private static FxGroup BuildExplosion()
     {
         var root = Root("Explosion", 1.8f, true);
-        var flash = Pulse(root, "Flash", FxAssets.Sphere, H("#FFF3B0"), new Vector3(0f, 0.4f, 0f));
-        flash.duration = 0.28f;
+        var flash = Pulse(root, "Flash", FxAssets.Sphere, H("#FFE27A"), new Vector3(0f, 0.4f, 0f));
+        flash.duration = 0.25f;
         flash.fromScale = Vector3.One * 0.4f;
-        flash.toScale = Vector3.One * 3f;
+        flash.toScale = Vector3.One * 2.4f;
+        flash.fromAlpha = 0.85f;
 
         var shock = Pulse(root, "Shock ring", FxAssets.Ring, H("#FFE2B0").WithAlpha(0.8f), new Vector3(0f, 0.05f, 0f));
         shock.duration = 0.4f;
@@ -235,10 +237,10 @@ public static class EffectTemplates
         fire.sizeMin = 0.7f;
         fire.sizeMax = 1.2f;
         fire.endSize = 1.5f;
-        fire.texture = FxAssets.Glow;
-        fire.additive = true;
-        fire.startColor = H("#FFD45A");
-        fire.endColor = H("#FF4A1C").WithAlpha(0f);
+        // Covering, not additive: the fire keeps its colour over the pale flash.
+        fire.texture = FxAssets.Puff;
+        fire.startColor = H("#FFB02E");
+        fire.endColor = H("#D9381E").WithAlpha(0f);
 
         var smoke = Burst(root, "Smoke", new Vector3(0f, 0.5f, 0f));
         smoke.count = 14;
@@ -249,11 +251,12 @@ public static class EffectTemplates
         smoke.gravity = -1.2f;
         smoke.lifetimeMin = 1f;
         smoke.lifetimeMax = 1.6f;
-        smoke.sizeMin = 0.8f;
-        smoke.sizeMax = 1.2f;
-        smoke.endSize = 2.2f;
+        // Starts small inside the fireball and swells as it rises.
+        smoke.sizeMin = 0.35f;
+        smoke.sizeMax = 0.6f;
+        smoke.endSize = 5f;
         smoke.texture = FxAssets.Puff;
-        smoke.startColor = H("#4A4A52").WithAlpha(0.85f);
+        smoke.startColor = H("#6E6E76").WithAlpha(0.8f);
         smoke.endColor = H("#A0A0A8").WithAlpha(0f);
 
         var debris = Burst(root, "Debris", new Vector3(0f, 0.3f, 0f));

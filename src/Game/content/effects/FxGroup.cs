@@ -55,6 +55,20 @@ public sealed class FxGroup : Behaviour
         _timed = false;
     }
 
+    /// <summary>Runs the effect ahead by <paramref name="seconds"/> at once, in frame-sized steps (to start it mid-play).</summary>
+    public void Advance(float seconds)
+    {
+        Collect();
+        const float step = 1f / 60f;
+        for (float t = 0f; t < seconds; t += step)
+        {
+            float dt = MathF.Min(step, seconds - t);
+            foreach (var b in _bursts!) b.Simulate(dt);
+            foreach (var p in _pulses!) p.Step(dt);
+            if (_timed && (_playedFor += dt) >= playTime) Stop();
+        }
+    }
+
     protected override void OnEnable()
     {
         if (playOnAwake) Play();

@@ -62,10 +62,13 @@ public sealed class FxPulse : Behaviour
         if (!isPlaying) _renderer!.enabled = false;
     }
 
-    protected override void Update()
+    protected override void Update() => Step(Time.deltaTime);
+
+    /// <summary>Advances the pulse by <paramref name="dt"/> seconds; called every frame.</summary>
+    public void Step(float dt)
     {
-        if (!isPlaying) return;
-        _t += Time.deltaTime;
+        if (!isPlaying || dt <= 0f) return;
+        _t += dt;
         if (_t < 0f) return;
         _renderer!.enabled = true;
         float d = MathF.Max(duration, 1e-3f);
