@@ -14,6 +14,7 @@ public static class Galleries
         Register("engine", EngineGallery3D.Build);
         Register("engine", EngineGalleryCanvas.Build);
         Register("effects", EffectsGallery.Build);
+        Register("icons", IconsGallery.Build);
     }
 
     public static IEnumerable<string> Names => Builders.Keys;
