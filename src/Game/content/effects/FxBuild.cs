@@ -30,6 +30,8 @@ internal static class FxBuild
         go.transform.localPosition = localPosition;
         var b = go.AddComponent<ParticleBurst>();
         b.playOnAwake = false;
+        // A one-shot burst counts as emitting for one cycle: keep it short so the effect ends with its particles.
+        b.duration = 0.05f;
         return b;
     }
 
