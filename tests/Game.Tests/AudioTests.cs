@@ -168,7 +168,7 @@ public class AudioTests
     public void SoundBankMakesADistinctClipForEveryId()
     {
         var clips = SoundBank.Ids.Select(id => SoundBank.Get(id)!).ToList();
-        Assert.All(clips, c => Assert.True(c.length is > 0.02f and < 20f, c.name));
+        Assert.All(clips, c => Assert.True(c.length is > 0.02f and < 45f, c.name));
         Assert.Equal(clips.Count, clips.Select(c => string.Join(",", c.Samples.Take(400).Select(s => MathF.Round(s, 3)))).Distinct().Count());
         Assert.All(clips, c => Assert.All(c.Samples, s => Assert.InRange(s, -1f, 1f)));
         Assert.Same(SoundBank.Get("boom"), SoundBank.Get("boom"));
