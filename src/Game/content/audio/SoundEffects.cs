@@ -109,6 +109,9 @@ public static class SoundEffects
         foreach (var m in new[] { 72, 76, 79, 84 })
             Dsp.Add(s, Note(rate, Dsp.Midi(m), 1.1f, 0.9f), Dsp.Samples(0.38f, rate), 0.32f);
         Dsp.Add(s, Bell(rate, Dsp.Midi(96), 0.9f), Dsp.Samples(0.38f, rate), 0.18f);
+        // The held chord is the point of a win: a gentle squash lifts it against the opening notes.
+        Dsp.Normalize(s, 1f);
+        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(2f * s[i]);
         return Finish(s, rate, 0.8f);
     }
 
@@ -120,7 +123,7 @@ public static class SoundEffects
         for (int k = 0; k < 3; k++) Dsp.Add(s, Wah(rate, notes[k], notes[k], 0.3f, false), Dsp.Samples(0.32f * k, rate));
         Dsp.Add(s, Wah(rate, Dsp.Midi(59), Dsp.Midi(55), 0.62f, true), Dsp.Samples(0.96f, rate));
         // Dense and buzzy: a lower peak sits it level with the brighter jingles.
-        return Finish(s, rate, 0.55f);
+        return Finish(s, rate, 0.45f);
     }
 
     /// <summary>Sparkling rising chimes for a reward.</summary>
