@@ -28,14 +28,15 @@ public static class BackgroundMusic
     {
         float beat = 60f / BeatsPerMinute;
         var track = new float[Dsp.Samples(LengthSeconds, rate)];
-        var cache = new Dictionary<(int Kind, int Note, float Length), float[]>();
-        float[] Cached(int kind, int note, float length, Func<float[]> make)
+        // First the score: every note as (sound, start sample, gain); each distinct sound is made once.
+        var sounds = new Dictionary<(int Kind, int Note, float Length), Func<float[]>>();
+        var score = new List<((int, int, float) Sound, int At, float Gain)>(1024);
+        void Put(int kind, int note, float length, Func<float[]> make, float beats, float gain)
         {
             var key = (kind, note, length);
-            if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
-            return s;
+            sounds.TryAdd(key, make);
+            score.Add((key, (int)MathF.Round(beats * beat * rate), gain));
         }
-        int At(float beats) => (int)MathF.Round(beats * beat * rate);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -43,31 +44,34 @@ public static class BackgroundMusic
             int[] chord = [root, root + (minor ? 3 : 4), root + 7];
             float b0 = bar * 4f;
             // A quiet sustained pad on the downbeat.
-            foreach (var n in chord)
-                Dsp.AddWrapped(track, Cached(0, n, 2f, () => Pad(rate, Dsp.Midi(n), 4f * beat)), At(b0), 0.05f);
+            foreach (var n in chord) Put(0, n, 4f, () => Pad(rate, Dsp.Midi(n), 4f * beat), b0, 0.05f);
             // Offbeat plucked stabs.
             for (int k = 0; k < 4; k++)
                 foreach (var n in chord)
-                    Dsp.AddWrapped(track, Cached(1, n, 0.4f, () => SoundEffects.Note(rate, Dsp.Midi(n), 0.4f, 0.3f)),
-                        At(b0 + k + 0.5f), 0.06f);
-            // Bass: root, root, fifth, root in a skipping rhythm.
+                    Put(1, n, 0.4f, () => SoundEffects.Note(rate, Dsp.Midi(n), 0.4f, 0.3f), b0 + k + 0.5f, 0.06f);
+            // Bass: root, root, fifth, octave, fifth in a skipping rhythm.
             int bass = root - 24 + (root < 57 ? 12 : 0);
             (float Beat, int Note)[] line = [(0f, bass), (1.5f, bass), (2f, bass + 7), (3f, bass + 12), (3.5f, bass + 7)];
-            foreach (var (bb, n) in line)
-                Dsp.AddWrapped(track, Cached(2, n, 0.5f, () => Bass(rate, Dsp.Midi(n), 0.45f)), At(b0 + bb), 0.32f);
+            foreach (var (bb, n) in line) Put(2, n, 0.45f, () => Bass(rate, Dsp.Midi(n), 0.45f), b0 + bb, 0.32f);
             // Drums: kick on 1 and 3, a light hat on every offbeat.
-            Dsp.AddWrapped(track, Cached(3, 0, 0f, () => Kick(rate)), At(b0), 0.35f);
-            Dsp.AddWrapped(track, Cached(3, 0, 0f, () => Kick(rate)), At(b0 + 2f), 0.3f);
-            for (int k = 0; k < 4; k++)
-                Dsp.AddWrapped(track, Cached(4, 0, 0f, () => Hat(rate)), At(b0 + k + 0.5f), k % 2 == 1 ? 0.09f : 0.06f);
+            Put(3, 0, 0f, () => Kick(rate), b0, 0.35f);
+            Put(3, 0, 0f, () => Kick(rate), b0 + 2f, 0.3f);
+            for (int k = 0; k < 4; k++) Put(4, 0, 0f, () => Hat(rate), b0 + k + 0.5f, k % 2 == 1 ? 0.09f : 0.06f);
         }
         foreach (var (b, len, n) in Melody)
         {
-            Dsp.AddWrapped(track, Cached(5, n, len, () => SoundEffects.Note(rate, Dsp.Midi(n), len * beat + 0.15f, len * beat + 0.25f)),
-                At(b), 0.2f);
+            Put(5, n, len, () => SoundEffects.Note(rate, Dsp.Midi(n), len * beat + 0.15f, len * beat + 0.25f), b, 0.2f);
             // A faint bell doubles the melody an octave up for sparkle.
-            Dsp.AddWrapped(track, Cached(6, n, 0f, () => SoundEffects.Bell(rate, Dsp.Midi(n + 12), 0.5f)), At(b), 0.035f);
+            Put(6, n, 0f, () => SoundEffects.Bell(rate, Dsp.Midi(n + 12), 0.5f), b, 0.035f);
         }
+
+        // The sounds are independent of each other: make them side by side, then mix in score order.
+        var keys = new List<(int, int, float)>(sounds.Keys);
+        var made = new float[keys.Count][];
+        Parallel.For(0, keys.Count, i => made[i] = sounds[keys[i]]());
+        var byKey = new Dictionary<(int, int, float), float[]>(keys.Count);
+        for (int i = 0; i < keys.Count; i++) byKey[keys[i]] = made[i];
+        foreach (var (sound, at, gain) in score) Dsp.AddWrapped(track, byKey[sound], at, gain);
         Dsp.Normalize(track, 0.8f);
         return track;
     }

@@ -59,11 +59,15 @@ public static class Dsp
     {
         int n = dst.Length;
         int start = ((at % n) + n) % n;
-        for (int i = 0; i < src.Length; i++)
+        int done = 0;
+        while (done < src.Length)
         {
-            int j = start + i;
-            if (j >= n) j %= n;
-            dst[j] += src[i] * gain;
+            int run = Math.Min(src.Length - done, n - start);
+            var d = dst.AsSpan(start, run);
+            var s = src.AsSpan(done, run);
+            for (int i = 0; i < run; i++) d[i] += s[i] * gain;
+            done += run;
+            start = 0;
         }
     }
 
