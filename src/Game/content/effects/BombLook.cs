@@ -10,8 +10,8 @@ namespace Tumbletop.Content;
 /// </summary>
 public static class BombLook
 {
-    private static Mesh? _body, _cap, _fuse;
-    private static Material? _black, _metal, _rope;
+    private static Mesh? _body, _cap, _fuse, _glint;
+    private static Material? _black, _metal, _rope, _shine;
 
     /// <summary>Radius of the bomb's ball in world units.</summary>
     public const float Radius = 0.4f;
@@ -30,8 +30,9 @@ public static class BombLook
         if (parent != null) root.transform.SetParent(parent, false);
         var ball = Part(root.transform, "Ball", _body, _black, new Vector3(0f, Radius, 0f));
         // A white glint keeps the black ball readable against dark tiles.
-        var glint = new Material("bomb glint") { color = H("#FFFFFF").WithAlpha(0.55f), lit = false, transparent = true };
-        var g = Part(ball.transform, "Glint", Meshes.Sphere(0.09f, 10, 6), glint, new Vector3(-0.16f, 0.17f, -0.25f));
+        _glint ??= Meshes.Sphere(0.09f, 10, 6);
+        _shine ??= new Material("bomb glint") { color = H("#FFFFFF").WithAlpha(0.55f), lit = false, transparent = true };
+        var g = Part(ball.transform, "Glint", _glint, _shine, new Vector3(-0.16f, 0.17f, -0.25f));
         g.transform.localScale = new Vector3(1f, 0.7f, 0.4f);
         Part(ball.transform, "Cap", _cap, _metal, new Vector3(0f, Radius - 0.02f, 0f));
         var fuse = Part(ball.transform, "Fuse", _fuse, _rope, new Vector3(0.05f, Radius + 0.15f, 0f));
