@@ -12,6 +12,10 @@ public static class Galleries
     {
         // Sheets register here, one line each.
         Register("engine", EngineGallery3D.Build);
+        Register("maps", MapsGallery.Build);
+        Register("themes", ThemesGallery.Build);
+        Register("stickers", StickersGallery.Build);
+        foreach (var sheet in ThemesGallery.SheetNames) Register("theme-" + sheet, w => ThemesGallery.BuildOne(w, sheet));
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

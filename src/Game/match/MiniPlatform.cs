@@ -7,7 +7,7 @@ namespace Tumbletop;
 public sealed class MiniPlatform : Platform
 {
     /// <summary>Lights the tile up before it vanishes.</summary>
-    public HighlightEffect? highlightEffect;
+    public HighlightFlash? highlightEffect;
 
     /// <summary>True once the tile has started to crumble.</summary>
     public bool disappear;

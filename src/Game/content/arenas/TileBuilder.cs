@@ -71,9 +71,9 @@ public static class TileBuilder
         box.size = new Vector3(size, 0.4f, size);
         box.center = new Vector3(0f, -0.2f, 0f);
         go.AddComponent<Rigidbody>().isKinematic = true;
-        var highlight = go.AddComponent<HighlightEffect>();
-        highlight.highlightColor = new Color(1f, 1f, 0.85f, 0.85f);
-        highlight.renderers.Add(rend);
+        var highlight = go.AddComponent<HighlightFlash>();
+        highlight.color = new Color(1f, 1f, 0.85f, 0.85f);
+        highlight.renderers = new[] { rend };
         var tile = go.AddComponent<MiniPlatform>();
         tile.platformRenderer = rend;
         tile.highlightEffect = highlight;

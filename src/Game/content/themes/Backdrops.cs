@@ -26,7 +26,7 @@ public static partial class Backdrops
         Add(new BackdropStyle("backdrop_beach", H("#35A7E8"), H("#FFE7B8"), H("#1F8FD0"), H("#2FA4D9"), H("#FFF4DE"), H("#C28A52"),
             H("#FF7A8A"), H("#FFD3D8"), null), BeachScenery);
         Add(new BackdropStyle("backdrop_candy", H("#FF8ACB"), H("#FFD1EC"), H("#C77DFF"), H("#F7A8E0"), H("#FFFFFF"), H("#FF5DA8"),
-            H("#9B6CFF"), H("#FFE3F5"), new FigureStyle(H("#C98A45"), H("#FFF1DC"), H("#4E2A10"), false)), CandyScenery);
+            H("#9B6CFF"), H("#FFE3F5"), new FigureStyle(H("#FF6FB1"), H("#FFD0E8"), H("#5A1E3C"), false)), CandyScenery);
         Add(new BackdropStyle("backdrop_snow", H("#7DB8F0"), H("#E4F1FF"), H("#FFFFFF"), H("#F4F8FF"), H("#3B7BD9"), H("#5B6B80"),
             H("#8FD3F5"), H("#FFFFFF"), new FigureStyle(H("#F7FAFF"), H("#BFD8F0"), H("#2B3A55"), false)), SnowScenery);
         Add(new BackdropStyle("backdrop_lava", H("#5A1E2E"), H("#FFB38A"), H("#2A0E14"), H("#3A1A1A"), H("#2B2233"), H("#4A3A3A"),
@@ -80,13 +80,15 @@ public static partial class Backdrops
 
         BackdropPieces.Board(bg, style, BoardPosition);
 
-        float[] zs = { -3f, 3.5f, 9.5f };
-        for (int i = 0; i < zs.Length; i++)
+        // In pairs at the sides beyond the arena, rising from far below, where a camera behind the arena sees them.
+        Vector3[] spots = { new(9.5f, -10f, 4f), new(8f, -9f, 10.5f), new(5.5f, -8f, 17f) };
+        for (int i = 0; i < spots.Length; i++)
         {
-            BackdropPieces.Tentacle(root.transform, style, new Vector3(-10.5f - i * 0.6f, -9f, zs[i]), 10.5f + i, 20f * i);
-            BackdropPieces.Tentacle(root.transform, style, new Vector3(10.5f + i * 0.6f, -9f, zs[i] + 1.5f), 10f + i, 180f - 20f * i);
+            var s = spots[i];
+            BackdropPieces.Tentacle(root.transform, style, new Vector3(-s.X, s.Y, s.Z + 0.8f), 12f + i * 0.8f, 30f * i);
+            BackdropPieces.Tentacle(root.transform, style, s, 11.5f + i * 1.1f, 180f - 30f * i);
         }
-        if (style.Figure is { } figure) BackdropPieces.Figure(bg, figure, new Vector3(-8f, -4.5f, 15f), 3.2f);
+        if (style.Figure is { } figure) BackdropPieces.Figure(bg, figure, new Vector3(-6.8f, -4.2f, 16.5f), 3.2f);
 
         scenery(root.transform, style);
         return bg;

@@ -13,13 +13,13 @@ public static partial class StickerArt
             var fan = Round(Polygon(0f, -0.58f, -0.74f, 0.12f, -0.46f, 0.6f, 0f, 0.74f, 0.46f, 0.6f, 0.74f, 0.12f), 0.04f);
             var hinge = Box(0f, -0.62f, 0.22f, 0.12f, 0.05f);
             c.Border(Union(fan, hinge));
-            c.Paint(fan, H("#FF7A6B"));
+            c.Paint(fan, H("#FF8CC6"));
             for (int k = -2; k <= 2; k++)
             {
                 float a = k * 0.36f;
-                c.Paint(Intersect(fan, Capsule(0f, -0.55f, MathF.Sin(a) * 1.3f, -0.55f + MathF.Cos(a) * 1.3f, 0.028f)), H("#D64A40"));
+                c.Paint(Intersect(fan, Capsule(0f, -0.55f, MathF.Sin(a) * 1.3f, -0.55f + MathF.Cos(a) * 1.3f, 0.028f)), H("#E0589F"));
             }
-            c.Paint(hinge, H("#D64A40"));
+            c.Paint(hinge, H("#E0589F"));
         });
         Add("sticker_starfish", c =>
         {
@@ -53,33 +53,36 @@ public static partial class StickerArt
         });
         Add("sticker_palm", c =>
         {
-            var trunk = Union(Capsule(0.12f, -0.8f, 0.14f, -0.3f, 0.1f), Capsule(0.14f, -0.3f, 0.02f, 0.3f, 0.085f));
-            var leaves = new Shape[5];
-            float[] angles = { -70f, -30f, 10f, 50f, 95f };
+            var trunk = Union(Capsule(0.1f, -0.8f, 0.12f, -0.3f, 0.11f), Capsule(0.12f, -0.3f, 0f, 0.28f, 0.09f));
+            var leaves = new Shape[6];
+            float[] angles = { 200f, 160f, 125f, 55f, 20f, -20f };
             for (int i = 0; i < leaves.Length; i++)
             {
                 float a = angles[i] * MathF.PI / 180f;
-                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                var mid = new Vector2(0.02f, 0.34f) + dir * 0.4f;
-                leaves[i] = Rotate(Ellipse(mid.X, mid.Y - 0.06f * MathF.Abs(dir.X), 0.42f, 0.13f), angles[i] - (dir.X > 0 ? 12f : -12f), mid.X, mid.Y);
+                var mid = new Vector2(0f, 0.36f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.4f;
+                leaves[i] = Rotate(Ellipse(mid.X, mid.Y, 0.44f, 0.15f), angles[i], mid.X, mid.Y);
             }
             var crown = Union(leaves);
-            var nuts = Union(Circle(-0.06f, 0.24f, 0.09f), Circle(0.1f, 0.22f, 0.09f));
+            var nuts = Union(Circle(-0.08f, 0.26f, 0.1f), Circle(0.1f, 0.24f, 0.1f));
             c.Border(Union(trunk, crown, nuts));
             c.Paint(trunk, H("#A0642D"));
             c.Paint(Intersect(trunk, p => (MathF.Sin(p.Y * 40f) - 0.6f) / 40f), H("#7D4A1E"));
             c.Paint(crown, H("#2EB84B"));
+            c.Paint(Intersect(crown, p => p.Y - 0.36f), H("#23963C"));
             c.Paint(nuts, H("#6B3F18"));
         });
-        Add("sticker_wave", c =>
+        Add("sticker_fish", c =>
         {
-            var curl = Subtract(Circle(-0.05f, 0.08f, 0.62f), Circle(0.2f, -0.02f, 0.34f));
-            var sea = Box(0f, -0.52f, 0.8f, 0.24f, 0.1f);
-            var wave = Intersect(Union(curl, sea), Box(0f, -0.02f, 0.8f, 0.74f));
-            c.Border(wave);
-            c.Paint(wave, H("#1E7FE0"));
-            c.Paint(Intersect(wave, p => p.Y + 0.45f), H("#1565C0"));
-            c.Paint(Intersect(Outline(Circle(-0.05f, 0.08f, 0.62f), 0.12f), Box(-0.25f, 0.45f, 0.55f, 0.4f)), H("#E8F7FF"));
+            var body = Ellipse(-0.1f, 0f, 0.56f, 0.4f);
+            var tail = Round(Polygon(0.34f, 0f, 0.82f, 0.36f, 0.82f, -0.36f), 0.05f);
+            var fin = Round(Polygon(-0.3f, 0.3f, 0.05f, 0.6f, 0.15f, 0.3f), 0.03f);
+            c.Border(Union(body, tail, fin));
+            c.Paint(Union(tail, fin), H("#1565C0"));
+            c.Paint(body, H("#1E88E5"));
+            c.Paint(Intersect(body, p => -0.12f - p.Y), H("#64B5F6"));
+            c.Paint(Intersect(body, Outline(Circle(0.2f, 0f, 0.3f), 0.05f)), H("#1565C0"));
+            c.Paint(Circle(-0.4f, 0.08f, 0.1f), Color.white);
+            c.Paint(Circle(-0.42f, 0.08f, 0.05f), H("#1E2129"));
         });
         Add("sticker_umbrella", c =>
         {

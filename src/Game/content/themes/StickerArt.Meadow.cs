@@ -14,7 +14,7 @@ public static partial class StickerArt
             var leaf = Rotate(Intersect(Circle(0.08f, 0.62f, 0.2f), Circle(0.36f, 0.62f, 0.2f)), 25f, 0.22f, 0.62f);
             c.Border(Union(body, stem, leaf));
             c.Paint(body, H("#E8262B"));
-            c.Paint(Ellipse(0.22f, -0.3f, 0.3f, 0.32f), H("#C41A22", 0.55f));
+            c.Paint(Subtract(body, Circle(-0.08f, 0.06f, 0.62f)), H("#B5141C", 0.45f));
             c.Paint(Ellipse(-0.3f, 0.08f, 0.1f, 0.17f), H("#FFFFFF", 0.7f));
             c.Paint(stem, H("#7A4A22"));
             c.Paint(leaf, H("#3DBE4A"));

@@ -30,12 +30,13 @@ public static class StickerMaterials
             if (Made.TryGetValue(id, out var m)) return m;
             if (!Colours.TryGetValue(id, out var colour))
                 throw new KeyNotFoundException($"No sticker board material '{id}'; known materials: {string.Join(", ", Colours.Keys)}");
-            m = Material.Lit(colour, id);
+            // Unfogged: the big board stands far from the camera and must read as clearly as the tiles.
+            m = new Material(id) { color = colour, fog = false };
             Made[id] = m;
             return m;
         }
     }
 
     /// <summary>The material of a display that shows no sticker.</summary>
-    public static Material Blank => _blank ??= Material.Lit(Color.FromHex("#F4F1EA"), "sticker_blank");
+    public static Material Blank => _blank ??= new Material("sticker_blank") { color = Color.FromHex("#F4F1EA"), fog = false };
 }
