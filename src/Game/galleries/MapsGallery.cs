@@ -16,12 +16,12 @@ public static class MapsGallery
         var themes = GallerySetup.Themes();
         using (world.Building())
         {
-            GallerySetup.FixedCamera(new Vector3(0f, 46f, -36f), new Vector3(0f, 0f, 3.5f), 44f, Color.FromHex("#5C9EE6"), Color.FromHex("#CFE9FF"));
+            GallerySetup.FixedCamera(new Vector3(0f, 62f, -22f), new Vector3(0f, 0f, 1.5f), 50f, Color.FromHex("#5C9EE6"), Color.FromHex("#CFE9FF"));
             // Two columns, three rows, nearest row first.
             var types = new[] { MAP_TYPE.SQUARE_3X3, MAP_TYPE.HEXAGON_3X3, MAP_TYPE.SQUARE_4X4, MAP_TYPE.HEXAGON_4X4, MAP_TYPE.BONUS };
             for (int i = 0; i <= types.Length; i++)
             {
-                var place = new Vector3(i % 2 == 0 ? -9f : 9f, 0f, -16f + (i / 2) * 17f);
+                var place = new Vector3(i % 2 == 0 ? -8.2f : 8.2f, 0f, -15f + (i / 2) * 15.5f);
                 Map map = i < types.Length
                     ? ThemeContent.Arena(types[i]).Instantiate(place, Quaternion.Identity)
                     : ThemeContent.BonusFallArena().Instantiate(place, Quaternion.Identity);

@@ -29,7 +29,7 @@ public static partial class Backdrops
             H("#9B6CFF"), H("#FFE3F5"), new FigureStyle(H("#FF6FB1"), H("#FFD0E8"), H("#5A1E3C"), false)), CandyScenery);
         Add(new BackdropStyle("backdrop_snow", H("#7DB8F0"), H("#E4F1FF"), H("#FFFFFF"), H("#F4F8FF"), H("#3B7BD9"), H("#5B6B80"),
             H("#8FD3F5"), H("#FFFFFF"), new FigureStyle(H("#F7FAFF"), H("#BFD8F0"), H("#2B3A55"), false)), SnowScenery);
-        Add(new BackdropStyle("backdrop_lava", H("#5A1E2E"), H("#FFB38A"), H("#2A0E14"), H("#3A1A1A"), H("#2B2233"), H("#4A3A3A"),
+        Add(new BackdropStyle("backdrop_lava", H("#3A1020"), H("#B24A36"), H("#2A0E14"), H("#3A1A1A"), H("#2B2233"), H("#4A3A3A"),
             H("#E2402B"), H("#FFB347"), null), LavaScenery);
         Add(new BackdropStyle("backdrop_space", H("#07081C"), H("#2B2D5C"), H("#150B2E"), H("#1C1240"), H("#C9D3FF"), H("#6A6F9E"),
             H("#8E5CF0"), H("#69F0C8"), new FigureStyle(H("#6DD64A"), H("#C9F5B0"), H("#1E2129"), true)), SpaceScenery);
