@@ -6,5 +6,6 @@ public static class Scenarios
     public static readonly SortedDictionary<string, Func<string[], int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = CoreBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 }

@@ -284,8 +284,34 @@ internal sealed class BodyRecord
     /// <summary>Distance beyond which a kinematic body's change of pose counts as a teleport, not a motion.</summary>
     private const float KinematicTeleportDistance = 1f;
 
+    /// <summary>Bodies joined to this one; a kinematic body with no shape and no dynamic partner touches nothing.</summary>
+    public List<BodyRecord>? JointPartners { get; set; }
+
+    /// <summary>
+    /// A kinematic body without shapes whose joint partners are not dynamic (an animated bone with its collider
+    /// off) affects nothing, so it is not driven; it catches up with its transform once it matters again.
+    /// </summary>
+    private bool IsInert()
+    {
+        foreach (var c in Colliders)
+            if (c.Attached) return false;
+        if (JointPartners != null)
+            foreach (var p in JointPartners)
+                if (p.IsDynamic) return false;
+        return true;
+    }
+
     private void DriveKinematic(float dt)
     {
+        if (IsInert())
+        {
+            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
+            {
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+            }
+            return;
+        }
         bool moved = Transform.Version != SeenVersion;
         if (!moved && !_movePosition.HasValue && !_moveRotation.HasValue)
         {
@@ -341,6 +367,8 @@ internal sealed class BodyRecord
     {
         if (!IsDynamic || !Body.IsActive) return;
         var rot = Rotation;
-        Transform.SetPositionAndRotation(PivotPosition, rot);
+        // A root's local pose is its world pose: one write instead of two.
+        if (Transform.parent == null) Transform.SetLocalPositionAndRotation(PivotPosition, rot);
+        else Transform.SetPositionAndRotation(PivotPosition, rot);
     }
 }
