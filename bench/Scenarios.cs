@@ -7,5 +7,6 @@ public static class Scenarios
     {
         ["core"] = CoreBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["tweens"] = TweenBench.Run,
     };
 }

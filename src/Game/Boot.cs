@@ -1,13 +1,26 @@
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
 namespace Tumbletop;
 
 /// <summary>Puts the game into a fresh world: its scenes, services and first scene load.</summary>
 public static class Boot
 {
+    /// <summary>
+    /// Checks the configuration, sets up the service stand-ins and loads the splash scene. A broken
+    /// configuration file throws a <see cref="ConfigException"/> before anything starts.
+    /// </summary>
     public static void Install(World world, LaunchOptions options)
     {
-        world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));
-        world.Scenes.LoadScene(0);
+        ConfigManager.Preload();
+        FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
+        HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };
+        GameManager.StartLevel = options.Level;
+        GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
+        GameManager.NetworkUnreachable = options.Offline;
+
+        world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);
+        world.Scenes.Register((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay), GameplayScene.Build);
+        world.Scenes.LoadScene((int)SCENE_INDEX.Splash);
     }
 }

@@ -21,6 +21,11 @@ public static class GameRunner
             if (options.Headless) RunHeadless(world, options);
             else RunWindowed(world, options);
         }
+        catch (ConfigException e)
+        {
+            Console.Error.WriteLine($"tumbletop: {e.Message}");
+            code = 1;
+        }
         catch (Exception e)
         {
             Log.Exception(e);

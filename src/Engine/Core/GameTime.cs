@@ -46,6 +46,7 @@ public sealed class GameTime
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        InFrame = true;
         unscaledDeltaTime = unscaledDelta;
         unscaledTime += unscaledDelta;
         realtimeSinceStartup += unscaledDelta;
@@ -54,7 +55,17 @@ public sealed class GameTime
         Accumulator += _frameDelta;
     }
 
-    internal void EndFrame() => frameCount++;
+    internal void EndFrame()
+    {
+        frameCount++;
+        InFrame = false;
+    }
+
+    /// <summary>True between the start and the end of a tick; a routine started outside one resumes in the next.</summary>
+    internal bool InFrame { get; private set; }
+
+    /// <summary>The frame a "wait one frame" started now resumes in.</summary>
+    internal int NextFrame => InFrame ? frameCount + 1 : frameCount;
 }
 
 /// <summary>Static view of the current world's clock.</summary>

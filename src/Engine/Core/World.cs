@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
         Routines = new RoutineScheduler(Time);
         TimedCalls = new TimedCalls(Time);
         Scenes = new SceneManager(this);
+        AddSystem(new TweenSystem());
     }
 
     /// <summary>The world game code runs in; the most recently created one unless another is made current.</summary>

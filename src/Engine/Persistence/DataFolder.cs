@@ -40,7 +40,7 @@ public static class DataFolder
     private static string? Combine(string? root, params string[] parts) =>
         IsUsable(root) ? Path.Combine([root!, .. parts]) : null;
 
-    private static bool IsUsable(string? root) => !string.IsNullOrWhiteSpace(root) && Path.IsPathRooted(root);
+    private static bool IsUsable(string? root) => !string.IsNullOrWhiteSpace(root) && Path.IsPathFullyQualified(root);
 
     /// <summary>Creates the folder if needed and returns a path inside it.</summary>
     public static string PathOf(string fileName)

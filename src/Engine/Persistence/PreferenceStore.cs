@@ -1,57 +1,153 @@
+using System.Globalization;
+
 namespace Tumbletop.Engine;
 
 /// <summary>
 /// The persistent string key/value store. Values live in memory until <see cref="Save"/> writes the file.
-/// Reading never throws: an unreadable file leaves the store empty.
+/// Keys are case-sensitive. Ints and floats are kept as invariant text. Every member is safe to call from any
+/// thread; nothing but a null key throws.
 /// </summary>
-public sealed class PreferenceStore
+/// <remarks>
+/// Reading never throws: a file that cannot be used falls back to its backup, then to an empty store, and is kept
+/// aside under a new name (see <see cref="LoadProblem"/>). A save replaces the file atomically, so a crash at any
+/// instant leaves either the old or the new file whole.
+/// </remarks>
+public sealed partial class PreferenceStore
 {
-    private static PreferenceStore? _current;
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    /// <summary>The file name of the store in the data folder.</summary>
+    public const string DefaultFileName = "prefs.json";
 
-    /// <summary>Opens (or starts) the store kept in <paramref name="filePath"/>.</summary>
+    private static readonly object CurrentGate = new();
+    private static PreferenceStore? _current;
+
+    private readonly object _gate = new();
+    private readonly object _saveGate = new();
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private long _version;
+    private long _savedVersion;
+
+    /// <summary>Opens (or starts) the store kept in <paramref name="filePath"/> and loads it at once.</summary>
     public PreferenceStore(string filePath)
     {
-        FilePath = filePath;
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
     }
 
     /// <summary>The store of this run; opened in the data folder on first use.</summary>
     public static PreferenceStore Current
     {
-        get => _current ??= new PreferenceStore(DataFolder.PathOf("prefs.json"));
-        set => _current = value;
+        get
+        {
+            lock (CurrentGate)
+                return _current ??= new PreferenceStore(Path.Combine(DataFolder.Current, DefaultFileName));
+        }
+        set
+        {
+            lock (CurrentGate) _current = value;
+        }
     }
 
+    /// <summary>The main file (full path).</summary>
     public string FilePath { get; }
 
-    /// <summary>Why the stored file could not be used, when it could not; null after a clean load.</summary>
+    /// <summary>The previous version of the main file, kept by every save.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>Why the stored file could not be used and what was done instead; null after a clean load or a fresh start.</summary>
     public string? LoadProblem { get; private set; }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) ? v : defaultValue;
-
-    public void SetString(string key, string value) => _values[key] = value ?? "";
-
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && int.TryParse(v, System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
-
-    public void SetInt(string key, int value) => _values[key] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && float.TryParse(v, System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
-
-    public void SetFloat(string key, float value) => _values[key] = value.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
-
-    public void DeleteKey(string key) => _values.Remove(key);
-
-    public void DeleteAll() => _values.Clear();
-
-    /// <summary>Writes every value to the file.</summary>
-    public void Save()
+    /// <summary>True when values changed since the last successful save (or load).</summary>
+    public bool HasUnsavedChanges
     {
-        // Placeholder until the crash-safe file format lands.
+        get { lock (_gate) return _version != _savedVersion; }
+    }
+
+    public bool HasKey(string key)
+    {
+        if (key == null) return false;
+        lock (_gate) return _values.ContainsKey(key);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (key == null) return defaultValue;
+        lock (_gate) return _values.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    /// <summary>Stores <paramref name="value"/> (null as empty text). Broken UTF-16 (a lone surrogate) is stored as U+FFFD.</summary>
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>The stored int, or <paramref name="defaultValue"/> when absent or not an int.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The stored float, or <paramref name="defaultValue"/> when absent or not a number.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        float.TryParse(GetString(key, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
+
+    public void SetFloat(string key, float value) => Set(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key)
+    {
+        if (key == null) return;
+        lock (_gate)
+            if (_values.Remove(key)) _version++;
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0) return;
+            _values.Clear();
+            _version++;
+        }
+    }
+
+    private void Set(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        key = WellFormed(key);
+        value = WellFormed(value);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value) return;
+            _values[key] = value;
+            _version++;
+        }
+    }
+
+    // A lone surrogate cannot be written as UTF-8; replacing it here keeps memory and disk the same.
+    private static string WellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            return Repair(text);
+        }
+        return text;
+    }
+
+    private static string Repair(string text)
+    {
+        var chars = text.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (!char.IsSurrogate(chars[i])) continue;
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) i++;
+            else chars[i] = '\uFFFD';
+        }
+        return new string(chars);
     }
 }

@@ -53,7 +53,7 @@ public sealed class Routine
             {
                 case null:
                     Kind = WaitKind.NextFrame;
-                    ResumeFrame = time.frameCount + 1;
+                    ResumeFrame = time.NextFrame;
                     return;
                 case WaitForSeconds w:
                     Kind = WaitKind.Scaled;
@@ -86,7 +86,7 @@ public sealed class Routine
                     continue;
                 default:
                     Kind = WaitKind.NextFrame;
-                    ResumeFrame = time.frameCount + 1;
+                    ResumeFrame = time.NextFrame;
                     return;
             }
         }

@@ -7,7 +7,7 @@ namespace Tumbletop.Engine;
 /// <see cref="Instantiate(Transform?)"/> builds a fresh copy; its behaviours wake only once the whole
 /// tree exists, so fields set by the builder are visible in Awake.
 /// </summary>
-public sealed class Template<T> where T : Component
+public sealed class Template<T> : ITemplate where T : Component
 {
     private readonly Func<T> _build;
 
@@ -43,4 +43,7 @@ public sealed class Template<T> where T : Component
         }
         return root;
     }
+
+    Component ITemplate.Instantiate(Vector3 position, Quaternion rotation, Transform? parent) =>
+        Instantiate(position, rotation, parent);
 }

@@ -1,0 +1,10 @@
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// A behaviour on an animator's object that takes part in its look-at pass: called each frame after the pose is
+/// evaluated and before the look-at is applied, so it can set the look-at weight and position.
+/// </summary>
+public interface IAnimatorIKHandler
+{
+    void OnAnimatorIK(Animator animator);
+}

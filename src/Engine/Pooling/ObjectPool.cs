@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// Copies of one template handed out and taken back. Idle copies stay in the scene, inactive; a copy is named
+/// after its template with the suffix "(Clone)".
+/// </summary>
+public sealed class ObjectPool
+{
+    private readonly Stack<GameObject> _idle = new();
+    private readonly HashSet<GameObject> _spawned = new();
+    private readonly List<IPoolable> _hooks = new();
+
+    public ObjectPool(string name, ITemplate template)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        Template = template ?? throw new ArgumentNullException(nameof(template));
+    }
+
+    public string Name { get; }
+
+    public ITemplate Template { get; }
+
+    /// <summary>Copies waiting to be handed out.</summary>
+    public int IdleCount => _idle.Count;
+
+    /// <summary>Copies handed out and not yet returned.</summary>
+    public int SpawnedCount => _spawned.Count;
+
+    /// <summary>Hands out an idle copy (or a new one) at the given place, active, and tells its components.</summary>
+    public Transform Spawn(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject? go = null;
+        while (_idle.Count > 0 && go == null)
+        {
+            var candidate = _idle.Pop();
+            if (candidate.IsAlive()) go = candidate;
+        }
+        if (go == null)
+        {
+            go = Template.Instantiate(position, rotation, parent).gameObject;
+            go.name = Template.Name + "(Clone)";
+        }
+        else
+        {
+            go.transform.SetParent(parent, false);
+            go.transform.SetPositionAndRotation(position, rotation);
+            go.SetActive(true);
+        }
+        _spawned.Add(go);
+        Notify(go, spawned: true);
+        return go.transform;
+    }
+
+    /// <summary>Takes a copy back; false (and nothing happens) when the copy is not out of this pool.</summary>
+    public bool Despawn(Transform instance)
+    {
+        var go = instance.gameObject;
+        if (!_spawned.Remove(go)) return false;
+        go.SetActive(false);
+        _idle.Push(go);
+        Notify(go, spawned: false);
+        return true;
+    }
+
+    /// <summary>Whether the object is a copy handed out by this pool.</summary>
+    public bool IsSpawned(GameObject go) => _spawned.Contains(go);
+
+    private void Notify(GameObject go, bool spawned)
+    {
+        _hooks.Clear();
+        foreach (var c in go.GetComponentsInChildren<IPoolable>(includeInactive: true)) _hooks.Add(c);
+        foreach (var hook in _hooks)
+        {
+            try
+            {
+                if (spawned) hook.OnSpawned();
+                else hook.OnDespawned();
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

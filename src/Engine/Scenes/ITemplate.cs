@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Tumbletop.Engine;
+
+/// <summary>A template of any root type, for code (pools) that keeps templates of several kinds.</summary>
+public interface ITemplate
+{
+    string Name { get; }
+
+    /// <summary>Builds a fresh copy and returns its root component.</summary>
+    Component Instantiate(Vector3 position, Quaternion rotation, Transform? parent);
+}

@@ -1,0 +1,199 @@
+using Newtonsoft.Json.Linq;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>The readers of the configuration files, one per file; each checks what the game relies on.</summary>
+public static class ConfigFiles
+{
+    public static GameConfig ReadGame((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "MaxOfflineRemindMinute", "PlayerSpeed",
+            "BotSpeed", "UnlockSkinInterval", "freeSpinInterval", "dailyRewardInterval", "Ranks", "SizeMultiplier",
+            "SizeMultiplierRate", "MaxSize");
+        var game = new GameConfig
+        {
+            MaxOfflineRemindMinute = r.Int(o, "", "MaxOfflineRemindMinute", 0, 60 * 24 * 30),
+            PlayerSpeed = r.Float(o, "", "PlayerSpeed", 0.5f, 50f),
+            BotSpeed = r.Float(o, "", "BotSpeed", 0.5f, 50f),
+            // The bonus type after a default level is 1 to the interval, and only 1 to 3 are level types.
+            UnlockSkinInterval = r.Int(o, "", "UnlockSkinInterval", 1, 3),
+            freeSpinInterval = r.Long(o, "", "freeSpinInterval", 0, 60L * 60 * 24 * 30),
+            dailyRewardInterval = r.Long(o, "", "dailyRewardInterval", 60, 60L * 60 * 24 * 30),
+            SizeMultiplier = r.Bool(o, "", "SizeMultiplier"),
+            SizeMultiplierRate = r.Float(o, "", "SizeMultiplierRate", 1f, 2f),
+            MaxSize = r.Float(o, "", "MaxSize", 1f, 5f),
+        };
+        var ranks = r.Array(o, "", "Ranks", 1);
+        for (int i = 0; i < ranks.Count; i++)
+        {
+            var field = ConfigReader.Index("Ranks", i);
+            var e = r.Object(ranks[i], field, "Text", "KillRequire", "Icon");
+            var rank = new GameConfig.Rank
+            {
+                Text = r.String(e, field, "Text"),
+                KillRequire = r.Int(e, field, "KillRequire", 0, int.MaxValue),
+                Icon = r.String(e, field, "Icon"),
+            };
+            if (i > 0 && rank.KillRequire <= game.Ranks[i - 1].KillRequire)
+                throw r.Fail(ConfigReader.Join(field, "KillRequire"),
+                    $"{rank.KillRequire} must be above the previous rank's {game.Ranks[i - 1].KillRequire}");
+            game.Ranks.Add(rank);
+        }
+        return game;
+    }
+
+    public static List<ThemeConfig> ReadThemes((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var arr = r.Array(ConfigReader.Parse(source.File, source.Text), "", 1);
+        var themes = new List<ThemeConfig>();
+        for (int i = 0; i < arr.Count; i++)
+        {
+            var field = ConfigReader.Index("", i);
+            var o = r.Object(arr[i], field, "Id", "Stickers", "Background", "FogColor", "Icon");
+            var theme = new ThemeConfig
+            {
+                Id = r.String(o, field, "Id"),
+                Background = r.String(o, field, "Background"),
+                FogColor = r.Colour(o, field, "FogColor"),
+                Icon = r.String(o, field, "Icon"),
+            };
+            foreach (var t in themes)
+                if (t.Id == theme.Id) throw r.Fail(ConfigReader.Join(field, "Id"), $"'{theme.Id}' is used twice");
+            var stickersField = ConfigReader.Join(field, "Stickers");
+            var stickers = r.Array(o, field, "Stickers", 1);
+            for (int k = 0; k < stickers.Count; k++)
+            {
+                var sf = ConfigReader.Index(stickersField, k);
+                var so = r.Object(stickers[k], sf, "Material", "Sprite");
+                theme.Stickers.Add(new ThemeConfig.Sticker { Material = r.String(so, sf, "Material"), Sprite = r.String(so, sf, "Sprite") });
+            }
+            themes.Add(theme);
+        }
+        return themes;
+    }
+
+    public static List<LevelConfig> ReadLevels((string File, string Text) source, List<ThemeConfig> themes)
+    {
+        var r = new ConfigReader(source.File);
+        var arr = r.Array(ConfigReader.Parse(source.File, source.Text), "", 1);
+        var levels = new List<LevelConfig>();
+        for (int i = 0; i < arr.Count; i++)
+        {
+            var field = ConfigReader.Index("", i);
+            var o = r.Object(arr[i], field, "MapType", "BotAmount", "Theme");
+            var themeId = r.String(o, field, "Theme");
+            var theme = themes.Find(t => t.Id == themeId)
+                        ?? throw r.Fail(ConfigReader.Join(field, "Theme"), $"no theme '{themeId}' in {ConfigSet.ThemesFile}");
+            levels.Add(new LevelConfig
+            {
+                MapType = r.Enum<MAP_TYPE>(o, field, "MapType"),
+                // A bonus level brings 15 bots onto its own arena; a default level stays within that.
+                BotAmount = r.Int(o, field, "BotAmount", 1, 15),
+                Theme = theme,
+            });
+        }
+        return levels;
+    }
+
+    public static List<SkinConfig> ReadSkins((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var arr = r.Array(ConfigReader.Parse(source.File, source.Text), "", 1);
+        var skins = new List<SkinConfig>();
+        for (int i = 0; i < arr.Count; i++)
+        {
+            var field = ConfigReader.Index("", i);
+            var o = r.Object(arr[i], field, "ID", "Icon");
+            var skin = new SkinConfig { ID = r.Enum<SKIN>(o, field, "ID"), Icon = r.String(o, field, "Icon") };
+            if (skins.Exists(s => s.ID == skin.ID)) throw r.Fail(ConfigReader.Join(field, "ID"), $"{skin.ID} is listed twice");
+            // Progress offers entries 1 on in order, so entry 0 must be the skin everybody starts with.
+            if (i == 0 && skin.ID != SKIN.DEFAULT) throw r.Fail(ConfigReader.Join(field, "ID"), "the first skin must be DEFAULT");
+            skins.Add(skin);
+        }
+        return skins;
+    }
+
+    public static List<BackpackConfig> ReadBackpacks((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var arr = r.Array(ConfigReader.Parse(source.File, source.Text), "", 1);
+        var packs = new List<BackpackConfig>();
+        for (int i = 0; i < arr.Count; i++)
+        {
+            var field = ConfigReader.Index("", i);
+            var o = r.Object(arr[i], field, "ID", "Icon");
+            var pack = new BackpackConfig { ID = r.Enum<BACKPACK>(o, field, "ID"), Icon = r.String(o, field, "Icon") };
+            if (packs.Exists(p => p.ID == pack.ID)) throw r.Fail(ConfigReader.Join(field, "ID"), $"{pack.ID} is listed twice");
+            packs.Add(pack);
+        }
+        return packs;
+    }
+
+    public static SoundConfig ReadSounds((string File, string Text) source, Func<string, AudioClip?> clips)
+    {
+        var r = new ConfigReader(source.File);
+        var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "VolumeSFX", "VolumeBGM", "ListSfx", "ListBgm");
+        var cfg = new SoundConfig
+        {
+            VolumeSFX = r.Float(o, "", "VolumeSFX", 0f, 1f),
+            VolumeBGM = r.Float(o, "", "VolumeBGM", 0f, 1f),
+        };
+        var sfx = r.Array(o, "", "ListSfx", 1);
+        for (int i = 0; i < sfx.Count; i++)
+        {
+            var field = ConfigReader.Index("ListSfx", i);
+            var e = r.Object(sfx[i], field, "m_typeSound", "m_audioClip");
+            cfg.ListSfx.Add(new SoundConfig.Sfx
+            {
+                m_typeSound = r.Enum<TYPE_SOUND>(e, field, "m_typeSound"),
+                m_audioClip = Clip(r, e, field, "m_audioClip", clips),
+            });
+        }
+        // Any effect missing from the list plays the button click, so the click must be there.
+        if (!cfg.ListSfx.Exists(s => s.m_typeSound == TYPE_SOUND.BUTTON)) throw r.Fail("ListSfx", "has no BUTTON effect");
+        var bgm = r.Array(o, "", "ListBgm", 1);
+        for (int i = 0; i < bgm.Count; i++)
+        {
+            var field = ConfigReader.Index("ListBgm", i);
+            var e = r.Object(bgm[i], field, "name", "track");
+            cfg.ListBgm.Add(new SoundConfig.Bgm { name = r.String(e, field, "name"), track = Clip(r, e, field, "track", clips) });
+        }
+        if (!cfg.ListBgm.Exists(b => b.name == "Background")) throw r.Fail("ListBgm", "has no track named Background");
+        return cfg;
+    }
+
+    public static QHGameSetting ReadSettings((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "GameName", "GameVersion", "BuildVersion",
+            "BundleVersion", "PackageName", "BuildPath", "AdNetworkAppID", "SocialAppID", "InterAd", "RewardedAd",
+            "BannerAd", "AOAListIds");
+        var s = new QHGameSetting
+        {
+            GameName = r.String(o, "", "GameName"),
+            GameVersion = r.String(o, "", "GameVersion"),
+            BuildVersion = r.Int(o, "", "BuildVersion", 0, int.MaxValue),
+            BundleVersion = r.Int(o, "", "BundleVersion", 0, int.MaxValue),
+            PackageName = r.String(o, "", "PackageName"),
+            BuildPath = r.String(o, "", "BuildPath", allowEmpty: true),
+            AdNetworkAppID = r.String(o, "", "AdNetworkAppID", allowEmpty: true),
+            SocialAppID = r.String(o, "", "SocialAppID", allowEmpty: true),
+            InterAd = r.String(o, "", "InterAd", allowEmpty: true),
+            RewardedAd = r.String(o, "", "RewardedAd", allowEmpty: true),
+            BannerAd = r.String(o, "", "BannerAd", allowEmpty: true),
+            AOAListIds = new List<string>(),
+        };
+        var ids = r.Array(o, "", "AOAListIds");
+        for (int i = 0; i < ids.Count; i++) s.AOAListIds.Add(r.String(ids[i], ConfigReader.Index("AOAListIds", i)));
+        return s;
+    }
+
+    private static AudioClip Clip(ConfigReader r, JObject o, string field, string name, Func<string, AudioClip?> clips)
+    {
+        var id = r.String(o, field, name);
+        return clips(id) ?? throw r.Fail(ConfigReader.Join(field, name), $"no sound '{id}' in the sound bank");
+    }
+}

@@ -1,0 +1,49 @@
+namespace Tumbletop;
+
+/// <summary>Everything the configuration files hold, validated and cross-linked.</summary>
+public sealed class ConfigSet
+{
+    public const string GameFile = "game.json";
+    public const string LevelsFile = "levels.json";
+    public const string ThemesFile = "themes.json";
+    public const string SkinsFile = "skins.json";
+    public const string BackpacksFile = "backpacks.json";
+    public const string SoundsFile = "sounds.json";
+    public const string SettingsFile = "settings.json";
+
+    public required GameConfig Game { get; init; }
+    public required SoundConfig Audio { get; init; }
+    public required List<LevelConfig> Levels { get; init; }
+    public required List<ThemeConfig> Themes { get; init; }
+    public required List<SkinConfig> Skins { get; init; }
+    public required List<BackpackConfig> Backpacks { get; init; }
+    public required QHGameSetting GameSetting { get; init; }
+
+    /// <summary>The data folder shipped beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>Reads and checks every file; the first problem stops with a <see cref="ConfigException"/>.</summary>
+    public static ConfigSet Load(string folder)
+    {
+        var themes = ConfigFiles.ReadThemes(Read(folder, ThemesFile));
+        return new ConfigSet
+        {
+            Game = ConfigFiles.ReadGame(Read(folder, GameFile)),
+            Themes = themes,
+            Levels = ConfigFiles.ReadLevels(Read(folder, LevelsFile), themes),
+            Skins = ConfigFiles.ReadSkins(Read(folder, SkinsFile)),
+            Backpacks = ConfigFiles.ReadBackpacks(Read(folder, BackpacksFile)),
+            Audio = ConfigFiles.ReadSounds(Read(folder, SoundsFile), SoundBank.Get),
+            GameSetting = ConfigFiles.ReadSettings(Read(folder, SettingsFile)),
+        };
+    }
+
+    private static (string File, string Text) Read(string folder, string file)
+    {
+        try { return (file, System.IO.File.ReadAllText(Path.Combine(folder, file))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigException(file, "", "cannot be read: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Newtonsoft.Json;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>The only reader and writer of the save record in the preference store.</summary>
+public static class Database
+{
+    public const string Key = "GameData";
+
+    /// <summary>Writes the game manager's record under "GameData" and has the store write to disk at once.</summary>
+    public static void SaveData()
+    {
+        var data = GameManager.Existing?.Data;
+        if (data == null) return;
+        var store = PreferenceStore.Current;
+        store.SetString(Key, Serialize(data));
+        store.Save();
+    }
+
+    /// <summary>
+    /// The stored record, or null when there is none. A stored text that cannot be read as a record counts as
+    /// none; it is first kept in a file of its own in the data folder so nothing is lost.
+    /// </summary>
+    public static GameData? LoadData()
+    {
+        var store = PreferenceStore.Current;
+        if (!store.HasKey(Key)) return null;
+        var text = store.GetString(Key);
+        try
+        {
+            return Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or OverflowException)
+        {
+            var kept = KeepAside(text);
+            Log.Warning($"The saved game could not be read ({e.Message.Split('\n')[0]}); starting a fresh one. " +
+                        $"The unreadable text is kept in {kept}");
+            return null;
+        }
+    }
+
+    /// <summary>The stored form: the JSON library's default output.</summary>
+    public static string Serialize(GameData data) => JsonConvert.SerializeObject(data);
+
+    /// <summary>Reads a stored text; throws when it is not a record.</summary>
+    public static GameData Parse(string text)
+    {
+        var data = JsonConvert.DeserializeObject<GameData>(text) ?? throw new FormatException("the stored text is empty or null");
+        // Explicit nulls replace what the constructors made; put the defaults back rather than crash later.
+        data.User ??= new GameData.UserData();
+        data.Setting ??= new GameData.SettingData();
+        data.User.Name ??= "";
+        data.User.SkinStatus ??= new List<int>();
+        data.User.BackPackStatus ??= new List<int>();
+        data.Setting.AndroidPNIndexes ??= new Dictionary<PushNotificationType, int>();
+        return data;
+    }
+
+    private static string KeepAside(string text)
+    {
+        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string path;
+        int n = 0;
+        do
+        {
+            path = DataFolder.PathOf($"GameData.unreadable-{stamp}{(n > 0 ? "-" + n : "")}.json");
+            n++;
+        } while (File.Exists(path));
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tumbletop;
+
+/// <summary>What the graphics setting asks of the display: a frame-rate cap and a render scale.</summary>
+public static class DisplaySettings
+{
+    /// <summary>Frames per second to aim for.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Render resolution as a fraction of the window (1 = full, 0.5 = half).</summary>
+    public static float ResolutionScale { get; set; } = 1f;
+}

@@ -1,0 +1,13 @@
+namespace Tumbletop;
+
+/// <summary>Fixed values of the build.</summary>
+public static class GameConst
+{
+    public const string PACKAGE_NAME = "com.quillhaven.play.tumbletop";
+
+    /// <summary>
+    /// The attribution service's developer key. A credential, so it is never part of the program: the build
+    /// environment provides it in TUMBLETOP_ATTRIBUTION_KEY; empty when unset.
+    /// </summary>
+    public static string ATTRIBUTION_DEV_KEY => Environment.GetEnvironmentVariable("TUMBLETOP_ATTRIBUTION_KEY") ?? "";
+}

@@ -1,0 +1,198 @@
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>
+/// The app-wide game manager: owns the save record, the run's timers and flags, level progression,
+/// the comeback reminder and the logout save.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public GameData Data = null!;
+    public QHGameSetting GameSetting = new();
+    public bool GameInited;
+    public bool claimGift;
+    public bool openShopAds;
+    public bool freeSpin;
+    public bool closeRouletteAds;
+    public bool claimDailyReward;
+    public bool closeDailyAds;
+    public float playTime;
+    public float levelPlaytime;
+    public float rewardTime;
+    public int secondToRemindComeback;
+
+    /// <summary>A level number to start at instead of the stored one (from the command line).</summary>
+    public static int? StartLevel { get; set; }
+
+    /// <summary>The level type the first main screen shows (from the command line).</summary>
+    public static LEVEL_TYPE StartLevelType { get; set; } = LEVEL_TYPE.DEFAULT;
+
+    /// <summary>True when the game manager exists and its record is loaded.</summary>
+    public static bool EnableAds => Existing?.Data != null;
+
+    /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
+    public static bool NetworkUnreachable { get; set; }
+
+    /// <summary>True unless the network is reported unreachable.</summary>
+    public static bool NetworkAvailable => !NetworkUnreachable;
+
+    public string GameVersion => string.Format("{0}.{1}.{2}", GameSetting.GameVersion, GameSetting.BundleVersion, GameSetting.BuildVersion);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var cfg = ConfigManager.Instance;
+        if (cfg != null) GameSetting = cfg.GameSetting;
+
+        LoadGameData();
+        closeDailyAds = true;
+        closeRouletteAds = true;
+        SetupPushNotification();
+        GUIManager.Instance?.Init();
+        // Listen before the first dispatch so the graphics setting applies at launch too.
+        var relays = EventGlobalManager.Instance;
+        relays?.OnUpdateSetting.AddListener(UpdateGraphicSetting);
+        relays?.OnUpdateSetting.Dispatch();
+        var firstType = StartLevelType;
+        LoadingManager.Instance?.LoadScene(SCENE_INDEX.Gameplay, () =>
+        {
+            MainScreen.Show(firstType);
+            AudioAssistant.Instance?.PlayMusic("Background", 0.3f, 0f);
+        }, false);
+        GameInited = true;
+        openShopAds = true;
+        playTime = 0f;
+        levelPlaytime = 0f;
+        rewardTime = 600f;
+    }
+
+    protected override void OnEnable() => EventGlobalManager.Instance?.OnUpdateSetting.AddListener(UpdateGraphicSetting);
+
+    protected override void OnDestroy() => EventGlobalManager.Existing?.OnUpdateSetting.RemoveListener(UpdateGraphicSetting);
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        playTime += dt;
+        levelPlaytime += dt;
+        if (Data != null) Data.User.PlayTime += dt;
+    }
+
+    /// <summary>Loads the stored record or makes a fresh one, and fills up the status lists.</summary>
+    public void LoadGameData()
+    {
+        Data = Database.LoadData()!;
+        if (Data == null)
+        {
+            Data = new GameData();
+            Database.SaveData();
+        }
+        var user = Data.User;
+        int skinCount = Enum.GetValues<SKIN>().Length;
+        while (user.SkinStatus.Count < skinCount) user.SkinStatus.Add(user.SkinStatus.Count == 0 ? 1 : 0);
+        int backpackCount = Enum.GetValues<BACKPACK>().Length;
+        while (user.BackPackStatus.Count < backpackCount) user.BackPackStatus.Add(0);
+        if (StartLevel is int level) user.Level = level;
+        if (user.Level < 1)
+        {
+            Log.Warning($"The saved level {user.Level} is not a level number; playing level 1");
+            user.Level = 1;
+        }
+    }
+
+    public void UpdateGraphicSetting()
+    {
+        if (Data == null) return;
+        bool high = Data.Setting.HighPerformance == 1;
+        DisplaySettings.TargetFrameRate = high ? 60 : 30;
+        DisplaySettings.ResolutionScale = high ? 1f : 0.5f;
+    }
+
+    public void NextLevel()
+    {
+        int levelTime = (int)levelPlaytime;
+        levelPlaytime = 0f;
+        int interval = ConfigManager.Instance!.Game.UnlockSkinInterval;
+        var controller = GameController.Instance!;
+        var type = controller.currentLevelType;
+        var user = Data.User;
+        LEVEL_TYPE next;
+        if (user.Level % interval == 0 && type == LEVEL_TYPE.DEFAULT)
+        {
+            next = (LEVEL_TYPE)((user.Level / interval - 1) % interval + 1);
+            controller.currentLevelType = next;
+        }
+        else
+        {
+            user.Level++;
+            next = LEVEL_TYPE.DEFAULT;
+        }
+        MainScreen.Show(next);
+        if (user.Level == 5) PopupRate.Show();
+        AnalyticManager.LogEvent("ZireVivad_LevelPass", "level", (user.Level - 1).ToStringLookup());
+        AnalyticManager.LogEvent("ZireVivad_LevelPlayTime", "playTime", levelTime.ToStringLookup());
+    }
+
+    public void Retry()
+    {
+        levelPlaytime = 0f;
+        MainScreen.Show(GameController.Instance!.currentLevelType);
+        AnalyticManager.LogEvent("ZireVivad_Retry", "level", Data.User.Level.ToStringLookup());
+    }
+
+    /// <summary>Deactivates and destroys every child of a transform, last child first.</summary>
+    public static void DestroyChildren(Transform transform)
+    {
+        for (int i = transform.childCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).gameObject;
+            child.SetActive(false);
+            Destroy(child);
+        }
+    }
+
+    public void SetupPushNotification()
+    {
+        var cfg = ConfigManager.Instance;
+        secondToRemindComeback = (cfg?.Game.MaxOfflineRemindMinute ?? 720) * 60 + 1800;
+        if (Data.Setting.RequestedPN) SetupOfflinePN();
+        else PushNotificationManager.Instance?.StartRequest();
+    }
+
+    public void SetupOfflinePN()
+    {
+        var pn = PushNotificationManager.Instance;
+        if (pn == null) return;
+        pn.CancelNotification(PushNotificationType.REMIND_COMEBACK);
+        pn.ScheduleNotification(PushNotificationType.REMIND_COMEBACK, "More funny challenges ahead. Play now!", secondToRemindComeback);
+        Database.SaveData();
+    }
+
+    /// <summary>Stamps the logout time and saves the record.</summary>
+    public void Logout()
+    {
+        if (Data == null) return;
+        Data.User.LastTimeLogOut = WallClock.Now;
+        Database.SaveData();
+        RunReport.Current.Coins = Data.User.Money;
+        RunReport.Current.Level = Data.User.Level;
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) Logout();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Logout();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Logout();
+        AnalyticManager.LogEvent("ZireVivad_SessionTime", "sessionTime", ((int)playTime).ToStringLookup());
+        base.OnApplicationQuit();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>Pools addressed by name: a <see cref="POOL"/> member, or for NONE the object's own name.</summary>
+public static class PoolHelper
+{
+    public static Transform Spawn(ITemplate obj, POOL pool) => Spawn(obj, Vector3.Zero, Quaternion.Identity, null, pool);
+
+    public static Transform Spawn(ITemplate obj, Transform? parent, POOL pool) =>
+        Spawn(obj, Vector3.Zero, Quaternion.Identity, parent, pool);
+
+    public static Transform Spawn(ITemplate template, Vector3 position, Quaternion rotation, POOL pool) =>
+        Spawn(template, position, rotation, null, pool);
+
+    public static Transform Spawn(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent, POOL pool)
+    {
+        var name = pool == POOL.NONE ? template.Name : pool.ToString();
+        return PoolTable.GetOrAdd(name, template).Spawn(position, rotation, parent);
+    }
+
+    /// <summary>Returns an instance to its pool; an instance no pool handed out is destroyed instead.</summary>
+    public static void Despawn(EngineObject instance, POOL pool)
+    {
+        var go = instance as GameObject ?? (instance as Component)?.gameObject;
+        if (!go.IsAlive()) return;
+        var name = pool == POOL.NONE ? TemplateName(go!.name) : pool.ToString();
+        if (PoolTable.TryGet(name, out var p) && p.Despawn(go!.transform)) return;
+        Log.Warning($"No pool '{name}' handed out '{go!.name}'; destroying it");
+        EngineObject.Destroy(go);
+    }
+
+    /// <summary>The name without the copy suffix: cut before the first "(" that is not the first character.</summary>
+    public static string TemplateName(string name)
+    {
+        int cut = name.IndexOf('(');
+        return cut > 0 ? name.Substring(0, cut) : name;
+    }
+}

@@ -1,0 +1,66 @@
+using Tumbletop.Services;
+
+namespace Tumbletop;
+
+/// <summary>Local notifications for the comeback reminder.</summary>
+public sealed class PushNotificationManager : Singleton<PushNotificationManager>
+{
+    public const string ChannelId = "GameNotification";
+    public static readonly NotificationChannel Channel = new(ChannelId, "Quillhaven Channel", "Generic notifications", 4);
+
+    private static ILocalNotifications Platform => FileNotificationCenter.Current;
+
+    public void StartRequest()
+    {
+        Data.Setting.RequestedPN = true;
+        Database.SaveData();
+        RequestAuthorization();
+    }
+
+    public void RequestAuthorization()
+    {
+        RequestNotificationChannelForAndroid();
+        QHDebug.Log("PSN >Request for Push Notification", QHColor.orange);
+    }
+
+    public void RequestNotificationChannelForAndroid()
+    {
+        Platform.RegisterChannel(Channel);
+        Data.Setting.EnablePN = true;
+        Database.SaveData();
+        GameManager.Instance?.SetupOfflinePN();
+    }
+
+    /// <summary>Schedules a notification <paramref name="timer"/> seconds from now, while notifications are enabled.</summary>
+    public void ScheduleNotification(PushNotificationType type, string content, int timer)
+    {
+        var setting = Data.Setting;
+        if (!setting.EnablePN) return;
+        QHDebug.Log("PSN >Set Notification: " + content + " - After " + timer + " secs", QHColor.orange);
+        var id = Platform.Send(new LocalNotification
+        {
+            Title = "",
+            Text = content,
+            SmallIcon = "icon_0",
+            LargeIcon = "icon_1",
+            FireTime = WallClock.Now.AddSeconds(timer),
+        }, ChannelId);
+        if (!setting.AndroidPNIndexes.ContainsKey(type))
+        {
+            setting.AndroidPNIndexes[type] = id;
+            Database.SaveData();
+        }
+    }
+
+    /// <summary>Cancels the scheduled notification of a kind; the caller saves the record.</summary>
+    public void CancelNotification(PushNotificationType noti)
+    {
+        var ids = Data.Setting.AndroidPNIndexes;
+        if (!ids.TryGetValue(noti, out var id)) return;
+        Platform.Cancel(id);
+        ids.Remove(noti);
+    }
+
+    private static GameData Data =>
+        GameManager.Existing?.Data ?? throw new InvalidOperationException("Notifications need the loaded save record");
+}

@@ -1,0 +1,19 @@
+namespace Tumbletop;
+
+/// <summary>Build settings, loaded from data/settings.json.</summary>
+public sealed class QHGameSetting
+{
+    public string GameName = "Prototype";
+    public string GameVersion = "1.0";
+    public int BuildVersion;
+    public int BundleVersion;
+    public string PackageName = "com.example.placeholder";
+    public string BuildPath = "Builds";
+    public string AdNetworkAppID = "";
+    public string SocialAppID = "";
+    public string InterAd = "";
+    public string RewardedAd = "";
+    public string BannerAd = "";
+    /// <summary>App-open ad unit ids, in order of preference.</summary>
+    public List<string>? AOAListIds;
+}
