@@ -99,6 +99,7 @@ public class ContactTests
         var a = Box(new Vector3(-2, 1, 0));
         var b = Box(new Vector3(2, 1, 0));
         var c = Box(new Vector3(0, 1, 0));
+        int errorsBefore = global::Tumbletop.Engine.Log.Errors.Count;
         var logA = Log(a);
         logA.OnEnter = _ => EngineObject.Destroy(a.gameObject);
         Log(b).OnEnter = _ => tile.enabled = false;
@@ -109,7 +110,7 @@ public class ContactTests
         Assert.True(a.IsDestroyed);
         Assert.False(tile.enabled);
         Assert.True(c.isKinematic);
-        Assert.Empty(global::Tumbletop.Engine.Log.Errors);
+        Assert.Equal(errorsBefore, global::Tumbletop.Engine.Log.Errors.Count);
         Assert.True(b.transform.position.Y < -1f, $"b fell once the tile collider was off: {b.transform.position} {c.transform.position}");
     }
 

@@ -357,7 +357,16 @@ internal sealed class BodyRecord
     {
         SeenVersion = Transform.Version;
         if (!teleport) return;
-        PlaceBody(Transform.position, Transform.rotation);
+        var pivot = Transform.position;
+        var rot = Transform.rotation;
+        // Game code often turns a body every step without moving it: leave what did not change alone,
+        // as every pose change costs the body its cached contacts.
+        bool turned = MathF.Abs(Quaternion.Dot(rot, Rotation)) < 1f - 1e-7f;
+        if (turned) Body.Orientation = rot.ToJ();
+        var center = pivot + Vector3.Transform(Com, rot);
+        bool moved = Vector3.DistanceSquared(center, CenterOfMass) > 1e-10f;
+        if (moved) Body.Position = center.ToJ();
+        if (!turned && !moved) return;
         if (!IsStatic) WakeUp();
         else System.WakeAround(this);
     }
@@ -367,8 +376,9 @@ internal sealed class BodyRecord
     {
         if (!IsDynamic || !Body.IsActive) return;
         var rot = Rotation;
-        // A root's local pose is its world pose: one write instead of two.
-        if (Transform.parent == null) Transform.SetLocalPositionAndRotation(PivotPosition, rot);
-        else Transform.SetPositionAndRotation(PivotPosition, rot);
+        // One local write (a single dirty pass over the subtree) instead of a world rotation and a world position.
+        var parent = Transform.parent;
+        if (parent == null) Transform.SetLocalPositionAndRotation(PivotPosition, rot);
+        else Transform.SetLocalPositionAndRotation(parent.InverseTransformPoint(PivotPosition), Quaternion.Inverse(parent.rotation) * rot);
     }
 }
