@@ -23,6 +23,7 @@ public static class PhysicsBench
     private const int Fighters = 15;
     private const int Warmup = 100;
     private const int Measured = 500;
+    private const int RagdollMeasured = 250;
 
     // name, parent index, local position, mass, shape (0 box, 1 capsule, 2 sphere), radius or size, length, direction (+1 up, -1 down), swing, twist
     private static readonly (string name, int parent, Vector3 local, float mass, int shape, float r, float len, float dir, float swing, float twist)[] Bones =
@@ -46,43 +47,57 @@ public static class PhysicsBench
         var bare = new Bare();
         ours.Animated(); bare.Animated();
         Step(ours, bare, Warmup);
-        var (oursAnimated, bareAnimated) = Step(ours, bare, Measured);
+        var animated = Step(ours, bare, Measured);
+        // Ragdolls settle and sleep within seconds: measure the flailing right after the switch.
         ours.Ragdoll(); bare.Ragdoll();
-        Step(ours, bare, Warmup);
-        var (oursRagdoll, bareRagdoll) = Step(ours, bare, Measured);
+        var ragdoll = Step(ours, bare, RagdollMeasured);
 
         Console.WriteLine($"physics: 16 tiles, {Fighters} fighters x {Bones.Length} bodies, 0.02 s steps, 2 substeps, one thread");
-        Console.WriteLine("phase       engine µs/step   bare µs/step   overhead");
-        Report("animated", oursAnimated, bareAnimated);
-        Report("ragdoll", oursRagdoll, bareRagdoll);
+        Console.WriteLine("phase       engine µs/step   bare µs/step   overhead (median of paired blocks)");
+        Report("animated", animated);
+        Report("ragdoll", ragdoll);
         Console.WriteLine($"contacts in the last step: engine {ours.Contacts}, bare {bare.Contacts}");
         ours.Dispose();
         bare.Dispose();
         return 0;
     }
 
-    private static void Report(string phase, double ours, double bare) =>
-        Console.WriteLine($"{phase,-11} {ours,14:F1} {bare,14:F1} {ours / bare,10:F3}");
+    private static void Report(string phase, (double ours, double bare, double ratio) r) =>
+        Console.WriteLine($"{phase,-11} {r.ours,14:F1} {r.bare,14:F1} {r.ratio,10:F3}");
 
-    private static (double ours, double bare) Step(Ours ours, Bare bare, int steps)
+    private static (double ours, double bare, double ratio) Step(Ours ours, Bare bare, int steps)
     {
-        long oursTicks = 0, bareTicks = 0;
-        for (int i = 0; i < steps; i++)
+        // Blocks of 25 steps, medians over blocks: other processes on the machine hit single blocks, not the median.
+        const int block = 25;
+        var ratios = new List<double>();
+        var oursBlocks = new List<double>();
+        var bareBlocks = new List<double>();
+        double us = 1e6 / Stopwatch.Frequency / block;
+        for (int done = 0; done < steps; done += block)
         {
-            // Interleaved so both see the same machine state.
-            ours.Drive(i);
-            long t0 = Stopwatch.GetTimestamp();
-            ours.Step();
-            long t1 = Stopwatch.GetTimestamp();
-            bare.Drive(i);
-            long t2 = Stopwatch.GetTimestamp();
-            bare.Step();
-            long t3 = Stopwatch.GetTimestamp();
-            oursTicks += t1 - t0;
-            bareTicks += t3 - t2;
+            long oursTicks = 0, bareTicks = 0;
+            for (int i = done; i < done + block; i++)
+            {
+                // Interleaved so both see the same machine state.
+                ours.Drive(i);
+                long t0 = Stopwatch.GetTimestamp();
+                ours.Step();
+                long t1 = Stopwatch.GetTimestamp();
+                bare.Drive(i);
+                long t2 = Stopwatch.GetTimestamp();
+                bare.Step();
+                long t3 = Stopwatch.GetTimestamp();
+                oursTicks += t1 - t0;
+                bareTicks += t3 - t2;
+            }
+            oursBlocks.Add(oursTicks * us);
+            bareBlocks.Add(bareTicks * us);
+            ratios.Add((double)oursTicks / bareTicks);
         }
-        double us = 1e6 / Stopwatch.Frequency / steps;
-        return (oursTicks * us, bareTicks * us);
+        oursBlocks.Sort();
+        bareBlocks.Sort();
+        ratios.Sort();
+        return (oursBlocks[oursBlocks.Count / 2], bareBlocks[bareBlocks.Count / 2], ratios[ratios.Count / 2]);
     }
 
     private static Vector3 SpawnPoint(int i) => new((i % 5 - 2) * 1.6f, 0.02f, (i / 5 - 1) * 1.6f);

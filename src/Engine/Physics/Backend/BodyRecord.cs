@@ -125,6 +125,8 @@ internal sealed class BodyRecord
         Body.MotionType = target;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
+        _driving = false;
+        StepVelocity = Vector3.Zero;
         ClearPending();
         SeenVersion = Transform.Version;
         ApplyGravity();
@@ -153,8 +155,8 @@ internal sealed class BodyRecord
         PlaceBody(pivot, rotation);
         if (IsKinematic)
         {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            _driving = true;
+            StopDrive();
         }
         SeenVersion = Transform.Version;
         _movePosition = null;
@@ -260,7 +262,6 @@ internal sealed class BodyRecord
     /// <summary>Before a step: follows the transform (kinematic, static) or takes an outside move as a teleport.</summary>
     public void PreStep(float dt)
     {
-        StepVelocity = Velocity;
         if (IsStatic)
         {
             if (Transform.Version != SeenVersion) SyncFromTransform(teleport: true);
@@ -271,6 +272,7 @@ internal sealed class BodyRecord
             DriveKinematic(dt);
             return;
         }
+        StepVelocity = Velocity;
         if (Transform.Version != SeenVersion) SyncFromTransform(teleport: true);
         if (_pendingAcceleration != Vector3.Zero || _pendingTorque != Vector3.Zero || _pendingAngularAcceleration != Vector3.Zero)
         {
@@ -303,23 +305,10 @@ internal sealed class BodyRecord
 
     private void DriveKinematic(float dt)
     {
-        if (IsInert())
-        {
-            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
-            return;
-        }
         bool moved = Transform.Version != SeenVersion;
-        if (!moved && !_movePosition.HasValue && !_moveRotation.HasValue)
+        if (IsInert() || (!moved && !_movePosition.HasValue && !_moveRotation.HasValue))
         {
-            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
+            StopDrive();
             return;
         }
         var pivot = _movePosition ?? Transform.position;
@@ -338,8 +327,8 @@ internal sealed class BodyRecord
         if (!explicitMove && Vector3.Distance(target, current) > KinematicTeleportDistance)
         {
             PlaceBody(pivot, rot);
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            _driving = true;
+            StopDrive();
             return;
         }
         var v = (target - current) / dt;
@@ -350,7 +339,21 @@ internal sealed class BodyRecord
         var w = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt) : Vector3.Zero;
         Body.Velocity = v.ToJ();
         Body.AngularVelocity = w.ToJ();
-        if (v != Vector3.Zero || w != Vector3.Zero) Body.SetActivationState(true);
+        StepVelocity = v;
+        _driving = v != Vector3.Zero || w != Vector3.Zero;
+        if (_driving) Body.SetActivationState(true);
+    }
+
+    // Whether the last drive left a velocity on the body, so a still body is not written to every step.
+    private bool _driving;
+
+    private void StopDrive()
+    {
+        if (!_driving) return;
+        _driving = false;
+        StepVelocity = Vector3.Zero;
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
     }
 
     private void SyncFromTransform(bool teleport)

@@ -25,6 +25,32 @@ internal sealed class ContactPair
 
     public int Stamp { get; set; }
 
+    private int _shapeA = -1, _shapeB = -1;
+    private bool _listensA, _listensB;
+
+    /// <summary>Whether any behaviour on either side could hear about this pair (cached until components change).</summary>
+    public bool HasListeners() => Listens(A, ref _shapeA, ref _listensA) | Listens(B, ref _shapeB, ref _listensB);
+
+    private static bool Listens(ColliderRecord side, ref int stamp, ref bool listens)
+    {
+        var own = side.Collider.gameObject;
+        var body = side.Owner?.Rigidbody?.gameObject;
+        if (body == own) body = null;
+        int count = own.Components.Count + (body != null ? body.Components.Count << 16 : 0);
+        if (count == stamp) return listens;
+        stamp = count;
+        listens = HasBehaviour(own) || (body != null && HasBehaviour(body));
+        return listens;
+    }
+
+    private static bool HasBehaviour(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour and not Collider) return true;
+        return false;
+    }
+
     public static long Key(ColliderRecord a, ColliderRecord b)
     {
         int lo = Math.Min(a.Id, b.Id);

@@ -114,15 +114,18 @@ public sealed partial class PhysicsSystem
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (!_byShapeId.TryGetValue(cd.Key.Key1, out var a) || !_byShapeId.TryGetValue(cd.Key.Key2, out var b)) continue;
             long key = ContactPair.Key(a, b);
+            var kind = PhysicsEventKind.Stay;
             if (!_pairs.TryGetValue(key, out var pair))
             {
                 pair = new ContactPair(a, b, false);
                 _pairs.Add(key, pair);
-                _events.Add(new PhysicsEvent(PhysicsEventKind.Enter, pair));
+                kind = PhysicsEventKind.Enter;
             }
-            else if (pair.Stamp != _step) _events.Add(new PhysicsEvent(PhysicsEventKind.Stay, pair));
-            else continue;
+            else if (pair.Stamp == _step) continue;
             pair.Stamp = _step;
+            // Pairs nobody listens to are still tracked, so enter and exit stay exact, but cost no callbacks.
+            if (!pair.HasListeners()) continue;
+            _events.Add(new PhysicsEvent(kind, pair));
             FillContacts(pair, ref cd, a);
         }
         EndPairs(trigger: false);

@@ -109,7 +109,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.IsDynamic) b.SeenVersion = b.Transform.Version;
+            if (!b.IsDynamic) continue;
+            b.SeenVersion = b.Transform.Version;
+            // Our own write moved these colliders with their body; their pose relative to it is unchanged.
+            foreach (var c in b.Colliders) c.SeenVersion = c.Collider.transform.Version;
         }
     }
 
