@@ -57,9 +57,19 @@ public static class PhysicsBench
         Report("animated", animated);
         Report("ragdoll", ragdoll);
         Console.WriteLine($"contacts in the last step: engine {ours.Contacts}, bare {bare.Contacts}");
+        Console.WriteLine($"allocations in steady animated steps: engine {AllocatedPerStep(ours.Animated, ours.Drive, ours.Step):F1}, bare {AllocatedPerStep(bare.Animated, bare.Drive, bare.Step):F1} bytes/step");
         ours.Dispose();
         bare.Dispose();
         return 0;
+    }
+
+    private static double AllocatedPerStep(Action animate, Action<int> drive, Action step)
+    {
+        animate();
+        for (int i = 0; i < 50; i++) { drive(i); step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 50; i < 250; i++) { drive(i); step(); }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
     }
 
     private static void Report(string phase, (double ours, double bare, double ratio) r) =>
@@ -301,10 +311,29 @@ public static class PhysicsBench
             return (root, capsule, bones, shapes);
         }
 
-        public void Animated() { }
+        private bool _ragdolled;
+
+        public void Animated()
+        {
+            if (!_ragdolled) return;
+            _ragdolled = false;
+            foreach (var f in _fighters)
+            {
+                for (int b = 0; b < f.bones.Length; b++)
+                {
+                    f.bones[b].RemoveShape(f.shapes[b], MassInertiaUpdateMode.Preserve);
+                    f.bones[b].MotionType = MotionType.Kinematic;
+                    f.bones[b].Velocity = JVector.Zero;
+                    f.bones[b].AngularVelocity = JVector.Zero;
+                }
+                f.root.AddShape(f.capsule, MassInertiaUpdateMode.Preserve);
+                f.root.MotionType = MotionType.Dynamic;
+            }
+        }
 
         public void Ragdoll()
         {
+            _ragdolled = true;
             foreach (var f in _fighters)
             {
                 for (int b = 0; b < f.bones.Length; b++)

@@ -3,25 +3,37 @@ namespace Tumbletop.Engine;
 /// <summary>Two colliders touching (or a trigger and what overlaps it), with the reused collision objects of both sides.</summary>
 internal sealed class ContactPair
 {
-    public ContactPair(ColliderRecord a, ColliderRecord b, bool trigger)
+    private Collision? _forA;
+    private Collision? _forB;
+
+    /// <summary>Sets the pair up for two colliders; pairs are pooled, so this also resets a used one.</summary>
+    public ContactPair Init(ColliderRecord a, ColliderRecord b, bool trigger)
     {
         A = a;
         B = b;
         IsTrigger = trigger;
-        if (!trigger)
-        {
-            ForA = new Collision(b.Collider);
-            ForB = new Collision(a.Collider);
-        }
+        Stamp = 0;
+        _shapeA = _shapeB = -1;
+        _listensA = _listensB = false;
+        if (_forA != null) _forA.collider = b.Collider;
+        if (_forB != null) _forB.collider = a.Collider;
+        return this;
     }
 
-    public ColliderRecord A { get; }
-    public ColliderRecord B { get; }
-    public bool IsTrigger { get; }
+    public ColliderRecord A { get; private set; } = null!;
+    public ColliderRecord B { get; private set; } = null!;
+    public bool IsTrigger { get; private set; }
 
-    /// <summary>What A's side learns (about B), and B's side (about A).</summary>
-    public Collision? ForA { get; }
-    public Collision? ForB { get; }
+    /// <summary>What A's side learns (about B), and B's side (about A); made when first needed.</summary>
+    public Collision ForA => _forA ??= new Collision(B.Collider);
+    public Collision ForB => _forB ??= new Collision(A.Collider);
+
+    /// <summary>Drops the references to the colliders before the pair goes back to the pool.</summary>
+    public void Release()
+    {
+        A = null!;
+        B = null!;
+    }
 
     public int Stamp { get; set; }
 

@@ -13,6 +13,11 @@ public sealed partial class PhysicsSystem
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<(ColliderShape trigger, ColliderShape other)> _triggerCandidates = new();
     private readonly List<Arbiter> _scratchArbiters = new();
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<ContactPair> _ended = new();
+
+    private ContactPair RentPair(ColliderRecord a, ColliderRecord b, bool trigger) =>
+        (_pairPool.TryPop(out var p) ? p : new ContactPair()).Init(a, b, trigger);
     private bool _delivering;
 
     internal void ShapeAttached(ColliderRecord c) => _byShapeId[c.Shape!.ShapeId] = c;
@@ -117,7 +122,7 @@ public sealed partial class PhysicsSystem
             var kind = PhysicsEventKind.Stay;
             if (!_pairs.TryGetValue(key, out var pair))
             {
-                pair = new ContactPair(a, b, false);
+                pair = RentPair(a, b, false);
                 _pairs.Add(key, pair);
                 kind = PhysicsEventKind.Enter;
             }
@@ -140,8 +145,8 @@ public sealed partial class PhysicsSystem
         int count = 0;
         for (int k = 0; k < 4; k++)
             if ((cd.UsageMask & (1u << k)) != 0) count++;
-        var forFirst = pair.A == first ? pair.ForA! : pair.ForB!;
-        var forSecond = pair.A == first ? pair.ForB! : pair.ForA!;
+        var forFirst = pair.A == first ? pair.ForA : pair.ForB;
+        var forSecond = pair.A == first ? pair.ForB : pair.ForA;
         var p1Buf = forFirst.Buffer(count);
         var p2Buf = forSecond.Buffer(count);
         int n = 0;
@@ -173,7 +178,7 @@ public sealed partial class PhysicsSystem
             long key = ContactPair.Key(trigger.Record, other.Record);
             if (!_pairs.TryGetValue(key, out var pair))
             {
-                pair = new ContactPair(trigger.Record, other.Record, true);
+                pair = RentPair(trigger.Record, other.Record, true);
                 _pairs.Add(key, pair);
                 _events.Add(new PhysicsEvent(PhysicsEventKind.Enter, pair));
             }
@@ -236,8 +241,13 @@ public sealed partial class PhysicsSystem
 
     private void QueueExit(ContactPair pair)
     {
-        pair.ForA?.Buffer(0);
-        pair.ForB?.Buffer(0);
+        _ended.Add(pair);
+        if (!pair.HasListeners()) return;
+        if (!pair.IsTrigger)
+        {
+            pair.ForA.Buffer(0);
+            pair.ForB.Buffer(0);
+        }
         _events.Add(new PhysicsEvent(PhysicsEventKind.Exit, pair));
     }
 
@@ -254,6 +264,12 @@ public sealed partial class PhysicsSystem
         {
             _events.Clear();
             _delivering = false;
+            foreach (var pair in _ended)
+            {
+                pair.Release();
+                _pairPool.Push(pair);
+            }
+            _ended.Clear();
         }
     }
 
@@ -268,8 +284,8 @@ public sealed partial class PhysicsSystem
         }
         else
         {
-            SendCollision(pair.A, e.Kind, pair.ForA!);
-            SendCollision(pair.B, e.Kind, pair.ForB!);
+            SendCollision(pair.A, e.Kind, pair.ForA);
+            SendCollision(pair.B, e.Kind, pair.ForB);
         }
     }
 
