@@ -224,4 +224,24 @@ public class RigidbodyTests
         using var other = new TestWorld();
         Assert.Equal(new Vector3(0, -9.81f, 0), Tumbletop.Engine.Physics.gravity);
     }
+
+    [Fact]
+    public void Move_position_carries_a_kinematic_body_through_the_step_and_pushes_what_is_in_the_way()
+    {
+        using var t = new TestWorld();
+        var pusher = Box(new Vector3(0, 0, 0));
+        pusher.isKinematic = true;
+        var ball = Ball(new Vector3(1.2f, 0, 0), 0.5f);
+        ball.useGravity = false;
+        t.Frames(1);
+
+        for (int i = 1; i <= 10; i++)
+        {
+            pusher.MovePosition(new Vector3(i * 0.05f, 0, 0));
+            t.Frames(1);
+        }
+
+        Assert.InRange(pusher.transform.position.X, 0.499f, 0.501f);
+        Assert.True(ball.velocity.X > 1f, $"pushed along, {ball.velocity}");
+    }
 }

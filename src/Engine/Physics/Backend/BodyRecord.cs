@@ -306,7 +306,19 @@ internal sealed class BodyRecord
     private void DriveKinematic(float dt)
     {
         bool moved = Transform.Version != SeenVersion;
-        if (IsInert() || (!moved && !_movePosition.HasValue && !_moveRotation.HasValue))
+        if (IsInert())
+        {
+            // Nothing to push: an explicit move simply puts the transform there.
+            if (_movePosition.HasValue || _moveRotation.HasValue)
+            {
+                Transform.SetPositionAndRotation(_movePosition ?? Transform.position, _moveRotation ?? Transform.rotation);
+                _movePosition = null;
+                _moveRotation = null;
+            }
+            StopDrive();
+            return;
+        }
+        if (!moved && !_movePosition.HasValue && !_moveRotation.HasValue)
         {
             StopDrive();
             return;
