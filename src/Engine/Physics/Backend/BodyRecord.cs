@@ -391,9 +391,37 @@ internal sealed class BodyRecord
     {
         if (!IsDynamic || !Body.IsActive) return;
         var rot = Rotation;
+        var pivot = Body.Position.ToNumerics() - Vector3.Transform(Com, rot);
         // One local write (a single dirty pass over the subtree) instead of a world rotation and a world position.
         var parent = Transform.parent;
-        if (parent == null) Transform.SetLocalPositionAndRotation(PivotPosition, rot);
-        else Transform.SetLocalPositionAndRotation(parent.InverseTransformPoint(PivotPosition), Quaternion.Inverse(parent.rotation) * rot);
+        if (parent == null)
+        {
+            Transform.SetLocalPositionAndRotation(pivot, rot);
+            return;
+        }
+        Vector3 parentPos;
+        Quaternion parentRot;
+        var parentBody = ParentBody;
+        if (parentBody != null && parentBody.Transform == parent && parentBody.IsDynamic && !parentBody.Removed)
+        {
+            // A ragdoll bone under a bone: the parent's pose is its body's, no need to rebuild its matrix.
+            parentRot = parentBody.Rotation;
+            parentPos = parentBody.Body.Position.ToNumerics() - Vector3.Transform(parentBody.Com, parentRot);
+        }
+        else
+        {
+            parentPos = parent.position;
+            parentRot = parent.rotation;
+        }
+        var inv = Quaternion.Inverse(parentRot);
+        var local = Vector3.Transform(pivot - parentPos, inv);
+        var s = parent.lossyScale;
+        if (s != Vector3.One) local = new Vector3(Div(local.X, s.X), Div(local.Y, s.Y), Div(local.Z, s.Z));
+        Transform.SetLocalPositionAndRotation(local, inv * rot);
     }
+
+    /// <summary>The body on the transform's parent, if any (found when the body is rebuilt).</summary>
+    public BodyRecord? ParentBody { get; set; }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }
