@@ -5,6 +5,7 @@ public static class Scenarios
 {
     public static readonly SortedDictionary<string, Func<string[], int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["appcore"] = AppCoreBench.Run,
         ["core"] = CoreBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tweens"] = TweenBench.Run,

@@ -62,8 +62,10 @@ public static class GameRunner
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
         });
+        DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
         Install(world, options);
         host.Run(options.Frames, options.Screenshot);
+        DisplaySettings.Changed = null;
     }
 
     private static void WriteReport(World world, string path)

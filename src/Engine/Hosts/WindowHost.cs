@@ -33,6 +33,9 @@ public sealed class WindowHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Caps the frame rate from now on (0 = uncapped).</summary>
+    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
     public WindowOptions Options { get; }
     public bool IsOpen { get; private set; }
 
