@@ -170,4 +170,31 @@ public class ContactTests
         Assert.InRange(box.transform.position.Y, 0.95f, 1.05f);
         Assert.InRange(box.GetComponent<BoxCollider>()!.bounds.size.Y, 1.99f, 2.01f);
     }
+
+    [Fact]
+    public void A_body_turned_by_its_transform_every_step_while_running_keeps_one_unbroken_contact()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var runner = Box(new Vector3(0, 0.5f, 0));
+        runner.freezeRotation = true;
+        var log = Log(runner);
+        t.Frames(20);
+        int staysBefore = log.Stay;
+
+        for (int i = 0; i < 100; i++)
+        {
+            // What steering does: a new heading on the transform and a velocity along it, every step.
+            var heading = QuaternionMath.Euler(0, i * 3f, 0);
+            runner.transform.rotation = Quaternion.Normalize(Quaternion.Lerp(runner.transform.rotation, heading, 0.3f));
+            runner.velocity = Vector3.Transform(Vector3.UnitZ, heading) * 3f;
+            t.Frames(1);
+        }
+
+        Assert.Equal(1, log.Enter);
+        Assert.Equal(0, log.Exit);
+        Assert.Equal(staysBefore + 100, log.Stay);
+        Assert.InRange(runner.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(Vector3.Distance(runner.transform.position, new Vector3(0, 0.5f, 0)) > 3f, "it ran");
+    }
 }

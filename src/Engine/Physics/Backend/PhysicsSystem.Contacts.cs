@@ -116,7 +116,8 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Touching during this step: a point valid now, or one the solver used before a pose change dropped it.
+            if ((cd.UsageMask & 0xFFu) == 0) continue;
             if (!_byShapeId.TryGetValue(cd.Key.Key1, out var a) || !_byShapeId.TryGetValue(cd.Key.Key2, out var b)) continue;
             long key = ContactPair.Key(a, b);
             var kind = PhysicsEventKind.Stay;
@@ -142,9 +143,10 @@ public sealed partial class PhysicsSystem
         var other = pair.A == first ? pair.B : pair.A;
         var body2 = other.Shape!.RigidBody;
         // Contact normals run from the first body to the second.
+        uint slots = (cd.UsageMask & 0xFu) != 0 ? cd.UsageMask & 0xFu : (cd.UsageMask >> 4) & 0xFu;
         int count = 0;
         for (int k = 0; k < 4; k++)
-            if ((cd.UsageMask & (1u << k)) != 0) count++;
+            if ((slots & (1u << k)) != 0) count++;
         var forFirst = pair.A == first ? pair.ForA : pair.ForB;
         var forSecond = pair.A == first ? pair.ForB : pair.ForA;
         var p1Buf = forFirst.Buffer(count);
@@ -152,7 +154,7 @@ public sealed partial class PhysicsSystem
         int n = 0;
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if ((slots & (1u << k)) == 0) continue;
             ref var c = ref k == 0 ? ref cd.Contact0 : ref k == 1 ? ref cd.Contact1 : ref k == 2 ? ref cd.Contact2 : ref cd.Contact3;
             var p1 = (body1.Position + c.RelativePosition1).ToNumerics();
             var p2 = (body2.Position + c.RelativePosition2).ToNumerics();
