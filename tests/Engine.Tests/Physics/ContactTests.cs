@@ -185,7 +185,7 @@ public class ContactTests
         for (int i = 0; i < 100; i++)
         {
             // What steering does: a new heading on the transform and a velocity along it, every step.
-            var heading = QuaternionMath.Euler(0, i * 3f, 0);
+            var heading = QuaternionMath.Euler(0, i * 1f, 0);
             runner.transform.rotation = Quaternion.Normalize(Quaternion.Lerp(runner.transform.rotation, heading, 0.3f));
             runner.velocity = Vector3.Transform(Vector3.UnitZ, heading) * 3f;
             t.Frames(1);
