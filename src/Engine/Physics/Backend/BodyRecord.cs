@@ -295,17 +295,18 @@ internal sealed class BodyRecord
     /// </summary>
     private bool IsInert()
     {
-        foreach (var c in Colliders)
-            if (c.Attached) return false;
-        if (JointPartners != null)
-            foreach (var p in JointPartners)
-                if (p.IsDynamic) return false;
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Attached) return false;
+        var partners = JointPartners;
+        if (partners != null)
+            for (int i = 0; i < partners.Count; i++)
+                if (partners[i].IsDynamic) return false;
         return true;
     }
 
     private void DriveKinematic(float dt)
     {
-        bool moved = Transform.Version != SeenVersion;
         if (IsInert())
         {
             // Nothing to push: an explicit move simply puts the transform there.
@@ -318,6 +319,7 @@ internal sealed class BodyRecord
             StopDrive();
             return;
         }
+        bool moved = Transform.Version != SeenVersion;
         if (!moved && !_movePosition.HasValue && !_moveRotation.HasValue)
         {
             StopDrive();
