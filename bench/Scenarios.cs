@@ -7,7 +7,9 @@ public static class Scenarios
     {
         ["appcore"] = AppCoreBench.Run,
         ["core"] = CoreBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["ui"] = UiBench.Run,
     };
 }

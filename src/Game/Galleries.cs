@@ -12,6 +12,7 @@ public static class Galleries
     {
         // Sheets register here, one line each.
         Register("engine", EngineGallery3D.Build);
+        Register("engine", EngineGalleryCanvas.Build);
         Register("maps", MapsGallery.Build);
         Register("themes", ThemesGallery.Build);
         Register("stickers", StickersGallery.Build);
