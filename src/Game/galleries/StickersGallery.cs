@@ -11,7 +11,7 @@ namespace Tumbletop;
 /// </summary>
 public static class StickersGallery
 {
-    private const float Cell = 2.2f;
+    private const float Cell = 2.2f, RowStep = 2.72f;
 
     public static void Build(World world)
     {
@@ -19,18 +19,25 @@ public static class StickersGallery
         var themes = GallerySetup.Themes();
         using (world.Building())
         {
-            GallerySetup.FixedCamera(new Vector3(0f, -1.2f, -30f), new Vector3(0f, -1.2f, 0f), 45f, Color.FromHex("#3A3F58"), Color.FromHex("#20232F"));
+            var cam = GallerySetup.FixedCamera(new Vector3(0f, -0.6f, -30f), new Vector3(0f, -0.6f, 0f), 45f, Color.FromHex("#3A3F58"), Color.FromHex("#20232F"));
+            var labels = LabelCanvas();
             float left = -(5 * Cell) * 0.5f;
             for (int t = 0; t < themes.Count; t++)
             {
                 var theme = themes[t];
-                Picture(new Vector3(left + t * Cell, 8.4f, 0f), ThemeContent.ThemeIcon(theme.Icon), 1.7f);
+                var icon = new Vector3(left + t * Cell, 9.9f, 0f);
+                Picture(icon, ThemeContent.ThemeIcon(theme.Icon), 1.6f);
+                Label(labels, cam, icon - new Vector3(0f, 1.02f, 0f), theme.Id, true);
                 for (int s = 0; s < theme.Stickers.Count && s < 6; s++)
-                    Board(new Vector3(left + s * Cell, 6f - t * Cell, 0f), theme.Stickers[s]);
+                {
+                    var at = new Vector3(left + s * Cell, 7.1f - t * RowStep, 0f);
+                    Board(at, theme.Stickers[s]);
+                    Label(labels, cam, at - new Vector3(0f, Cell * 0.45f + 0.2f, 0f), theme.Stickers[s].Sprite.Replace("sticker_", ""), false);
+                }
             }
             // Tiles as the player sees them, tilted away like the arena under a follow camera.
             var row = new GameObject("Tiles");
-            row.transform.position = new Vector3(0f, -8.2f, 0f);
+            row.transform.position = new Vector3(0f, -10.2f, 0f);
             row.transform.rotation = QuaternionMath.Euler(-50f, 0f, 0f);
             for (int t = 0; t < themes.Count; t++)
             {
@@ -38,6 +45,27 @@ public static class StickersGallery
                 GallerySetup.Show(tile.stickerBgRend, tile.stickerRend, themes[t].Stickers[t % themes[t].Stickers.Count]);
             }
         }
+    }
+
+    private static RectTransform LabelCanvas()
+    {
+        var canvas = new GameObject("Labels").AddComponent<Canvas>();
+        canvas.sortingOrder = 10;
+        return canvas.rectTransform;
+    }
+
+    // A caption pinned to where a world point lands on the screen, so it follows any window size.
+    private static void Label(RectTransform canvas, Camera cam, Vector3 world, string text, bool bold)
+    {
+        var v = cam.WorldToViewportPoint(world);
+        var rt = RectTransform.Create(text, canvas.transform);
+        rt.Place(new Vector2(v.X, v.Y), new Vector2(200f, 40f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = bold ? 26 : 24;
+        label.bold = bold;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = bold ? Color.FromHex("#FFFFFF") : Color.FromHex("#C9CEE0");
     }
 
     private static void Board(Vector3 position, ThemeConfig.Sticker sticker)
