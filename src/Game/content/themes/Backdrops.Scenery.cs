@@ -136,7 +136,14 @@ public static partial class Backdrops
         var top = p + new Vector3(0.4f, 3.4f, 0f);
         Piece(root, "Palm trunk", BackdropMeshes.Segment(0.22f, 3.4f), trunk, p + new Vector3(0f, 0.3f, 0f), new Vector3(0f, 0f, -7f));
         for (int i = 0; i < 5; i++)
-            Piece(root, "Palm leaf", BackdropMeshes.Box(2.6f, 0.12f, 0.7f, 0.05f), frond, top, new Vector3(0f, i * 72f, -25f), null);
+        {
+            // Each frond hangs out from the crown, drooping.
+            var pivot = new GameObject("Palm crown").transform;
+            pivot.SetParent(root, false);
+            pivot.localPosition = top;
+            pivot.localRotation = QuaternionMath.Euler(0f, i * 72f, -28f);
+            Piece(pivot, "Palm leaf", BackdropMeshes.Box(2.4f, 0.12f, 0.7f, 0.05f), frond, new Vector3(1.2f, 0f, 0f));
+        }
     }
 
     private static void Clouds(Transform root, Color colour)

@@ -56,7 +56,7 @@ public static partial class Backdrops
         }
     }
 
-    /// <summary>The sky dome alone (for sheets that lay backdrops side by side without it).</summary>
+    /// <summary>Name of the sky dome's object.</summary>
     public const string SkyName = "Sky";
 
     private static (BackdropStyle style, Action<Transform, BackdropStyle> scenery) Entry(string id) =>

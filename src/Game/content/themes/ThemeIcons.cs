@@ -34,16 +34,16 @@ public static class ThemeIcons
         lock (Made)
         {
             if (Made.TryGetValue(id, out var s)) return s;
-            if (!Icons.TryGetValue(id, out var spec))
+            if (!Icons.TryGetValue(id, out var entry))
                 throw new KeyNotFoundException($"No theme icon '{id}'; known icons: {string.Join(", ", Icons.Keys)}");
-            var style = Backdrops.Style(spec.backdrop);
+            var style = Backdrops.Style(entry.backdrop);
             var c = new PictureCanvas(Size);
             c.Paint(Sdf.Circle(0f, 0f, 0.97f), new Color(0.16f, 0.14f, 0.2f, 0.9f));
             c.Paint(Sdf.Circle(0f, 0f, 0.93f), Color.white);
             c.Paint(Sdf.Circle(0f, 0f, 0.82f), p => Color.Lerp(style.SkyHorizon, style.SkyTop, (p.Y + 0.8f) / 1.6f));
             c.Paint(Sdf.Intersect(Sdf.Circle(0f, 0f, 0.82f), Sdf.Circle(0f, -1.6f, 1.05f)), style.Ground);
             c.Place(0.62f, 0f, 0.04f);
-            StickerArt.PaintInto(spec.sticker, c);
+            StickerArt.PaintInto(entry.sticker, c);
             s = new Sprite(c.ToTexture(id), id);
             Made[id] = s;
             return s;
