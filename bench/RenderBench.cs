@@ -127,7 +127,33 @@ public static class RenderBench
         }
     }
 
-    // Hook for the interface canvas: when the canvas is on main, build 300 elements here (images, bars, texts)
-    // and add its presenter to the host, then return the element count.
-    private static int BuildCanvas(World world, WindowHost host) => 0;
+    // A lobby-sized canvas: 100 rows of a rounded card, a filled bar and a label (300 elements) over the scene.
+    private static int BuildCanvas(World world, WindowHost host)
+    {
+        var canvas = new GameObject("Bench Canvas").AddComponent<Canvas>();
+        int elements = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            var card = RectTransform.Create("Card" + i, canvas.transform);
+            card.Place(new Vector2((i % 4) * 0.25f + 0.125f, (i / 4) / 25f + 0.02f), new Vector2(250f, 64f), Vector2.Zero);
+            var bg = card.gameObject.AddComponent<Image>();
+            bg.color = Color.FromHsv(i / 100f, 0.5f, 0.9f, 0.85f);
+            bg.cornerRadius = 16f;
+            var barRt = RectTransform.Create("Bar", card.transform);
+            barRt.Place(new Vector2(0.5f, 0.25f), new Vector2(220f, 14f), Vector2.Zero);
+            var bar = barRt.gameObject.AddComponent<Image>();
+            bar.color = Color.white;
+            bar.type = ImageType.Filled;
+            bar.fillMethod = FillMethod.Horizontal;
+            bar.fillAmount = (i % 10) / 10f;
+            var labelRt = RectTransform.Create("Label", card.transform);
+            labelRt.Place(new Vector2(0.5f, 0.65f), new Vector2(230f, 36f), Vector2.Zero);
+            var label = labelRt.gameObject.AddComponent<Text>();
+            label.text = "Player " + i;
+            label.fontSize = 28;
+            elements += 3;
+        }
+        host.AddPresenter(new CanvasPresenter());
+        return elements;
+    }
 }

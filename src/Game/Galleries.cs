@@ -15,6 +15,10 @@ public static class Galleries
         Register("engine", EngineGalleryCanvas.Build);
         Register("effects", EffectsGallery.Build);
         Register("icons", IconsGallery.Build);
+        Register("maps", MapsGallery.Build);
+        Register("themes", ThemesGallery.Build);
+        Register("stickers", StickersGallery.Build);
+        foreach (var sheet in ThemesGallery.SheetNames) Register("theme-" + sheet, w => ThemesGallery.BuildOne(w, sheet));
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

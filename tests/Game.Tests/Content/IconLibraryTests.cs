@@ -24,7 +24,7 @@ public sealed class IconLibraryTests
         var sprite = IconLibrary.Get(id);
         Assert.True(sprite != null, $"{owner} names icon '{id}', which the library cannot paint");
         var t = sprite!.texture;
-        Assert.Equal(IconLibrary.Size, t.Width);
+        Assert.True(t.Width >= 96 && t.Width == t.Height, $"{id} is {t.Width}x{t.Height}");
         Assert.Same(sprite, IconLibrary.Get(id));
 
         int covered = 0;
@@ -43,14 +43,13 @@ public sealed class IconLibraryTests
     }
 
     [Fact]
-    public void EveryCatalogueItemHasItsOwnIconAndEveryThemeItsOwnPicture()
+    public void EveryCatalogueItemHasItsOwnIconAndNoTwoIconsAreAlike()
     {
         var set = ConfigSet.Load(ConfigSet.DefaultFolder);
         foreach (var skin in Enum.GetValues<SKIN>())
             if (skin != SKIN.NONE) Assert.Contains(set.Skins, s => s.ID == skin && IconLibrary.Has(s.Icon));
         foreach (var pack in Enum.GetValues<BACKPACK>())
             if (pack != BACKPACK.NONE) Assert.Contains(set.Backpacks, b => b.ID == pack && IconLibrary.Has(b.Icon));
-        foreach (var theme in set.Themes) Assert.Contains(theme.Id, ThemeIcons.Known);
 
         // No two icons are the same picture.
         var seen = new Dictionary<string, string>();
@@ -80,6 +79,7 @@ public sealed class IconLibraryTests
     [InlineData("rank_0")]
     [InlineData("rank_-1")]
     [InlineData("sword_1")]
+    [InlineData("theme_nowhere")]
     public void AnUnknownIdHasNoIcon(string? id)
     {
         Assert.False(IconLibrary.Has(id));

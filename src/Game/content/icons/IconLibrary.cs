@@ -14,6 +14,8 @@ public static class IconLibrary
 
     private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
+    // Theme badges come from the themes' own content, drawn from their backdrops and stickers.
+
     /// <summary>The icon id of a skin; null for <see cref="SKIN.NONE"/>.</summary>
     public static string? SkinId(SKIN skin) => skin == SKIN.NONE ? null : "skin_" + skin.ToString().ToLowerInvariant();
 
@@ -25,12 +27,13 @@ public static class IconLibrary
     public static string RankId(int tier) => "rank_" + tier.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whether an icon with this id can be painted.</summary>
-    public static bool Has(string? id) => id != null && Painter(id) != null;
+    public static bool Has(string? id) => id != null && (ThemeIcons.Exists(id) || Painter(id) != null);
 
     /// <summary>The icon with this id, or null when there is none (the caller shows an empty image).</summary>
     public static Sprite? Get(string? id)
     {
         if (id == null) return null;
+        if (ThemeIcons.Exists(id)) return ThemeIcons.Get(id);
         if (_cache.TryGetValue(id, out var sprite)) return sprite;
         var paint = Painter(id);
         if (paint == null) return null;
@@ -54,8 +57,6 @@ public static class IconLibrary
                 foreach (var pack in Enum.GetValues<BACKPACK>())
                     if (pack != BACKPACK.NONE && BackpackId(pack) == id) return c => BackpackIcons.Paint(c, (int)pack + 1);
                 return null;
-            case "theme":
-                return c => ThemeIcons.Paint(c, rest);
             case "rank":
                 return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int tier) && tier >= 1
                     ? c => RankIcons.Paint(c, tier)
