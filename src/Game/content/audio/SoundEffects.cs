@@ -111,7 +111,7 @@ public static class SoundEffects
         Dsp.Add(s, Bell(rate, Dsp.Midi(96), 0.9f), Dsp.Samples(0.38f, rate), 0.18f);
         // The held chord is the point of a win: a gentle squash lifts it against the opening notes.
         Dsp.Normalize(s, 1f);
-        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(2f * s[i]);
+        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(1.5f * s[i]);
         return Finish(s, rate, 0.8f);
     }
 
