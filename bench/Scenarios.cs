@@ -5,7 +5,10 @@ public static class Scenarios
 {
     public static readonly SortedDictionary<string, Func<string[], int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["appcore"] = AppCoreBench.Run,
         ["core"] = CoreBench.Run,
+        ["render"] = RenderBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["ui"] = UiBench.Run,
     };
 }

@@ -11,6 +11,8 @@ public static class Galleries
     static Galleries()
     {
         // Sheets register here, one line each.
+        Register("engine", EngineGallery3D.Build);
+        Register("engine", EngineGalleryCanvas.Build);
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -48,6 +48,7 @@ public static class GameRunner
     private static void RunHeadless(World world, LaunchOptions options)
     {
         var host = new HeadlessHost(world, 1f / 60f);
+        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
         Install(world, options);
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
@@ -62,8 +63,33 @@ public static class GameRunner
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
         });
-        Install(world, options);
-        host.Run(options.Frames, options.Screenshot);
+        using var scene = new SceneRenderer();
+        host.AddPresenter(scene);
+        world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        using var canvases = new CanvasPresenter();
+        host.AddPresenter(canvases);
+        // Escape while typing ends the edit instead of closing the game.
+        host.EscapeHandler = () => EventSystem.currentSelected != null;
+        if (!options.Mute) OpenAudio();
+        DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
+        try
+        {
+            Install(world, options);
+            host.Run(options.Frames, options.Screenshot);
+        }
+        finally
+        {
+            DisplaySettings.Changed = null;
+            // The device closes before the window does.
+            AudioSystem.Backend.Dispose();
+            AudioSystem.Backend = new NullAudioBackend();
+        }
+    }
+
+    private static void OpenAudio()
+    {
+        if (RaylibAudioBackend.TryOpen() is { } device) AudioSystem.Backend = device;
+        else Log.Warning("No audio device could be opened; the game runs silent");
     }
 
     private static void WriteReport(World world, string path)

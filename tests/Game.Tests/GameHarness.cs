@@ -19,6 +19,7 @@ public sealed class GameHarness : IDisposable
         _ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "tumbletop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        Log.ClearErrors();
         DataFolder.Current = Folder;
         Now = Start;
         WallClock.Source = () => Now;

@@ -102,6 +102,7 @@ public class SaveRecordTests
     [InlineData("{\"User\":{\"SkinStatus\":{\"a\":1}}}")]
     [InlineData("[1,2,3]")]
     [InlineData("null")]
+    [InlineData("{\"User\":{\"Level\":99999999999}}")]
     public void UnreadableStoredTextStartsFreshAndIsKeptAside(string bad)
     {
         using var h = new GameHarness();
@@ -115,6 +116,27 @@ public class SaveRecordTests
         Assert.Contains(h.LogLines, l => l.StartsWith("Warning:") && l.Contains(kept[0]));
         // The store now holds a readable fresh record.
         Assert.Equal(1, Database.Parse(h.StoredText()).User.Level);
+    }
+
+    [Fact]
+    public void StoredLevelBelowOneIsPlayedAsLevelOne()
+    {
+        using var h = new GameHarness();
+        h.Store.SetString(Database.Key, "{\"User\":{\"Level\":-3,\"Money\":9}}");
+        h.Boot();
+        Assert.Equal((1, 9), (h.Data.User.Level, h.Data.User.Money));
+        Assert.Contains(h.LogLines, l => l.StartsWith("Warning:") && l.Contains("-3"));
+    }
+
+    [Fact]
+    public void ExplicitNullsInTheStoredTextTakeTheDefaults()
+    {
+        using var h = new GameHarness();
+        h.Store.SetString(Database.Key, "{\"User\":{\"Name\":null,\"SkinStatus\":null,\"Money\":4},\"Setting\":null}");
+        h.Boot();
+        Assert.Equal((4, ""), (h.Data.User.Money, h.Data.User.Name));
+        Assert.Equal(20, h.Data.User.SkinStatus.Count);
+        Assert.Equal(1, h.Data.Setting.Sound);
     }
 
     [Fact]

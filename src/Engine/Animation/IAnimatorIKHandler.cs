@@ -3,6 +3,7 @@ namespace Tumbletop.Engine;
 /// <summary>
 /// A behaviour on an animator's object that takes part in its look-at pass: called each frame after the pose is
 /// evaluated and before the look-at is applied, so it can set the look-at weight and position.
+/// Handlers are found when the animator binds its bones (its first evaluation, or after <see cref="Animator.Rebind"/>).
 /// </summary>
 public interface IAnimatorIKHandler
 {

@@ -24,15 +24,20 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // A window dragged down to nothing would give presenters a zero-sized screen.
+        Raylib.SetWindowMinSize(180, 320);
         // Escape and F12 are the host's, not raylib's.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) ToggleFullscreen();
         world.Draw = DrawFrame;
         IsOpen = true;
     }
 
     public World World { get; }
+
+    /// <summary>Caps the frame rate from now on (0 = uncapped).</summary>
+    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
     public WindowOptions Options { get; }
     public bool IsOpen { get; private set; }
 
@@ -66,6 +71,7 @@ public sealed class WindowHost : IDisposable
             PollWindowState();
             if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !(EscapeHandler?.Invoke() ?? false)) QuitRequested = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotPath = NextScreenshotPath();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
 
             double now = _clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
@@ -82,6 +88,23 @@ public sealed class WindowHost : IDisposable
         World.SendApplicationQuit();
         return frames;
     }
+
+    /// <summary>Whether the window covers its monitor without borders.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>
+    /// Switches between borderless fullscreen and the window, keeping the windowed size to return to.
+    /// Presenters refit to the new size on the next frame.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+        // Raylib restores the earlier size itself; clamp the clock so the switch's stall is not game time.
+        _clampNext = true;
+    }
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private void PollWindowState()
     {
@@ -122,6 +145,8 @@ public sealed class WindowHost : IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Shapes still queued in raylib's batch are not in the framebuffer yet.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

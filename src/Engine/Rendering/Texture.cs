@@ -62,7 +62,7 @@ public sealed class Texture : IDisposable
         {
             if (!_uploaded)
             {
-                var image = new Image
+                var image = new Raylib_cs.Image
                 {
                     Data = p,
                     Width = Width,

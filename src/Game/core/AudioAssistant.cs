@@ -20,7 +20,6 @@ public sealed class AudioAssistant : Behaviour
     public AudioSource? sfx;
     private SoundConfig? soundCfg;
     private string currentTrack = "";
-    private Routine? _mixRoutine;
 
     /// <summary>The live instance, or null.</summary>
     public static AudioAssistant? Instance => Live();
@@ -47,7 +46,7 @@ public sealed class AudioAssistant : Behaviour
             return;
         }
         soundCfg = ConfigManager.Instance?.Audio;
-        _mixRoutine = StartRoutine(MixBufferRoutine());
+        StartRoutine(MixBufferRoutine());
         EventGlobalManager.Instance?.OnUpdateSetting.AddListener(UpdateSoundSetting);
     }
 

@@ -31,11 +31,20 @@ public static class Database
         {
             return Parse(text);
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or OverflowException)
+        catch (Exception e)
         {
-            var kept = KeepAside(text);
-            Log.Warning($"The saved game could not be read ({e.Message.Split('\n')[0]}); starting a fresh one. " +
-                        $"The unreadable text is kept in {kept}");
+            // Any failure to read counts as no record: the game must start. Keep the text first.
+            var reason = e.Message.Split('\n')[0];
+            try
+            {
+                var kept = KeepAside(text);
+                Log.Warning($"The saved game could not be read ({reason}); starting a fresh one. The unreadable text is kept in {kept}");
+            }
+            catch (Exception io) when (io is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The saved game could not be read ({reason}) nor kept aside ({io.Message}); starting a fresh one. " +
+                          $"The unreadable text was: {text}");
+            }
             return null;
         }
     }

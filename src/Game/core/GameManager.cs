@@ -105,8 +105,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (Data == null) return;
         bool high = Data.Setting.HighPerformance == 1;
-        DisplaySettings.TargetFrameRate = high ? 60 : 30;
-        DisplaySettings.ResolutionScale = high ? 1f : 0.5f;
+        DisplaySettings.Apply(high ? 60 : 30, high ? 1f : 0.5f);
     }
 
     public void NextLevel()

@@ -38,10 +38,10 @@ public static class StringExtensions
     /// <summary>The member named value, ignoring case; the member "NONE" when nothing matches.</summary>
     public static T ToEnum<T>(this string value) where T : struct, Enum
     {
-        // Names only: a digit string would otherwise parse to an arbitrary value.
-        if (!string.IsNullOrWhiteSpace(value) && !char.IsDigit(value.Trim()[0]) && value.Trim()[0] != '-' &&
-            Enum.TryParse<T>(value, true, out var result))
-            return result;
+        // Names only: the library's own parser would also take digits and comma-joined flag lists.
+        if (!string.IsNullOrEmpty(value))
+            foreach (var name in Enum.GetNames<T>())
+                if (string.Equals(name, value, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(name);
         return Enum.Parse<T>("NONE");
     }
 }

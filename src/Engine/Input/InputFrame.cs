@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Tumbletop.Engine;
+
+/// <summary>What a backend reports for one frame: held keys, the pointer, the wheel, typed text, a pad.</summary>
+public sealed class InputFrame
+{
+    internal const int KeyCount = 512;
+    internal const int ButtonCount = 14;
+    internal const int AxisCount = 6;
+
+    public readonly bool[] Keys = new bool[KeyCount];
+    public readonly bool[] PadButtons = new bool[ButtonCount];
+    public readonly float[] PadAxes = new float[AxisCount];
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public readonly List<char> Typed = new();
+
+    /// <summary>Pointer (mouse or first touch) in screen pixels from the bottom-left, y up.</summary>
+    public Vector2 PointerPosition;
+    public bool PointerHeld;
+
+    /// <summary>Wheel movement this frame; positive is away from the user (scroll up).</summary>
+    public float Wheel;
+
+    public bool PadConnected;
+    public int ScreenWidth = 540;
+    public int ScreenHeight = 960;
+
+    internal void CopyTo(InputFrame other)
+    {
+        Array.Copy(Keys, other.Keys, KeyCount);
+        Array.Copy(PadButtons, other.PadButtons, ButtonCount);
+        Array.Copy(PadAxes, other.PadAxes, AxisCount);
+        other.Typed.Clear();
+        other.Typed.AddRange(Typed);
+        other.PointerPosition = PointerPosition;
+        other.PointerHeld = PointerHeld;
+        other.Wheel = Wheel;
+        other.PadConnected = PadConnected;
+        other.ScreenWidth = ScreenWidth;
+        other.ScreenHeight = ScreenHeight;
+    }
+}

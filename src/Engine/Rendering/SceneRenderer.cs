@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// Draws the world through <see cref="Camera.main"/>: the background, opaque meshes front to back, planar
+/// shadows, transparent meshes back to front, then world sprites and particles. Window only: it makes its GPU
+/// resources (shader, mesh buffers) on first use.
+/// </summary>
+public sealed partial class SceneRenderer : IFramePresenter, IDisposable
+{
+    private readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _sweep = new();
+    private LitShader? _shader;
+    private Material _shadowMaterial = new("planar shadow") { lit = false, transparent = true };
+    private Raylib_cs.Material _rlMaterial;
+    private bool _ready;
+    private int _frame;
+    private int _drawCalls, _meshes, _sprites, _particles;
+
+    /// <summary>Draws first, under the interface canvas.</summary>
+    public int DrawOrder => 0;
+
+    /// <summary>Figures of the last frame drawn.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>Frames a GPU mesh may go unused before its buffers are freed (made again if drawn later).</summary>
+    public int UnusedMeshFrames { get; set; } = 600;
+
+    public void Present(World world, int screenWidth, int screenHeight)
+    {
+        long start = Stopwatch.GetTimestamp();
+        _frame++;
+        _drawCalls = _meshes = _sprites = _particles = 0;
+        var cam = Camera.main;
+        if (cam == null || screenWidth <= 0 || screenHeight <= 0)
+        {
+            Stats = default;
+            return;
+        }
+        cam.pixelWidth = screenWidth;
+        cam.pixelHeight = screenHeight;
+        EnsureResources();
+        Collect(RenderRegistry.Of(world), cam);
+        long prepared = Stopwatch.GetTimestamp();
+
+        DrawBackground(cam, screenWidth, screenHeight);
+        if (_ready) DrawScene(cam);
+        if (_frame % 120 == 0) SweepUnusedMeshes();
+        long end = Stopwatch.GetTimestamp();
+        Stats = new RenderStats(_drawCalls, _meshes, _sprites, _particles,
+            Stopwatch.GetElapsedTime(start, prepared).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds);
+    }
+
+    private unsafe void EnsureResources()
+    {
+        if (_ready || _shader != null) return;
+        _shader = new LitShader();
+        if (!_shader.IsValid) Log.Error("The scene shader did not compile; the 3D scene is not drawn");
+        _rlMaterial = Raylib.LoadMaterialDefault();
+        _rlMaterial.Shader = _shader.Shader;
+        _ready = _shader.IsValid;
+    }
+
+    private void DrawBackground(Camera cam, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+            Raylib.DrawRectangleGradientV(0, 0, w, h, RaylibConvert.ToRaylib(cam.skyTopColor), RaylibConvert.ToRaylib(cam.skyBottomColor));
+        else Raylib.DrawRectangle(0, 0, w, h, RaylibConvert.ToRaylib(cam.backgroundColor));
+        _drawCalls++;
+    }
+
+    private void DrawScene(Camera cam)
+    {
+        // The 2D batch (background) goes out with the 2D matrices before the 3D ones replace them.
+        Rlgl.DrawRenderBatchActive();
+        var oldProjection = Rlgl.GetMatrixProjection();
+        var oldModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibConvert.ProjectionMatrix(cam));
+        Rlgl.SetMatrixModelView(RaylibConvert.ViewMatrix(cam));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        try
+        {
+            _shader!.SetFrame(cam.transform.position);
+            DrawMeshList(_opaque, blended: false);
+            DrawMeshList(_shadows, blended: true);
+            DrawMeshList(_transparent, blended: true);
+            DrawSprites(cam);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(oldProjection);
+            Rlgl.SetMatrixModelView(oldModelView);
+        }
+    }
+
+    private unsafe void DrawMeshList(List<MeshItem> items, bool blended)
+    {
+        if (items.Count == 0) return;
+        if (blended) Rlgl.DisableDepthMask();
+        bool culling = true;
+        var white = Textures.White;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var gpu = GpuFor(item.Mesh);
+            if (gpu == null) continue;
+            var m = item.Material;
+            bool wantCull = !m.doubleSided;
+            if (wantCull != culling)
+            {
+                if (wantCull) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+                culling = wantCull;
+            }
+            _shader!.SetSurface(m.lit, m.fog, item.Overlay);
+            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(m.color);
+            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = (m.mainTexture ?? white).Gpu();
+            Raylib.DrawMesh(gpu.Handle, _rlMaterial, RaylibConvert.ToRaylib(item.Matrix));
+            _drawCalls++;
+            _meshes++;
+        }
+        if (!culling) Rlgl.EnableBackfaceCulling();
+        if (blended) Rlgl.EnableDepthMask();
+    }
+
+    private GpuMesh? GpuFor(Mesh mesh)
+    {
+        if (!_gpuMeshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _gpuMeshes[mesh] = gpu;
+        }
+        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        gpu.LastUsedFrame = _frame;
+        return gpu.IsEmpty ? null : gpu;
+    }
+
+    private void SweepUnusedMeshes()
+    {
+        _sweep.Clear();
+        foreach (var (mesh, gpu) in _gpuMeshes)
+            if (_frame - gpu.LastUsedFrame > UnusedMeshFrames) _sweep.Add(mesh);
+        foreach (var mesh in _sweep)
+        {
+            _gpuMeshes[mesh].Unload();
+            _gpuMeshes.Remove(mesh);
+        }
+        _sweep.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _gpuMeshes.Values) gpu.Unload();
+        _gpuMeshes.Clear();
+        _shader?.Dispose();
+        _shader = null;
+        _ready = false;
+    }
+}

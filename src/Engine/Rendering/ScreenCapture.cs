@@ -1,0 +1,42 @@
+using Raylib_cs;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// Copies a drawn frame into a <see cref="Texture"/> on request (for thumbnails and checks of what was drawn).
+/// Add it to a window host; it draws nothing and runs after every other presenter.
+/// </summary>
+public sealed class ScreenCapture : IFramePresenter
+{
+    private bool _requested;
+
+    public int DrawOrder => int.MaxValue;
+
+    /// <summary>The last frame captured; none before the first.</summary>
+    public Texture? LastFrame { get; private set; }
+
+    /// <summary>Captures the next frame drawn.</summary>
+    public void Request() => _requested = true;
+
+    public unsafe void Present(World world, int screenWidth, int screenHeight)
+    {
+        if (!_requested) return;
+        _requested = false;
+        // Everything drawn so far must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0) return;
+            var tex = new Texture(image.Width, image.Height, "screen capture");
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    tex.SetPixel(x, y, Color.FromBytes(c.R, c.G, c.B, c.A));
+                }
+            LastFrame = tex;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

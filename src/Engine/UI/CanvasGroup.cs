@@ -1,0 +1,33 @@
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// Alpha, interactivity and pointer blocking for a whole branch of the interface; nested groups multiply
+/// their alpha and combine their flags unless a group ignores its parents.
+/// </summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float _alpha = 1f;
+
+    public float alpha { get => _alpha; set => _alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value); }
+
+    /// <summary>Buttons and fields in the branch respond only when every group above says so.</summary>
+    public bool interactable { get; set; } = true;
+
+    /// <summary>The branch catches the pointer; off lets clicks through to what lies below.</summary>
+    public bool blocksRaycasts { get; set; } = true;
+
+    public bool ignoreParentGroups { get; set; }
+
+    /// <summary>Whether groups on and above <paramref name="t"/> allow interaction.</summary>
+    internal static bool AllowsInteraction(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+        {
+            var g = p.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            if (!g.interactable) return false;
+            if (g.ignoreParentGroups) return true;
+        }
+        return true;
+    }
+}

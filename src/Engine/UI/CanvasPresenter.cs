@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// Draws every canvas over the 3D frame, lowest sorting order first, each in sibling order, with masks as
+/// scissor rectangles; then the movement stick while a drag holds it.
+/// </summary>
+public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
+{
+    private UiFonts? _fonts;
+    private int _scissor = -1;
+    private int _height;
+
+    // The engine's screen space runs up from the bottom; the window's runs down from the top.
+    private Matrix3x2 _flip = Matrix3x2.Identity;
+
+    public int DrawOrder => 100;
+
+    public void Present(World world, int screenWidth, int screenHeight)
+    {
+        if (_fonts == null)
+        {
+            _fonts = new UiFonts();
+            TextMetrics.Measurer = _fonts;
+        }
+        Screen.Update(screenWidth, screenHeight);
+        _height = screenHeight;
+        _flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
+        UiTree.Build();
+        var batches = UiTree.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var entries = batches[b].Entries;
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                if (e.Graphic.IsDestroyed || !e.Graphic.isActiveAndEnabled) continue;
+                SetClip(e.Clip);
+                if (e.Graphic is Image image) DrawImage(image, e);
+                else if (e.Graphic is Text text) DrawText(text, e);
+            }
+        }
+        SetClip(-1);
+        DrawJoystick();
+        // Flush now: a screenshot taken after the presenters reads the framebuffer, not the pending batch.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void SetClip(int clip)
+    {
+        if (clip == _scissor) return;
+        if (_scissor >= 0) Raylib.EndScissorMode();
+        _scissor = clip;
+        if (clip < 0) return;
+        var r = UiTree.Clips[clip];
+        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(_height - r.yMax);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(_height - r.yMin) - y));
+    }
+
+    private void DrawJoystick()
+    {
+        var stick = Input.joystick;
+        if (!stick.isActive || !stick.visible) return;
+        float r = stick.radius * stick.screenScale;
+        var origin = Vector2.Transform(stick.origin, _flip);
+        var knob = Vector2.Transform(stick.origin + stick.knobOffset, _flip);
+        Raylib.DrawCircleV(origin, r, new RColor(255, 255, 255, 40));
+        Raylib.DrawRing(origin, r - MathF.Max(2f, r * 0.04f), r, 0f, 360f, 64, new RColor(255, 255, 255, 110));
+        Raylib.DrawCircleV(knob, r * 0.42f, new RColor(255, 255, 255, 120));
+    }
+
+    private static RColor ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    /// <summary>Window placement of a local rectangle: top-left corner, size in pixels and rotation in degrees.</summary>
+    private static void Place(Matrix3x2 m, Rect local, out Vector2 topLeft, out Vector2 size, out float degrees)
+    {
+        topLeft = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        size = new Vector2(local.width * sx, local.height * sy);
+        degrees = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+    }
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _fonts = null;
+        TextMetrics.UseEstimates();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Tumbletop.Engine;
+
+/// <summary>A relay whose listeners receive a string (an input field's text). Duplicates are refused.</summary>
+public sealed class TextEvent
+{
+    private Action<string>[] _listeners = Array.Empty<Action<string>>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public bool AddListener(Action<string> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        foreach (var l in _listeners) if (l.Equals(listener)) return false;
+        var next = new Action<string>[_listeners.Length + 1];
+        _listeners.CopyTo(next, 0);
+        next[^1] = listener;
+        _listeners = next;
+        return true;
+    }
+
+    public bool RemoveListener(Action<string> listener)
+    {
+        int i = Array.FindIndex(_listeners, l => l.Equals(listener));
+        if (i < 0) return false;
+        var next = new Action<string>[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, next, 0, i);
+        Array.Copy(_listeners, i + 1, next, i, _listeners.Length - i - 1);
+        _listeners = next;
+        return true;
+    }
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action<string>>();
+
+    public void Dispatch(string value)
+    {
+        var snapshot = _listeners;
+        foreach (var l in snapshot)
+        {
+            try { l(value); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// The interface's fonts: a TrueType sans found on the system, loaded at each pixel size text needs so glyphs
+/// land on whole pixels; raylib's built-in font when no file is found. Needs an open window.
+/// </summary>
+internal sealed class UiFonts : ITextMeasurer, IDisposable
+{
+    private const int MaxSizes = 24;
+
+    private static readonly string[] RegularNames =
+        { "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf" };
+
+    private static readonly string[] BoldNames =
+        { "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf" };
+
+    private static readonly string[] Folders =
+    {
+        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu",
+        "/usr/share/fonts/truetype/liberation", "/usr/share/fonts/liberation", "/usr/share/fonts/truetype/liberation2",
+        "/usr/share/fonts/truetype/noto", "/usr/share/fonts/noto", "/usr/share/fonts/google-noto",
+        "/usr/local/share/fonts", "/Library/Fonts", "/System/Library/Fonts/Supplemental",
+    };
+
+    private readonly Dictionary<int, Font> _regular = new();
+    private readonly Dictionary<int, Font> _bold = new();
+    private readonly int[] _codepoints = BuildCodepoints();
+
+    public UiFonts()
+    {
+        RegularPath = FindFont(RegularNames, "DejaVu Sans:style=Book");
+        BoldPath = FindFont(BoldNames, "DejaVu Sans:style=Bold");
+        if (RegularPath == null) Log.Warning("No TrueType font found on the system; the interface uses the built-in font");
+        else Log.Info($"Interface font: {RegularPath}");
+    }
+
+    public string? RegularPath { get; }
+    public string? BoldPath { get; }
+
+    /// <summary>The font to draw at a pixel size, and whether bold must be imitated (no bold file).</summary>
+    public Font Get(int pixelSize, bool bold, out bool fakeBold)
+    {
+        fakeBold = bold && BoldPath == null;
+        if (RegularPath == null) return Raylib.GetFontDefault();
+        var cache = bold && BoldPath != null ? _bold : _regular;
+        var path = bold && BoldPath != null ? BoldPath : RegularPath;
+        if (cache.TryGetValue(pixelSize, out var f)) return f;
+        if (cache.Count >= MaxSizes) return Nearest(cache, pixelSize);
+        var font = Raylib.LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Log.Warning($"Could not load the font {path} at {pixelSize} px; the built-in font stands in");
+            font = Raylib.GetFontDefault();
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        cache[pixelSize] = font;
+        return font;
+    }
+
+    /// <summary>Letter spacing raylib needs for a font at a size: none for TrueType, a tenth for the built-in one.</summary>
+    public float Spacing(Font font, int pixelSize) => font.BaseSize <= 10 ? pixelSize / 10f : 0f;
+
+    public unsafe float Width(ReadOnlySpan<char> text, int pixelSize, bool bold)
+    {
+        var font = Get(pixelSize, bold, out bool fake);
+        if (text.Length == 0) return 0f;
+        float scale = pixelSize / (float)Math.Max(1, font.BaseSize);
+        float w = 0f;
+        foreach (var c in text)
+        {
+            int i = Raylib.GetGlyphIndex(font, c);
+            var g = font.Glyphs[i];
+            w += g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+        }
+        return w * scale + Spacing(font, pixelSize) * (text.Length - 1) + (fake ? 1f : 0f);
+    }
+
+    private static Font Nearest(Dictionary<int, Font> cache, int size)
+    {
+        Font best = default;
+        int bestD = int.MaxValue;
+        foreach (var (s, f) in cache)
+        {
+            int d = Math.Abs(s - size);
+            if (d < bestD) { bestD = d; best = f; }
+        }
+        return best;
+    }
+
+    private static string? FindFont(string[] names, string pattern)
+    {
+        var folders = new List<string>(Folders);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!string.IsNullOrEmpty(home))
+        {
+            folders.Add(Path.Combine(home, ".local", "share", "fonts"));
+            folders.Add(Path.Combine(home, ".fonts"));
+            folders.Add(Path.Combine(home, "Library", "Fonts"));
+        }
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (!string.IsNullOrEmpty(windows)) folders.Add(windows);
+        foreach (var name in names)
+            foreach (var folder in folders)
+            {
+                var path = Path.Combine(folder, name);
+                if (File.Exists(path)) return path;
+            }
+        return AskFontConfig(pattern);
+    }
+
+    /// <summary>Asks the font configuration tool for a file; arguments go as a list, never through a shell.</summary>
+    private static string? AskFontConfig(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            info.ArgumentList.Add("--format=%{file}");
+            info.ArgumentList.Add(pattern);
+            using var p = Process.Start(info);
+            if (p == null) return null;
+            var output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(2000)) { p.Kill(); return null; }
+            var path = output.Trim();
+            if (path.Length == 0 || path.IndexOfAny(new[] { '\n', '\r', '\0' }) >= 0 || !Path.IsPathRooted(path)) return null;
+            var ext = Path.GetExtension(path);
+            if (!ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)) return null;
+            return File.Exists(path) ? path : null;
+        }
+        catch (Exception)
+        {
+            // No font tool on this system: the built-in font will do.
+            return null;
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        foreach (var f in _regular.Values) if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        foreach (var f in _bold.Values) if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        _regular.Clear();
+        _bold.Clear();
+    }
+}

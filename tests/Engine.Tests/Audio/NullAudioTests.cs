@@ -1,0 +1,86 @@
+using Xunit;
+
+namespace Tumbletop.Engine.Tests.Audio;
+
+public sealed class NullAudioTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly NullAudioBackend _backend = new();
+    private readonly AudioSource _source;
+    private readonly AudioClip _clip = new("beep", new float[4410], 44100); // 0.1 s
+
+    public NullAudioTests()
+    {
+        AudioSystem.Backend = _backend;
+        _world.World.AddSystem(new AudioSystem());
+        _source = new GameObject("sfx").AddComponent<AudioSource>();
+        _world.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        AudioSystem.Backend = new NullAudioBackend();
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void A_clip_plays_and_ends_by_itself_after_its_length()
+    {
+        _source.clip = _clip;
+        _source.Play();
+        Assert.True(_source.isPlaying);
+        _world.Frames(3); // 0.06 s
+        Assert.True(_source.isPlaying);
+        Assert.Equal(0.06f, _source.time, 3);
+        _world.Frames(3);
+        Assert.False(_source.isPlaying);
+        Assert.Equal(new[] { "play" }, _backend.Events.Select(e => e.Action));
+    }
+
+    [Fact]
+    public void A_looping_clip_keeps_playing_with_its_time_wrapping()
+    {
+        _source.clip = _clip;
+        _source.loop = true;
+        _source.Play();
+        _world.Frames(7); // 0.14 s
+        Assert.True(_source.isPlaying);
+        Assert.Equal(0.04f, _source.time, 3);
+    }
+
+    [Fact]
+    public void Pause_holds_the_time_until_unpause_and_stop_ends_it()
+    {
+        _source.clip = _clip;
+        _source.Play();
+        _world.Frames(2);
+        _source.Pause();
+        Assert.False(_source.isPlaying);
+        Assert.True(_source.isPaused);
+        _world.Frames(10);
+        Assert.Equal(0.04f, _source.time, 3);
+        _source.UnPause();
+        Assert.True(_source.isPlaying);
+        _world.Frames(1);
+        Assert.Equal(0.06f, _source.time, 3);
+        _source.Stop();
+        Assert.False(_source.isPlaying || _source.isPaused);
+        _source.Stop();
+        Assert.Equal(new[] { "play", "pause", "resume", "stop" }, _backend.Events.Select(e => e.Action));
+    }
+
+    [Fact]
+    public void One_shots_sound_over_the_source_at_its_volume_times_the_scale_and_leave_its_state_alone()
+    {
+        _source.volume = 0.5f;
+        _source.PlayOneShot(_clip, 0.5f);
+        _source.PlayOneShot(_clip);
+        _source.PlayOneShot(null);
+        Assert.False(_source.isPlaying);
+        var shots = _backend.Events.Where(e => e.Action == "oneshot").ToArray();
+        Assert.Equal(2, shots.Length);
+        Assert.Equal(0.25f, shots[0].Volume, 4);
+        Assert.Equal(0.5f, shots[1].Volume, 4);
+        Assert.Equal("beep", shots[0].Clip);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Tumbletop.Engine.Tests;
+
+public class ObjectPoolTests
+{
+    private sealed class Hooked : Behaviour, IPoolable
+    {
+        public readonly List<string> Calls = new();
+        public void OnSpawned() => Calls.Add("spawned:" + gameObject.activeInHierarchy);
+        public void OnDespawned() => Calls.Add("despawned:" + gameObject.activeInHierarchy);
+    }
+
+    private static readonly Template<Transform> Box = new("Box", () =>
+    {
+        var root = new GameObject("Box");
+        var child = new GameObject("Lid");
+        child.transform.SetParent(root.transform, false);
+        child.AddComponent<Hooked>();
+        return root.transform;
+    });
+
+    [Fact]
+    public void PoolHandsOutReusesAndTellsEveryComponentInTheTree()
+    {
+        using var w = new TestWorld();
+        var pool = PoolTable.GetOrAdd("Box", Box);
+        var a = pool.Spawn(new Vector3(1, 0, 0), Quaternion.Identity);
+        var hooked = a.GetComponentInChildren<Hooked>()!;
+        Assert.Equal(1, pool.SpawnedCount);
+        Assert.True(pool.Despawn(a));
+        Assert.False(pool.Despawn(a));
+        Assert.Equal((0, 1), (pool.SpawnedCount, pool.IdleCount));
+        var b = pool.Spawn(new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.Same(a, b);
+        Assert.Equal(new Vector3(0, 2, 0), b.position);
+        Assert.Equal(new[] { "spawned:True", "despawned:False", "spawned:True" }, hooked.Calls);
+        Assert.False(pool.Despawn(new GameObject("stranger").transform));
+    }
+
+    [Fact]
+    public void DestroyedIdleCopiesAreSkippedAndANewWorldHasNoPools()
+    {
+        using (var w = new TestWorld())
+        {
+            var pool = PoolTable.GetOrAdd("Box", Box);
+            var a = pool.Spawn(Vector3.Zero, Quaternion.Identity);
+            pool.Despawn(a);
+            EngineObject.Destroy(a.gameObject);
+            w.Frames(1);
+            Assert.NotSame(a, pool.Spawn(Vector3.Zero, Quaternion.Identity));
+        }
+        using var fresh = new TestWorld();
+        Assert.False(PoolTable.TryGet("Box", out _));
+        Assert.Empty(PoolTable.Pools);
+    }
+}

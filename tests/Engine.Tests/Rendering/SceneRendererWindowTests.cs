@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Tumbletop.Engine.Tests.Rendering;
+
+/// <summary>A fact that needs a display (run under a virtual one in CI).</summary>
+public sealed class NeedsDisplayFactAttribute : FactAttribute
+{
+    public NeedsDisplayFactAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "No display: run under xvfb-run";
+    }
+}
+
+public sealed class SceneRendererWindowTests
+{
+    // Draws a red box right of centre and a blue one left of it, in front of a camera looking along +Z.
+    private static Texture Draw(Action setup)
+    {
+        using var world = new World(1);
+        RenderSettings.Reset();
+        using var host = new WindowHost(world, new WindowOptions { Width = 160, Height = 160, Title = "test" });
+        using var scene = new SceneRenderer();
+        var capture = new ScreenCapture();
+        host.AddPresenter(scene);
+        host.AddPresenter(capture);
+        using (world.Building())
+        {
+            var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.backgroundColor = Color.black;
+            var box = Meshes.Box(1f, 1f, 1f);
+            var right = new GameObject("right");
+            right.transform.position = new Vector3(1.2f, 0f, 5f);
+            MeshRenderer.Attach(right, box, Material.Unlit(Color.red));
+            var left = new GameObject("left");
+            left.transform.position = new Vector3(-1.2f, 0f, 5f);
+            MeshRenderer.Attach(left, box, Material.Unlit(Color.blue));
+            // Single-sided cards at the centre: the upper one faces the camera, the lower one faces away.
+            var quad = Meshes.Quad(0.8f, 0.8f);
+            var facing = new GameObject("facing");
+            facing.transform.position = new Vector3(0f, 0.8f, 5f);
+            MeshRenderer.Attach(facing, quad, Material.Unlit(Color.white));
+            var away = new GameObject("away");
+            away.transform.position = new Vector3(0f, -0.8f, 5f);
+            away.transform.rotation = QuaternionMath.Euler(0f, 180f, 0f);
+            MeshRenderer.Attach(away, quad, Material.Unlit(Color.white));
+            setup();
+        }
+        host.Run(2);
+        capture.Request();
+        host.Run(1);
+        RenderSettings.Reset();
+        return capture.LastFrame ?? throw new InvalidOperationException("nothing captured");
+    }
+
+    [NeedsDisplayFact]
+    public void PointsRightOfTheCameraAreDrawnOnTheRightAndOnlyBackFacesAreCulled()
+    {
+        var frame = Draw(() => RenderSettings.fog = false);
+        int w = frame.Width, h = frame.Height;
+        var rightPixel = frame.GetPixel(w * 3 / 4, h / 2);
+        var leftPixel = frame.GetPixel(w / 4, h / 2);
+        Assert.True(rightPixel.r > 0.8f && rightPixel.b < 0.2f, $"right of centre should be red, was {rightPixel}");
+        Assert.True(leftPixel.b > 0.8f && leftPixel.r < 0.2f, $"left of centre should be blue, was {leftPixel}");
+        // Texture rows run from the top: the upper card is at a smaller y.
+        var upper = frame.GetPixel(w / 2, h / 2 - 12);
+        var lower = frame.GetPixel(w / 2, h / 2 + 12);
+        Assert.True(upper.r > 0.8f && upper.g > 0.8f, $"a card facing the camera should be drawn, was {upper}");
+        Assert.True(lower.r < 0.1f && lower.g < 0.1f, $"a card facing away should be culled, was {lower}");
+    }
+
+    [NeedsDisplayFact]
+    public void DistantSurfacesTakeTheFogColour()
+    {
+        var frame = Draw(() =>
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogColor = Color.green;
+            RenderSettings.fogStartDistance = 0f;
+            RenderSettings.fogEndDistance = 2f;
+        });
+        var p = frame.GetPixel(frame.Width * 3 / 4, frame.Height / 2);
+        Assert.True(p.g > 0.8f && p.r < 0.2f, $"a box beyond the fog's end should be the fog colour, was {p}");
+    }
+}
