@@ -13,6 +13,9 @@ public static class Galleries
         // Sheets register here, one line each.
         Register("engine", EngineGallery3D.Build);
         Register("engine", EngineGalleryCanvas.Build);
+        Register("skins", SkinsGallery.Build);
+        Register("backpacks", BackpacksGallery.Build);
+        Register("dances", DancesGallery.Build);
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -49,9 +49,11 @@ internal static partial class Accessories
                 Part("Nose", head, new Vector3(0f, 0.115f, 0.17f), Sphere(0.026f), detail, null, new Vector3(1.3f, 1f, 1f));
                 return 0;
             case AccessoryKind.Horns:
-                Part("Horn.L", head, new Vector3(-0.09f, 0.26f, 0f), Cone(0.032f, 0.1f, 8), main, new Vector3(0f, 0f, 25f));
-                Part("Horn.R", head, new Vector3(0.09f, 0.26f, 0f), Cone(0.032f, 0.1f, 8), main, new Vector3(0f, 0f, -25f));
-                return 0.33f;
+                // Low on the sides and curling out, so they read as horns and not as ears.
+                Part("Horn.L", head, new Vector3(-0.14f, 0.22f, 0f), Cone(0.036f, 0.13f, 8), main, new Vector3(0f, 0f, 62f));
+                Part("Horn.R", head, new Vector3(0.14f, 0.22f, 0f), Cone(0.036f, 0.13f, 8), main, new Vector3(0f, 0f, -62f));
+                Part("Fur Tuft", head, new Vector3(0f, 0.295f, 0.02f), Sphere(0.06f), FighterParts.Lit(SkinLooks.Of(SKIN.YETI).face), null, new Vector3(1.4f, 0.6f, 1.2f));
+                return 0.32f;
             case AccessoryKind.Antenna:
                 Part("Antenna", head, new Vector3(0f, 0.33f, 0f), Cylinder(0.012f, 0.12f, 6), main);
                 Part("Antenna Ball", head, new Vector3(0f, 0.4f, 0f), Sphere(0.032f), FighterParts.Glow(a.detail));

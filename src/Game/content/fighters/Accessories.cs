@@ -38,9 +38,9 @@ internal static partial class Accessories
         switch (a.kind)
         {
             case AccessoryKind.Headband:
-                Part("Headband", head, new Vector3(0f, 0.2f, 0f), Cylinder(0.158f, 0.05f), main);
-                Part("Headband Tail", head, new Vector3(-0.03f, 0.19f, -0.19f), Box(0.035f, 0.025f, 0.12f), main, new Vector3(30f, -20f, 10f));
-                Part("Headband Tail", head, new Vector3(0.03f, 0.18f, -0.19f), Box(0.035f, 0.025f, 0.11f), main, new Vector3(40f, 20f, -10f));
+                Part("Headband", head, new Vector3(0f, 0.235f, 0f), Cylinder(0.15f, 0.045f), main);
+                Part("Headband Tail", head, new Vector3(-0.03f, 0.22f, -0.19f), Box(0.035f, 0.025f, 0.12f), main, new Vector3(30f, -20f, 10f));
+                Part("Headband Tail", head, new Vector3(0.03f, 0.21f, -0.19f), Box(0.035f, 0.025f, 0.11f), main, new Vector3(40f, 20f, -10f));
                 return 0;
             case AccessoryKind.NinjaHood:
                 // The hood is the head's own colour; only the skin round the eyes shows.

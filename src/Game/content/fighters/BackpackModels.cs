@@ -113,10 +113,10 @@ public static class BackpackModels
         {
             for (int i = 0; i < 3; i++)
             {
-                float spread = 20f + i * 28f;
-                float len = 0.36f - i * 0.06f;
+                float spread = 30f + i * 26f;
+                float len = 0.5f - i * 0.09f;
                 var dir = new Vector3(MathF.Sin(spread * QuaternionMath.Deg2Rad) * s, MathF.Cos(spread * QuaternionMath.Deg2Rad), 0f);
-                P("Feather", t, new Vector3(0.04f * s, 0.05f, -0.05f) + dir * len * 0.5f, Capsule(0.05f, len), i == 2 ? tip : feather,
+                P("Feather", t, new Vector3(0.04f * s, 0.06f, -0.07f) + dir * len * 0.5f, Capsule(0.065f, len), i == 2 ? tip : feather,
                     new Vector3(0f, 0f, -spread * s), new Vector3(1f, 1f, 0.35f));
             }
         }

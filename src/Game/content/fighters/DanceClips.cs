@@ -79,13 +79,14 @@ internal static class DanceClips
     // Stiff poses snapping from one to the next on the beat, the head ticking round.
     private static AnimationClip Robot()
     {
-        // Per beat: upper arm L (x, z), lower arm L x, upper arm R (x, z), lower arm R x, head yaw, hip yaw.
+        // Per beat: upper arm L (x, z), lower arm L (x, z), upper arm R (x, z), lower arm R (x, z), head yaw, hip yaw.
+        // Out to the side with the forearm bent up, down with it bent forward: readable from the front.
         float[][] beats =
         {
-            new[] { -90f, -5f, -90f, 0f, 5f, 0f, 0f, 0f },
-            new[] { 0f, -5f, 0f, -90f, 5f, -90f, 35f, 20f },
-            new[] { 0f, -90f, -90f, 0f, 90f, -90f, -35f, -20f },
-            new[] { -90f, -5f, 0f, -90f, 5f, 0f, 0f, 0f },
+            new[] { 0f, -90f, 0f, -90f, 0f, 6f, -90f, 0f, 0f, 0f },
+            new[] { 0f, -6f, -90f, 0f, 0f, 90f, 0f, 90f, 35f, 15f },
+            new[] { 0f, -90f, 0f, 90f, 0f, 90f, 0f, -90f, -35f, -15f },
+            new[] { 0f, -90f, 0f, -90f, 0f, 90f, 0f, 90f, 0f, 0f },
         };
         float Beat(float t, int channel)
         {
@@ -98,12 +99,12 @@ internal static class DanceClips
         }
         return new AnimationClip(FighterAnimations.DanceStates[4], 2f)
             .Move(Hip, t => new Vector3(0f, -0.02f - 0.015f * MathF.Abs(W(t, 4f)), 0f))
-            .RotateEuler(Hip, t => new Vector3(0f, Beat(t, 7), 0f))
-            .RotateEuler(Head, t => new Vector3(0f, Beat(t, 6), 0f))
+            .RotateEuler(Hip, t => new Vector3(0f, Beat(t, 9), 0f))
+            .RotateEuler(Head, t => new Vector3(0f, Beat(t, 8), 0f))
             .RotateEuler(UpperArmL, t => new Vector3(Beat(t, 0), 0f, Beat(t, 1)))
-            .RotateEuler(LowerArmL, t => new Vector3(Beat(t, 2), 0f, 0f))
-            .RotateEuler(UpperArmR, t => new Vector3(Beat(t, 3), 0f, Beat(t, 4)))
-            .RotateEuler(LowerArmR, t => new Vector3(Beat(t, 5), 0f, 0f))
+            .RotateEuler(LowerArmL, t => new Vector3(Beat(t, 2), 0f, Beat(t, 3)))
+            .RotateEuler(UpperArmR, t => new Vector3(Beat(t, 4), 0f, Beat(t, 5)))
+            .RotateEuler(LowerArmR, t => new Vector3(Beat(t, 6), 0f, Beat(t, 7)))
             .RotateEuler(UpperLegL, _ => new Vector3(-10f, 0f, -4f))
             .RotateEuler(UpperLegR, _ => new Vector3(-10f, 0f, 4f))
             .RotateEuler(LowerLegL, _ => new Vector3(20f, 0f, 0f))
