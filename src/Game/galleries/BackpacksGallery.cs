@@ -5,7 +5,7 @@ namespace Tumbletop;
 
 /// <summary>
 /// The backpacks sheet: the eight backpacks and the slap pack on fighters seen from behind three-quarter; the
-/// slap pack smashes every two seconds with its scanner ring showing.
+/// slap pack, turned more to the side, smashes and holds its hands on the ground, its scanner ring showing.
 /// </summary>
 public static class BackpacksGallery
 {
@@ -21,7 +21,7 @@ public static class BackpacksGallery
             foreach (var b in fighter.GetComponentInChildren<BackpackManager>()!.backpacks)
                 b.model?.SetActive(b.id == BackpackModels.Ids[i]);
         }
-        var slapper = FighterStage.Fighter(FighterKind.Player, Wearers[8], places[8], 180f + 25f);
+        var slapper = FighterStage.Fighter(FighterKind.Player, Wearers[8], places[8], 180f + 65f);
         var pack = slapper.GetComponentInChildren<GrabPack>()!;
         pack.SetVisible(true);
         slapper.GetComponentInChildren<Scanner>(true)!.SetVisible(true);
