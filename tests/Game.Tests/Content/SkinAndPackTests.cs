@@ -128,6 +128,29 @@ public class SkinAndPackTests
         Assert.Equal(1, secondChanges);
         Assert.Equal(SKIN.DEFAULT, second.currentSkinGroup!.skin);
         Assert.Equal(SKIN.ZOMBIE, first.currentSkinGroup!.skin);
+
+        // The new player's backpack display subscribes after its skin manager cleared the relay, so it follows too.
+        var shown = second.GetComponentInChildren<BackpackManager>()!.backpacks[3].model!;
+        shown.SetActive(true);
+        relay.Dispatch();
+        Assert.False(shown.activeSelf);
+    }
+
+    [Fact]
+    public void A_bot_whose_only_group_is_the_players_skin_wears_it_instead_of_drawing_forever()
+    {
+        using var w = new FighterWorld();
+        SkinManager bot;
+        using (w.World.Building())
+        {
+            var go = new GameObject("single");
+            bot = go.AddComponent<SkinManager>();
+            var part = new GameObject("part");
+            part.transform.SetParent(go.transform, false);
+            bot.skinGroups.Add(new SkinManager.SkinGroup { skin = SKIN.DEFAULT, objects = { part } });
+        }
+        Assert.Equal(SKIN.DEFAULT, bot.currentSkinGroup!.skin);
+        Assert.True(bot.skinGroups[0].objects[0].activeSelf);
     }
 
     [Fact]
