@@ -16,6 +16,10 @@ public static class Galleries
         Register("skins", SkinsGallery.Build);
         Register("backpacks", BackpacksGallery.Build);
         Register("dances", DancesGallery.Build);
+        Register("maps", MapsGallery.Build);
+        Register("themes", ThemesGallery.Build);
+        Register("stickers", StickersGallery.Build);
+        foreach (var sheet in ThemesGallery.SheetNames) Register("theme-" + sheet, w => ThemesGallery.BuildOne(w, sheet));
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -27,7 +27,7 @@ public sealed class Collision
     }
 
     /// <summary>The other collider.</summary>
-    public Collider collider { get; }
+    public Collider collider { get; internal set; }
 
     public GameObject gameObject => collider.gameObject;
 

@@ -94,17 +94,17 @@ public sealed class Rigidbody : Component
         set => Record?.SetAngularVelocity(value);
     }
 
-    /// <summary>The pivot's world position; setting it teleports body and transform.</summary>
+    /// <summary>The pivot's world position (a kinematic body's is its transform's); setting it teleports body and transform.</summary>
     public Vector3 position
     {
-        get => Record?.PivotPosition ?? transform.position;
+        get => Record == null || _isKinematic ? transform.position : Record.PivotPosition;
         set { if (Record != null) Record.Teleport(value, rotation); else transform.position = value; }
     }
 
     /// <summary>The body's world rotation; setting it teleports body and transform.</summary>
     public Quaternion rotation
     {
-        get => Record?.Rotation ?? transform.rotation;
+        get => Record == null || _isKinematic ? transform.rotation : Record.Rotation;
         set { if (Record != null) Record.Teleport(position, value); else transform.rotation = value; }
     }
 

@@ -5,4 +5,7 @@ public sealed class GameController : Singleton<GameController>
 {
     /// <summary>Type of the level being played.</summary>
     public LEVEL_TYPE currentLevelType = LEVEL_TYPE.DEFAULT;
+
+    /// <summary>True once the level has ended, won or lost.</summary>
+    public bool isLevelPass;
 }

@@ -99,6 +99,7 @@ public class ContactTests
         var a = Box(new Vector3(-2, 1, 0));
         var b = Box(new Vector3(2, 1, 0));
         var c = Box(new Vector3(0, 1, 0));
+        int errorsBefore = global::Tumbletop.Engine.Log.Errors.Count;
         var logA = Log(a);
         logA.OnEnter = _ => EngineObject.Destroy(a.gameObject);
         Log(b).OnEnter = _ => tile.enabled = false;
@@ -109,7 +110,7 @@ public class ContactTests
         Assert.True(a.IsDestroyed);
         Assert.False(tile.enabled);
         Assert.True(c.isKinematic);
-        Assert.Empty(global::Tumbletop.Engine.Log.Errors);
+        Assert.Equal(errorsBefore, global::Tumbletop.Engine.Log.Errors.Count);
         Assert.True(b.transform.position.Y < -1f, $"b fell once the tile collider was off: {b.transform.position} {c.transform.position}");
     }
 
@@ -168,5 +169,32 @@ public class ContactTests
 
         Assert.InRange(box.transform.position.Y, 0.95f, 1.05f);
         Assert.InRange(box.GetComponent<BoxCollider>()!.bounds.size.Y, 1.99f, 2.01f);
+    }
+
+    [Fact]
+    public void A_body_turned_by_its_transform_every_step_while_running_keeps_one_unbroken_contact()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var runner = Box(new Vector3(0, 0.5f, 0));
+        runner.freezeRotation = true;
+        var log = Log(runner);
+        t.Frames(20);
+        int staysBefore = log.Stay;
+
+        for (int i = 0; i < 100; i++)
+        {
+            // What steering does: a new heading on the transform and a velocity along it, every step.
+            var heading = QuaternionMath.Euler(0, i * 1f, 0);
+            runner.transform.rotation = Quaternion.Normalize(Quaternion.Lerp(runner.transform.rotation, heading, 0.3f));
+            runner.velocity = Vector3.Transform(Vector3.UnitZ, heading) * 3f;
+            t.Frames(1);
+        }
+
+        Assert.Equal(1, log.Enter);
+        Assert.Equal(0, log.Exit);
+        Assert.Equal(staysBefore + 100, log.Stay);
+        Assert.InRange(runner.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(Vector3.Distance(runner.transform.position, new Vector3(0, 0.5f, 0)) > 3f, "it ran");
     }
 }

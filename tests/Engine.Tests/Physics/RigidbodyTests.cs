@@ -162,4 +162,86 @@ public class RigidbodyTests
         Assert.True(Quaternion.Dot(box.rotation, Quaternion.Identity) > 0.9999f);
         Assert.True(box.velocity.Z > 1f);
     }
+
+    [Fact]
+    public void Deactivating_a_body_takes_it_out_and_reactivating_puts_it_back_at_its_transform()
+    {
+        using var t = new TestWorld();
+        var box = Box(new Vector3(0, 10, 0));
+        t.Frames(10);
+        box.gameObject.SetActive(false);
+        float heldAt = box.transform.position.Y;
+        t.Frames(20);
+        Assert.Equal(heldAt, box.transform.position.Y);
+        Assert.Equal(Vector3.Zero, box.velocity);
+
+        box.transform.position = new Vector3(5, 3, 0);
+        box.gameObject.SetActive(true);
+        Assert.True(Tumbletop.Engine.Physics.CheckSphere(new Vector3(5, 3, 0), 0.1f));
+        t.Frames(10);
+        Assert.InRange(box.transform.position.X, 4.99f, 5.01f);
+        Assert.True(box.transform.position.Y < 3f, "falls again from where it was put");
+    }
+
+    [Fact]
+    public void A_static_collider_parented_under_a_body_joins_it_and_leaves_it_when_unparented()
+    {
+        using var t = new TestWorld();
+        var body = Box(new Vector3(0, 0, 0));
+        body.useGravity = false;
+        var loose = Tile(new Vector3(2, 0, 0), new Vector3(1, 1, 1));
+        t.Frames(2);
+        Assert.Null(loose.attachedRigidbody);
+
+        loose.transform.SetParent(body.transform, true);
+        t.Frames(1);
+        Assert.Same(body, loose.attachedRigidbody);
+        body.velocity = new Vector3(0, 1, 0);
+        t.Frames(50);
+        Assert.InRange(loose.transform.position.Y, 0.95f, 1.05f);
+        Assert.True(Tumbletop.Engine.Physics.CheckSphere(loose.transform.position, 0.1f));
+
+        loose.transform.SetParent(null, true);
+        t.Frames(20);
+        Assert.Null(loose.attachedRigidbody);
+        Assert.InRange(loose.transform.position.Y, 0.95f, 1.05f);
+        Assert.True(body.transform.position.Y > 1.3f, "the body moves on without it");
+    }
+
+    [Fact]
+    public void Gravity_is_per_world_and_bodies_can_opt_out()
+    {
+        using var t = new TestWorld();
+        Assert.Equal(new Vector3(0, -9.81f, 0), Tumbletop.Engine.Physics.gravity);
+        Tumbletop.Engine.Physics.gravity = new Vector3(0, 5f, 0);
+        var riser = Ball(Vector3.Zero);
+        var floater = Ball(new Vector3(3, 0, 0));
+        floater.useGravity = false;
+        t.Frames(50);
+        Assert.InRange(riser.velocity.Y, 4.9f, 5.1f);
+        Assert.Equal(0f, floater.velocity.Y);
+
+        using var other = new TestWorld();
+        Assert.Equal(new Vector3(0, -9.81f, 0), Tumbletop.Engine.Physics.gravity);
+    }
+
+    [Fact]
+    public void Move_position_carries_a_kinematic_body_through_the_step_and_pushes_what_is_in_the_way()
+    {
+        using var t = new TestWorld();
+        var pusher = Box(new Vector3(0, 0, 0));
+        pusher.isKinematic = true;
+        var ball = Ball(new Vector3(1.2f, 0, 0), 0.5f);
+        ball.useGravity = false;
+        t.Frames(1);
+
+        for (int i = 1; i <= 10; i++)
+        {
+            pusher.MovePosition(new Vector3(i * 0.05f, 0, 0));
+            t.Frames(1);
+        }
+
+        Assert.InRange(pusher.transform.position.X, 0.499f, 0.501f);
+        Assert.True(ball.velocity.X > 1f, $"pushed along, {ball.velocity}");
+    }
 }

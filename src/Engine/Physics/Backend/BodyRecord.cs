@@ -125,6 +125,8 @@ internal sealed class BodyRecord
         Body.MotionType = target;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
+        _driving = false;
+        StepVelocity = Vector3.Zero;
         ClearPending();
         SeenVersion = Transform.Version;
         ApplyGravity();
@@ -153,8 +155,8 @@ internal sealed class BodyRecord
         PlaceBody(pivot, rotation);
         if (IsKinematic)
         {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            _driving = true;
+            StopDrive();
         }
         SeenVersion = Transform.Version;
         _movePosition = null;
@@ -260,7 +262,6 @@ internal sealed class BodyRecord
     /// <summary>Before a step: follows the transform (kinematic, static) or takes an outside move as a teleport.</summary>
     public void PreStep(float dt)
     {
-        StepVelocity = Velocity;
         if (IsStatic)
         {
             if (Transform.Version != SeenVersion) SyncFromTransform(teleport: true);
@@ -271,6 +272,7 @@ internal sealed class BodyRecord
             DriveKinematic(dt);
             return;
         }
+        StepVelocity = Velocity;
         if (Transform.Version != SeenVersion) SyncFromTransform(teleport: true);
         if (_pendingAcceleration != Vector3.Zero || _pendingTorque != Vector3.Zero || _pendingAngularAcceleration != Vector3.Zero)
         {
@@ -284,16 +286,43 @@ internal sealed class BodyRecord
     /// <summary>Distance beyond which a kinematic body's change of pose counts as a teleport, not a motion.</summary>
     private const float KinematicTeleportDistance = 1f;
 
+    /// <summary>Bodies joined to this one; a kinematic body with no shape and no dynamic partner touches nothing.</summary>
+    public List<BodyRecord>? JointPartners { get; set; }
+
+    /// <summary>
+    /// A kinematic body without shapes whose joint partners are not dynamic (an animated bone with its collider
+    /// off) affects nothing, so it is not driven; it catches up with its transform once it matters again.
+    /// </summary>
+    private bool IsInert()
+    {
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Attached) return false;
+        var partners = JointPartners;
+        if (partners != null)
+            for (int i = 0; i < partners.Count; i++)
+                if (partners[i].IsDynamic) return false;
+        return true;
+    }
+
     private void DriveKinematic(float dt)
     {
+        if (IsInert())
+        {
+            // Nothing to push: an explicit move simply puts the transform there.
+            if (_movePosition.HasValue || _moveRotation.HasValue)
+            {
+                Transform.SetPositionAndRotation(_movePosition ?? Transform.position, _moveRotation ?? Transform.rotation);
+                _movePosition = null;
+                _moveRotation = null;
+            }
+            StopDrive();
+            return;
+        }
         bool moved = Transform.Version != SeenVersion;
         if (!moved && !_movePosition.HasValue && !_moveRotation.HasValue)
         {
-            if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
-            {
-                Body.Velocity = JVector.Zero;
-                Body.AngularVelocity = JVector.Zero;
-            }
+            StopDrive();
             return;
         }
         var pivot = _movePosition ?? Transform.position;
@@ -312,8 +341,8 @@ internal sealed class BodyRecord
         if (!explicitMove && Vector3.Distance(target, current) > KinematicTeleportDistance)
         {
             PlaceBody(pivot, rot);
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            _driving = true;
+            StopDrive();
             return;
         }
         var v = (target - current) / dt;
@@ -324,14 +353,37 @@ internal sealed class BodyRecord
         var w = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt) : Vector3.Zero;
         Body.Velocity = v.ToJ();
         Body.AngularVelocity = w.ToJ();
-        if (v != Vector3.Zero || w != Vector3.Zero) Body.SetActivationState(true);
+        StepVelocity = v;
+        _driving = v != Vector3.Zero || w != Vector3.Zero;
+        if (_driving) Body.SetActivationState(true);
+    }
+
+    // Whether the last drive left a velocity on the body, so a still body is not written to every step.
+    private bool _driving;
+
+    private void StopDrive()
+    {
+        if (!_driving) return;
+        _driving = false;
+        StepVelocity = Vector3.Zero;
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
     }
 
     private void SyncFromTransform(bool teleport)
     {
         SeenVersion = Transform.Version;
         if (!teleport) return;
-        PlaceBody(Transform.position, Transform.rotation);
+        var pivot = Transform.position;
+        var rot = Transform.rotation;
+        // Game code often turns a body every step without moving it: leave what did not change alone,
+        // as every pose change costs the body its cached contacts.
+        bool turned = MathF.Abs(Quaternion.Dot(rot, Rotation)) < 1f - 1e-7f;
+        if (turned) Body.Orientation = rot.ToJ();
+        var center = pivot + Vector3.Transform(Com, rot);
+        bool moved = Vector3.DistanceSquared(center, CenterOfMass) > 1e-10f;
+        if (moved) Body.Position = center.ToJ();
+        if (!turned && !moved) return;
         if (!IsStatic) WakeUp();
         else System.WakeAround(this);
     }
@@ -341,6 +393,37 @@ internal sealed class BodyRecord
     {
         if (!IsDynamic || !Body.IsActive) return;
         var rot = Rotation;
-        Transform.SetPositionAndRotation(PivotPosition, rot);
+        var pivot = Body.Position.ToNumerics() - Vector3.Transform(Com, rot);
+        // One local write (a single dirty pass over the subtree) instead of a world rotation and a world position.
+        var parent = Transform.parent;
+        if (parent == null)
+        {
+            Transform.SetLocalPositionAndRotation(pivot, rot);
+            return;
+        }
+        Vector3 parentPos;
+        Quaternion parentRot;
+        var parentBody = ParentBody;
+        if (parentBody != null && parentBody.Transform == parent && parentBody.IsDynamic && !parentBody.Removed)
+        {
+            // A ragdoll bone under a bone: the parent's pose is its body's, no need to rebuild its matrix.
+            parentRot = parentBody.Rotation;
+            parentPos = parentBody.Body.Position.ToNumerics() - Vector3.Transform(parentBody.Com, parentRot);
+        }
+        else
+        {
+            parentPos = parent.position;
+            parentRot = parent.rotation;
+        }
+        var inv = Quaternion.Inverse(parentRot);
+        var local = Vector3.Transform(pivot - parentPos, inv);
+        var s = parent.lossyScale;
+        if (s != Vector3.One) local = new Vector3(Div(local.X, s.X), Div(local.Y, s.Y), Div(local.Z, s.Z));
+        Transform.SetLocalPositionAndRotation(local, inv * rot);
     }
+
+    /// <summary>The body on the transform's parent, if any (found when the body is rebuilt).</summary>
+    public BodyRecord? ParentBody { get; set; }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }

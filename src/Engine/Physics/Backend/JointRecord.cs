@@ -83,7 +83,12 @@ internal sealed class JointRecord
         _cone.Initialize(axisWorld.ToJ(), AngularLimit.FromDegree(0f, Joint.swingLimit));
         _twist = world.CreateConstraint<TwistAngle>(body1, body2);
         _twist.Initialize(axisWorld.ToJ(), axisWorld.ToJ(), AngularLimit.FromDegree(Joint.lowTwistLimit, Joint.highTwistLimit));
-        if (connected != null && !Joint.enableCollision) System.SetNoCollide(own, connected, true);
+        if (connected != null)
+        {
+            (own.JointPartners ??= new List<BodyRecord>(2)).Add(connected);
+            (connected.JointPartners ??= new List<BodyRecord>(2)).Add(own);
+            if (!Joint.enableCollision) System.SetNoCollide(own, connected, true);
+        }
     }
 
     /// <summary>Takes the constraints out of the library world.</summary>
@@ -96,7 +101,12 @@ internal sealed class JointRecord
         _socket = null;
         _cone = null;
         _twist = null;
-        if (_own != null && _connected != null) System.SetNoCollide(_own, _connected, false);
+        if (_own != null && _connected != null)
+        {
+            _own.JointPartners?.Remove(_connected);
+            _connected.JointPartners?.Remove(_own);
+            System.SetNoCollide(_own, _connected, false);
+        }
         _own = null;
         _connected = null;
     }

@@ -13,6 +13,11 @@ public sealed partial class PhysicsSystem
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<(ColliderShape trigger, ColliderShape other)> _triggerCandidates = new();
     private readonly List<Arbiter> _scratchArbiters = new();
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<ContactPair> _ended = new();
+
+    private ContactPair RentPair(ColliderRecord a, ColliderRecord b, bool trigger) =>
+        (_pairPool.TryPop(out var p) ? p : new ContactPair()).Init(a, b, trigger);
     private bool _delivering;
 
     internal void ShapeAttached(ColliderRecord c) => _byShapeId[c.Shape!.ShapeId] = c;
@@ -111,18 +116,22 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Touching during this step: a point valid now, or one the solver used before a pose change dropped it.
+            if ((cd.UsageMask & 0xFFu) == 0) continue;
             if (!_byShapeId.TryGetValue(cd.Key.Key1, out var a) || !_byShapeId.TryGetValue(cd.Key.Key2, out var b)) continue;
             long key = ContactPair.Key(a, b);
+            var kind = PhysicsEventKind.Stay;
             if (!_pairs.TryGetValue(key, out var pair))
             {
-                pair = new ContactPair(a, b, false);
+                pair = RentPair(a, b, false);
                 _pairs.Add(key, pair);
-                _events.Add(new PhysicsEvent(PhysicsEventKind.Enter, pair));
+                kind = PhysicsEventKind.Enter;
             }
-            else if (pair.Stamp != _step) _events.Add(new PhysicsEvent(PhysicsEventKind.Stay, pair));
-            else continue;
+            else if (pair.Stamp == _step) continue;
             pair.Stamp = _step;
+            // Pairs nobody listens to are still tracked, so enter and exit stay exact, but cost no callbacks.
+            if (!pair.HasListeners()) continue;
+            _events.Add(new PhysicsEvent(kind, pair));
             FillContacts(pair, ref cd, a);
         }
         EndPairs(trigger: false);
@@ -134,17 +143,18 @@ public sealed partial class PhysicsSystem
         var other = pair.A == first ? pair.B : pair.A;
         var body2 = other.Shape!.RigidBody;
         // Contact normals run from the first body to the second.
+        uint slots = (cd.UsageMask & 0xFu) != 0 ? cd.UsageMask & 0xFu : (cd.UsageMask >> 4) & 0xFu;
         int count = 0;
         for (int k = 0; k < 4; k++)
-            if ((cd.UsageMask & (1u << k)) != 0) count++;
-        var forFirst = pair.A == first ? pair.ForA! : pair.ForB!;
-        var forSecond = pair.A == first ? pair.ForB! : pair.ForA!;
+            if ((slots & (1u << k)) != 0) count++;
+        var forFirst = pair.A == first ? pair.ForA : pair.ForB;
+        var forSecond = pair.A == first ? pair.ForB : pair.ForA;
         var p1Buf = forFirst.Buffer(count);
         var p2Buf = forSecond.Buffer(count);
         int n = 0;
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if ((slots & (1u << k)) == 0) continue;
             ref var c = ref k == 0 ? ref cd.Contact0 : ref k == 1 ? ref cd.Contact1 : ref k == 2 ? ref cd.Contact2 : ref cd.Contact3;
             var p1 = (body1.Position + c.RelativePosition1).ToNumerics();
             var p2 = (body2.Position + c.RelativePosition2).ToNumerics();
@@ -170,7 +180,7 @@ public sealed partial class PhysicsSystem
             long key = ContactPair.Key(trigger.Record, other.Record);
             if (!_pairs.TryGetValue(key, out var pair))
             {
-                pair = new ContactPair(trigger.Record, other.Record, true);
+                pair = RentPair(trigger.Record, other.Record, true);
                 _pairs.Add(key, pair);
                 _events.Add(new PhysicsEvent(PhysicsEventKind.Enter, pair));
             }
@@ -233,8 +243,13 @@ public sealed partial class PhysicsSystem
 
     private void QueueExit(ContactPair pair)
     {
-        pair.ForA?.Buffer(0);
-        pair.ForB?.Buffer(0);
+        _ended.Add(pair);
+        if (!pair.HasListeners()) return;
+        if (!pair.IsTrigger)
+        {
+            pair.ForA.Buffer(0);
+            pair.ForB.Buffer(0);
+        }
         _events.Add(new PhysicsEvent(PhysicsEventKind.Exit, pair));
     }
 
@@ -251,6 +266,12 @@ public sealed partial class PhysicsSystem
         {
             _events.Clear();
             _delivering = false;
+            foreach (var pair in _ended)
+            {
+                pair.Release();
+                _pairPool.Push(pair);
+            }
+            _ended.Clear();
         }
     }
 
@@ -265,8 +286,8 @@ public sealed partial class PhysicsSystem
         }
         else
         {
-            SendCollision(pair.A, e.Kind, pair.ForA!);
-            SendCollision(pair.B, e.Kind, pair.ForB!);
+            SendCollision(pair.A, e.Kind, pair.ForA);
+            SendCollision(pair.B, e.Kind, pair.ForB);
         }
     }
 

@@ -250,6 +250,7 @@ public sealed partial class PhysicsSystem
         if (!b.IsNew) b.WakeWithContacts();
         b.IsNew = false;
         b.Depth = b.IsStatic ? 0 : DepthOf(b.Transform);
+        b.ParentBody = b.Transform.parent?.gameObject.GetComponent<Rigidbody>()?.Record;
     }
 
     private static void SetMass(BodyRecord b)

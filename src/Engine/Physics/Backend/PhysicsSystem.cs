@@ -86,18 +86,26 @@ public sealed partial class PhysicsSystem : WorldSystem
     public override void FixedStep(float dt)
     {
         if (_disposed) return;
-        Flush();
-        CheckColliderPoses();
-        Flush();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
-        for (int i = 0; i < _statics.Count; i++) _statics[i].PreStep(dt);
+        try
+        {
+            Flush();
+            CheckColliderPoses();
+            Flush();
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+            for (int i = 0; i < _statics.Count; i++) _statics[i].PreStep(dt);
 
-        _world.Step(dt, false);
-        _step++;
+            _world.Step(dt, false);
+            _step++;
 
-        WriteBack();
-        GatherContacts();
-        GatherTriggers();
+            WriteBack();
+            GatherContacts();
+            GatherTriggers();
+        }
+        catch (Exception e)
+        {
+            // A broken body (a non-finite pose from game code, say) must not take the frame loop down with it.
+            Log.Exception(e);
+        }
         Deliver();
         Flush();
     }
@@ -109,7 +117,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.IsDynamic) b.SeenVersion = b.Transform.Version;
+            if (!b.IsDynamic) continue;
+            b.SeenVersion = b.Transform.Version;
+            // Our own write moved these colliders with their body; their pose relative to it is unchanged.
+            foreach (var c in b.Colliders) c.SeenVersion = c.Collider.transform.Version;
         }
     }
 

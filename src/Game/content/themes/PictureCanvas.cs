@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop.Content;
+
+/// <summary>
+/// Paints signed-distance shapes into a square picture, each edge softened over one pixel, layer over layer.
+/// Picture space runs from −1 to 1 on both axes, y up.
+/// </summary>
+public sealed class PictureCanvas
+{
+    private readonly int _size;
+    private readonly Vector4[] _px;
+    private readonly float _pixel;
+    private float _scale = 1f;
+    private Vector2 _centre;
+
+    public PictureCanvas(int size)
+    {
+        _size = size;
+        _px = new Vector4[size * size];
+        _pixel = 2f / size;
+    }
+
+    /// <summary>
+    /// Scale and centre of what is painted next: a shape drawn at p lands at centre + p × scale, so a whole
+    /// picture can be drawn smaller inside another.
+    /// </summary>
+    public PictureCanvas Place(float scale, float cx = 0f, float cy = 0f)
+    {
+        _scale = MathF.Max(scale, 1e-3f);
+        _centre = new Vector2(cx, cy);
+        return this;
+    }
+
+    /// <summary>Lays a shape of one colour over what is painted.</summary>
+    public PictureCanvas Paint(Shape shape, Color color) => Paint(shape, _ => color);
+
+    /// <summary>Lays a shape over what is painted, its colour chosen per point (stripes, gradients).</summary>
+    public PictureCanvas Paint(Shape shape, Func<Vector2, Color> color)
+    {
+        for (int y = 0; y < _size; y++)
+        {
+            float py = 1f - (y + 0.5f) * _pixel;
+            for (int x = 0; x < _size; x++)
+            {
+                var p = (new Vector2(-1f + (x + 0.5f) * _pixel, py) - _centre) / _scale;
+                float d = shape(p) * _scale;
+                if (d > _pixel) continue;
+                float cover = Math.Clamp(0.5f - d / _pixel, 0f, 1f);
+                if (cover <= 0f) continue;
+                var c = color(p);
+                float a = c.a * cover;
+                ref var dst = ref _px[y * _size + x];
+                // Premultiplied "over".
+                dst = new Vector4(c.r * a, c.g * a, c.b * a, a) + dst * (1f - a);
+            }
+        }
+        return this;
+    }
+
+    /// <summary>The die-cut sticker border: a dark hairline, then a white band around the silhouette.</summary>
+    public PictureCanvas Border(Shape silhouette, float width = 0.075f)
+    {
+        Paint(Sdf.Round(silhouette, width + 0.028f), new Color(0.16f, 0.14f, 0.2f, 0.9f));
+        return Paint(Sdf.Round(silhouette, width), Color.white);
+    }
+
+    public Texture ToTexture(string name)
+    {
+        var t = new Texture(_size, _size, name);
+        var bytes = t.Pixels;
+        for (int i = 0; i < _px.Length; i++)
+        {
+            var v = _px[i];
+            float a = v.W;
+            // Straight alpha out; edge pixels keep their colour so bilinear sampling does not darken them.
+            var c = a > 1e-4f ? new Vector3(v.X, v.Y, v.Z) / a : Vector3.Zero;
+            bytes[i * 4] = B(c.X);
+            bytes[i * 4 + 1] = B(c.Y);
+            bytes[i * 4 + 2] = B(c.Z);
+            bytes[i * 4 + 3] = B(a);
+        }
+        t.Apply();
+        return t;
+    }
+
+    private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
