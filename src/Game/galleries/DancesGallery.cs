@@ -3,7 +3,7 @@ using Tumbletop.Engine;
 
 namespace Tumbletop;
 
-/// <summary>The dances sheet: the seven dances (0 to 6, in reading order), then a run and the idle pose.</summary>
+/// <summary>The dances sheet: the seven dances (0 to 6, in reading order), then a run and the idle pose (with the crown).</summary>
 public static class DancesGallery
 {
     private static readonly SKIN[] Dancers = { SKIN.DEFAULT, SKIN.SANTA, SKIN.PIRATE, SKIN.BEAR, SKIN.ROBOT, SKIN.VEST, SKIN.ELF, SKIN.GUARD_1, SKIN.ZOMBIE };
@@ -25,6 +25,11 @@ public static class DancesGallery
                 animator.SetFloat(FighterParameters.RandomPose, 1f);
                 animator.SetFloat(FighterParameters.Speed, 1f);
                 fighter.transform.rotation = QuaternionMath.Euler(0f, -50f, 0f);
+            }
+            else
+            {
+                // The idle fighter wears the crown of the third kill.
+                fighter.currentSkinGroup.crown?.SetActive(true);
             }
         }
     }
