@@ -7,6 +7,7 @@ public static class Scenarios
     {
         ["appcore"] = AppCoreBench.Run,
         ["core"] = CoreBench.Run,
+        ["fighters"] = FighterBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["tweens"] = TweenBench.Run,

@@ -15,6 +15,9 @@ public static class Galleries
         Register("engine", EngineGalleryCanvas.Build);
         Register("effects", EffectsGallery.Build);
         Register("icons", IconsGallery.Build);
+        Register("skins", SkinsGallery.Build);
+        Register("backpacks", BackpacksGallery.Build);
+        Register("dances", DancesGallery.Build);
         Register("maps", MapsGallery.Build);
         Register("themes", ThemesGallery.Build);
         Register("stickers", StickersGallery.Build);

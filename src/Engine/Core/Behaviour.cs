@@ -34,12 +34,14 @@ public abstract class Behaviour : Component
 
     internal override void HierarchyActiveChanged(bool active)
     {
-        if (!_enabled || IsDestroyed) return;
+        if (IsDestroyed) return;
         var world = World.Current;
         if (active)
         {
+            // A disabled behaviour still wakes when its object first becomes active, so enabling it later
+            // reaches OnEnable (CallAwake enables only what is enabled).
             if (!Awoken) world.CallAwake(this);
-            else world.CallEnable(this);
+            else if (_enabled) world.CallEnable(this);
         }
         else if (EnabledCalled) world.CallDisable(this);
     }

@@ -69,6 +69,15 @@ public sealed class IconLibraryTests
         foreach (var r in set.Game.Ranks) yield return r.Icon;
     }
 
+    [Fact]
+    public void SkinIconsDrawEveryPartTheSkinsWearAboveTheShoulders()
+    {
+        foreach (var look in SkinLooks.All)
+            foreach (var part in look.accessories)
+                Assert.True(SkinIcons.Draws(part.kind) || Array.IndexOf(SkinIcons.OutOfPicture, part.kind) >= 0,
+                    $"{look.skin} wears a {part.kind} that its icon does not show");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -4,146 +4,156 @@ using Tumbletop.Engine;
 namespace Tumbletop.Content;
 
 /// <summary>
-/// Skin icons: the fighter's head and shoulders with the skin's extra parts, in the colours of
-/// <see cref="SkinIconLooks"/> (part colours are read by their place in that table).
+/// Skin icons: the fighter's head and shoulders in the skin's colours, with every extra part it wears drawn flat,
+/// all read from the skin's look (<see cref="SkinIconLooks"/>).
 /// </summary>
 public static class SkinIcons
 {
-    private static readonly Color Ink = Color.FromHex("#23232E");
     private const float Cx = 0.5f, Cy = 0.52f, R = 0.25f;
+
+    // Parts drawn over the head, bottom layer first.
+    private static readonly AccessoryKind[] FrontOrder =
+    {
+        AccessoryKind.Beard, AccessoryKind.EyePatch, AccessoryKind.DominoMask, AccessoryKind.NinjaHood, AccessoryKind.Headband,
+        AccessoryKind.Bandage, AccessoryKind.KnightHelmet, AccessoryKind.SpaceHelmet, AccessoryKind.Beanie, AccessoryKind.SantaHat,
+        AccessoryKind.PeakedCap, AccessoryKind.Bearskin, AccessoryKind.HardHat, AccessoryKind.PirateHat, AccessoryKind.ElfHat,
+        AccessoryKind.Horns, AccessoryKind.Crest,
+    };
+
+    // Parts that sit behind the head, bottom layer first.
+    private static readonly AccessoryKind[] BackOrder =
+    {
+        AccessoryKind.Tail, AccessoryKind.Plume, AccessoryKind.Antenna, AccessoryKind.LongEars, AccessoryKind.RoundEars,
+        AccessoryKind.PointedEars, AccessoryKind.ElfEars, AccessoryKind.Headband, AccessoryKind.SpaceHelmet,
+    };
+
+    // Parts drawn on the shoulders or the face.
+    private static readonly AccessoryKind[] BodyAndFace =
+    {
+        AccessoryKind.Stripes, AccessoryKind.Vest, AccessoryKind.Sunglasses, AccessoryKind.Visor, AccessoryKind.Muzzle, AccessoryKind.Beak,
+    };
+
+    /// <summary>Parts worn below the shoulders, out of the picture.</summary>
+    public static readonly AccessoryKind[] OutOfPicture = { AccessoryKind.Belt };
+
+    /// <summary>Whether the icon draws this kind of part.</summary>
+    public static bool Draws(AccessoryKind kind) =>
+        Array.IndexOf(FrontOrder, kind) >= 0 || Array.IndexOf(BackOrder, kind) >= 0 || Array.IndexOf(BodyAndFace, kind) >= 0;
 
     public static void Paint(IconCanvas c, SKIN skin)
     {
         var look = SkinIconLooks.For(skin);
-        Behind(c, skin, look);
-        Shoulders(c, skin, look);
-        Head(c, skin, look);
-        Face(c, skin, look);
-        Front(c, skin, look);
+        // A furry recoloured skin with a muzzle and horns is shaggy all round.
+        if (look.recolour && look.Wears(AccessoryKind.Horns)) Fur(c, look.face);
+        foreach (var kind in BackOrder)
+            if (look.TryGet(kind, out var a)) Back(c, a);
+        Shoulders(c, look);
+        Head(c, look);
+        Face(c, look);
+        foreach (var kind in FrontOrder)
+            if (look.TryGet(kind, out var a)) Front(c, a);
     }
 
     private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
-    private static void Shoulders(IconCanvas c, SKIN skin, SkinIconLook look)
+    private static void Fur(IconCanvas c, Color face)
     {
-        c.RoundRect(0.2f, 0.76f, 0.8f, 1.05f, 0.16f, IconCanvas.Vertical(0.76f, look.Outfit, 1f, Shade(look.Outfit, 0.78f)));
-        switch (skin)
+        var fur = Shade(face, 0.94f);
+        for (int i = 0; i < 14; i++)
         {
-            case SKIN.BLACK_MASK:
-            case SKIN.PIRATE:
-                // Horizontal shirt stripes.
-                var stripe = look.Part(0);
-                c.Line(0.28f, 0.86f, 0.72f, 0.86f, 0.035f, stripe);
-                c.Line(0.23f, 0.95f, 0.77f, 0.95f, 0.035f, stripe);
-                break;
-            case SKIN.VEST:
-                // The vest over a white shirt, with two bright stripes.
-                c.RoundRect(0.2f, 0.78f, 0.4f, 1.05f, 0.08f, look.Part(0));
-                c.RoundRect(0.6f, 0.78f, 0.8f, 1.05f, 0.08f, look.Part(0));
-                c.Line(0.22f, 0.9f, 0.4f, 0.9f, 0.028f, look.Part(1));
-                c.Line(0.6f, 0.9f, 0.78f, 0.9f, 0.028f, look.Part(1));
-                break;
-            case SKIN.SANTA:
-            case SKIN.ELF:
-            case SKIN.GUARD_2:
-                // The belt shows only on the full figure; a collar line keeps the shoulders from looking bare.
-                c.Line(0.4f, 0.8f, 0.6f, 0.8f, 0.02f, Shade(look.Outfit, 0.7f));
-                break;
+            float a = i / 14f * MathF.PI * 2f;
+            c.Circle(Cx + MathF.Cos(a) * 0.25f, Cy + MathF.Sin(a) * 0.25f, 0.075f, fur);
+        }
+        c.Circle(Cx, Cy, 0.28f, fur);
+    }
+
+    private static void Shoulders(IconCanvas c, SkinLook look)
+    {
+        c.RoundRect(0.2f, 0.76f, 0.8f, 1.05f, 0.16f, IconCanvas.Vertical(0.76f, look.shirt, 1f, Shade(look.shirt, 0.78f)));
+        if (look.TryGet(AccessoryKind.Stripes, out var stripes))
+        {
+            c.Line(0.28f, 0.86f, 0.72f, 0.86f, 0.035f, stripes.main);
+            c.Line(0.23f, 0.95f, 0.77f, 0.95f, 0.035f, stripes.main);
+        }
+        if (look.TryGet(AccessoryKind.Vest, out var vest))
+        {
+            c.RoundRect(0.2f, 0.78f, 0.4f, 1.05f, 0.08f, vest.main);
+            c.RoundRect(0.6f, 0.78f, 0.8f, 1.05f, 0.08f, vest.main);
+            c.Line(0.22f, 0.9f, 0.4f, 0.9f, 0.028f, vest.detail);
+            c.Line(0.6f, 0.9f, 0.78f, 0.9f, 0.028f, vest.detail);
         }
     }
 
-    private static void Head(IconCanvas c, SKIN skin, SkinIconLook look)
+    private static void Head(IconCanvas c, SkinLook look)
     {
-        if (skin == SKIN.ROBOT)
+        if (look.head == HeadShape.Boxy)
         {
-            c.RoundRect(Cx - R, Cy - R * 0.95f, Cx + R, Cy + R, 0.06f, IconCanvas.Vertical(Cy - R, look.Face, Cy + R, Shade(look.Face, 0.8f)));
+            c.RoundRect(Cx - R, Cy - R * 0.95f, Cx + R, Cy + R, 0.06f, IconCanvas.Vertical(Cy - R, look.face, Cy + R, Shade(look.face, 0.8f)));
             return;
         }
-        c.Circle(Cx + 0.01f, Cy + 0.015f, R, Shade(look.Face, 0.7f));
-        c.Circle(Cx, Cy, R, IconCanvas.Vertical(Cy - R, look.Face, Cy + R, Shade(look.Face, 0.88f)));
+        c.Circle(Cx + 0.01f, Cy + 0.015f, R, Shade(look.face, 0.7f));
+        c.Circle(Cx, Cy, R, IconCanvas.Vertical(Cy - R, look.face, Cy + R, Shade(look.face, 0.88f)));
     }
 
-    private static void Eyes(IconCanvas c, Color eye, float ey, bool shine = true)
-    {
-        c.Circle(Cx - 0.085f, ey, 0.03f, eye);
-        c.Circle(Cx + 0.085f, ey, 0.03f, eye);
-        if (!shine) return;
-        c.Circle(Cx - 0.075f, ey - 0.012f, 0.01f, Color.white);
-        c.Circle(Cx + 0.095f, ey - 0.012f, 0.01f, Color.white);
-    }
-
-    private static void Cheeks(IconCanvas c)
-    {
-        var rosy = new Color(1f, 0.45f, 0.45f, 0.35f);
-        c.Ellipse(Cx - 0.15f, Cy + 0.07f, 0.035f, 0.022f, rosy);
-        c.Ellipse(Cx + 0.15f, Cy + 0.07f, 0.035f, 0.022f, rosy);
-    }
-
-    private static void Face(IconCanvas c, SKIN skin, SkinIconLook look)
+    private static void Face(IconCanvas c, SkinLook look)
     {
         float ey = Cy - 0.01f;
-        switch (skin)
+        var ink = SkinLooks.Eyes;
+        if (look.Wears(AccessoryKind.KnightHelmet)) return;
+        if (look.TryGet(AccessoryKind.Visor, out var visor))
         {
-            case SKIN.ROBOT:
-                // The visor with two glowing eyes, and a speaker grille.
-                c.RoundRect(Cx - 0.19f, ey - 0.06f, Cx + 0.19f, ey + 0.06f, 0.05f, look.Part(0));
-                c.Circle(Cx - 0.08f, ey, 0.03f, look.Part(1));
-                c.Circle(Cx + 0.08f, ey, 0.03f, look.Part(1));
-                c.RoundRect(Cx - 0.09f, Cy + 0.11f, Cx + 0.09f, Cy + 0.15f, 0.015f, Shade(look.Face, 0.55f));
-                return;
-            case SKIN.NINJA:
-                c.Circle(Cx - 0.075f, ey, 0.027f, Ink);
-                c.Circle(Cx + 0.075f, ey, 0.027f, Ink);
-                return;
-            case SKIN.GUARD_1:
-                // Dark glasses instead of eyes.
-                c.RoundRect(Cx - 0.16f, ey - 0.04f, Cx - 0.02f, ey + 0.04f, 0.03f, look.Part(2));
-                c.RoundRect(Cx + 0.02f, ey - 0.04f, Cx + 0.16f, ey + 0.04f, 0.03f, look.Part(2));
-                c.Line(Cx - 0.03f, ey - 0.02f, Cx + 0.03f, ey - 0.02f, 0.014f, look.Part(2));
-                c.Ellipse(Cx - 0.11f, ey - 0.015f, 0.025f, 0.012f, new Color(1f, 1f, 1f, 0.5f));
-                Smile(c);
-                return;
-            case SKIN.KNIGHT:
-                return;
+            c.RoundRect(Cx - 0.19f, ey - 0.06f, Cx + 0.19f, ey + 0.06f, 0.05f, visor.main);
+            c.Circle(Cx - 0.08f, ey, 0.03f, visor.detail);
+            c.Circle(Cx + 0.08f, ey, 0.03f, visor.detail);
+            c.RoundRect(Cx - 0.09f, Cy + 0.11f, Cx + 0.09f, Cy + 0.15f, 0.015f, Shade(look.face, 0.55f));
+            return;
         }
-        Eyes(c, Ink, ey);
-        if (skin != SKIN.ZOMBIE) Cheeks(c);
-        switch (skin)
+        if (look.Wears(AccessoryKind.NinjaHood))
         {
-            case SKIN.BEAR:
-            case SKIN.FOX:
-            case SKIN.BUNNY:
-            case SKIN.YETI:
-                // The muzzle patch with its nose.
-                int muzzle = skin == SKIN.YETI ? 0 : 2;
-                float my = Cy + 0.1f;
-                c.Ellipse(Cx, my, 0.12f, 0.08f, look.Part(muzzle));
-                c.Ellipse(Cx, my - 0.035f, 0.035f, 0.025f, look.Part(muzzle + 1));
-                c.Line(Cx, my - 0.02f, Cx, my + 0.02f, 0.012f, Ink);
-                c.Line(Cx, my + 0.02f, Cx - 0.035f, my + 0.04f, 0.012f, Ink);
-                c.Line(Cx, my + 0.02f, Cx + 0.035f, my + 0.04f, 0.012f, Ink);
-                break;
-            case SKIN.CHICK:
-                c.Polygon([new(Cx - 0.06f, Cy + 0.06f), new(Cx + 0.06f, Cy + 0.06f), new(Cx, Cy + 0.14f)], look.Part(0));
-                c.Line(Cx - 0.05f, Cy + 0.06f, Cx + 0.05f, Cy + 0.06f, 0.012f, Shade(look.Part(0), 0.75f));
-                break;
-            case SKIN.SANTA:
-                break;
-            case SKIN.RED_GUY:
-                c.Line(Cx - 0.14f, Cy - 0.08f, Cx - 0.04f, Cy - 0.05f, 0.025f, Ink);
-                c.Line(Cx + 0.14f, Cy - 0.08f, Cx + 0.04f, Cy - 0.05f, 0.025f, Ink);
-                Smile(c);
-                break;
-            case SKIN.ZOMBIE:
-                c.Line(Cx - 0.08f, Cy + 0.12f, Cx + 0.08f, Cy + 0.1f, 0.018f, Ink);
-                break;
-            default:
-                Smile(c);
-                break;
+            c.Circle(Cx - 0.075f, ey, 0.027f, ink);
+            c.Circle(Cx + 0.075f, ey, 0.027f, ink);
+            return;
         }
+        if (look.TryGet(AccessoryKind.Sunglasses, out var glasses))
+        {
+            c.RoundRect(Cx - 0.16f, ey - 0.04f, Cx - 0.02f, ey + 0.04f, 0.03f, glasses.main);
+            c.RoundRect(Cx + 0.02f, ey - 0.04f, Cx + 0.16f, ey + 0.04f, 0.03f, glasses.main);
+            c.Line(Cx - 0.03f, ey - 0.02f, Cx + 0.03f, ey - 0.02f, 0.014f, glasses.main);
+            c.Ellipse(Cx - 0.11f, ey - 0.015f, 0.025f, 0.012f, new Color(1f, 1f, 1f, 0.5f));
+        }
+        else
+        {
+            c.Circle(Cx - 0.085f, ey, 0.03f, ink);
+            c.Circle(Cx + 0.085f, ey, 0.03f, ink);
+            c.Circle(Cx - 0.075f, ey - 0.012f, 0.01f, Color.white);
+            c.Circle(Cx + 0.095f, ey - 0.012f, 0.01f, Color.white);
+        }
+        bool grumpy = look.Wears(AccessoryKind.Bandage);
+        if (!grumpy)
+        {
+            var rosy = new Color(1f, 0.45f, 0.45f, 0.35f);
+            c.Ellipse(Cx - 0.15f, Cy + 0.07f, 0.035f, 0.022f, rosy);
+            c.Ellipse(Cx + 0.15f, Cy + 0.07f, 0.035f, 0.022f, rosy);
+        }
+        if (look.TryGet(AccessoryKind.Muzzle, out var muzzle))
+        {
+            float my = Cy + 0.1f;
+            c.Ellipse(Cx, my, 0.12f, 0.08f, muzzle.main);
+            c.Ellipse(Cx, my - 0.035f, 0.035f, 0.025f, muzzle.detail);
+            c.Line(Cx, my - 0.02f, Cx, my + 0.02f, 0.012f, ink);
+            c.Line(Cx, my + 0.02f, Cx - 0.035f, my + 0.04f, 0.012f, ink);
+            c.Line(Cx, my + 0.02f, Cx + 0.035f, my + 0.04f, 0.012f, ink);
+        }
+        else if (look.TryGet(AccessoryKind.Beak, out var beak))
+        {
+            c.Polygon([new(Cx - 0.06f, Cy + 0.06f), new(Cx + 0.06f, Cy + 0.06f), new(Cx, Cy + 0.14f)], beak.main);
+            c.Line(Cx - 0.05f, Cy + 0.06f, Cx + 0.05f, Cy + 0.06f, 0.012f, Shade(beak.main, 0.75f));
+        }
+        else if (grumpy) c.Line(Cx - 0.08f, Cy + 0.12f, Cx + 0.08f, Cy + 0.1f, 0.018f, ink);
+        else if (!look.Wears(AccessoryKind.Beard)) Smile(c, ink);
     }
 
-    private static void Smile(IconCanvas c)
+    private static void Smile(IconCanvas c, Color ink)
     {
         var pts = new Vector2[9];
         for (int i = 0; i < pts.Length; i++)
@@ -151,112 +161,105 @@ public static class SkinIcons
             float a = MathF.PI * (0.15f + 0.7f * i / (pts.Length - 1));
             pts[i] = new Vector2(Cx + MathF.Cos(a) * 0.075f, Cy + 0.06f + MathF.Sin(a) * 0.05f);
         }
-        for (int i = 1; i < pts.Length; i++) c.Line(pts[i - 1].X, pts[i - 1].Y, pts[i].X, pts[i].Y, 0.018f, Ink);
+        for (int i = 1; i < pts.Length; i++) c.Line(pts[i - 1].X, pts[i - 1].Y, pts[i].X, pts[i].Y, 0.018f, ink);
     }
 
-    private static void Behind(IconCanvas c, SKIN skin, SkinIconLook look)
+    private static void Back(IconCanvas c, Accessory a)
     {
-        switch (skin)
+        switch (a.kind)
         {
-            case SKIN.BUNNY:
+            case AccessoryKind.LongEars:
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    c.Ellipse(Cx + s * 0.1f, Cy - 0.33f, 0.065f, 0.17f, s * 8f, look.Part(0));
-                    c.Ellipse(Cx + s * 0.1f, Cy - 0.32f, 0.033f, 0.13f, s * 8f, look.Part(1));
+                    c.Ellipse(Cx + s * 0.1f, Cy - 0.33f, 0.065f, 0.17f, s * 8f, a.main);
+                    c.Ellipse(Cx + s * 0.1f, Cy - 0.32f, 0.033f, 0.13f, s * 8f, a.detail);
                 }
                 break;
-            case SKIN.BEAR:
+            case AccessoryKind.RoundEars:
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    c.Circle(Cx + s * 0.19f, Cy - 0.19f, 0.085f, look.Part(0));
-                    c.Circle(Cx + s * 0.19f, Cy - 0.19f, 0.045f, look.Part(1));
+                    c.Circle(Cx + s * 0.19f, Cy - 0.19f, 0.085f, a.main);
+                    c.Circle(Cx + s * 0.19f, Cy - 0.19f, 0.045f, a.detail);
                 }
                 break;
-            case SKIN.FOX:
-                // The tail curling up behind one shoulder, then the ears.
-                c.Ellipse(Cx + 0.28f, Cy + 0.2f, 0.09f, 0.2f, -30f, look.Part(4));
-                c.Ellipse(Cx + 0.36f, Cy + 0.06f, 0.05f, 0.07f, -30f, look.Part(5));
+            case AccessoryKind.PointedEars:
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    c.Polygon([new(Cx + s * 0.06f, Cy - 0.2f), new(Cx + s * 0.24f, Cy - 0.4f), new(Cx + s * 0.25f, Cy - 0.1f)], look.Part(0));
-                    c.Polygon([new(Cx + s * 0.17f, Cy - 0.29f), new(Cx + s * 0.24f, Cy - 0.4f), new(Cx + s * 0.245f, Cy - 0.27f)], look.Part(1));
+                    c.Polygon([new(Cx + s * 0.06f, Cy - 0.2f), new(Cx + s * 0.24f, Cy - 0.4f), new(Cx + s * 0.25f, Cy - 0.1f)], a.main);
+                    c.Polygon([new(Cx + s * 0.17f, Cy - 0.29f), new(Cx + s * 0.24f, Cy - 0.4f), new(Cx + s * 0.245f, Cy - 0.27f)], a.detail);
                 }
                 break;
-            case SKIN.ELF:
+            case AccessoryKind.Tail:
+                c.Ellipse(Cx + 0.28f, Cy + 0.2f, 0.09f, 0.2f, -30f, a.main);
+                c.Ellipse(Cx + 0.36f, Cy + 0.06f, 0.05f, 0.07f, -30f, a.detail);
+                break;
+            case AccessoryKind.ElfEars:
                 foreach (float s in new[] { -1f, 1f })
-                    c.Polygon([new(Cx + s * 0.2f, Cy - 0.04f), new(Cx + s * 0.36f, Cy - 0.14f), new(Cx + s * 0.22f, Cy + 0.06f)], look.Part(2));
+                    c.Polygon([new(Cx + s * 0.2f, Cy - 0.04f), new(Cx + s * 0.36f, Cy - 0.14f), new(Cx + s * 0.22f, Cy + 0.06f)], a.main);
                 break;
-            case SKIN.ROBOT:
-                c.Line(Cx, Cy - 0.24f, Cx, Cy - 0.36f, 0.02f, look.Part(2));
-                c.Circle(Cx, Cy - 0.37f, 0.035f, look.Part(3));
+            case AccessoryKind.Antenna:
+                c.Line(Cx, Cy - 0.24f, Cx, Cy - 0.36f, 0.02f, a.main);
+                c.Circle(Cx, Cy - 0.37f, 0.035f, a.detail);
                 break;
-            case SKIN.NINJA:
-                // Headband tails flying out behind.
-                c.Polygon([new(Cx + 0.2f, Cy - 0.1f), new(Cx + 0.4f, Cy - 0.02f), new(Cx + 0.38f, Cy + 0.04f), new(Cx + 0.2f, Cy - 0.04f)], look.Part(2));
-                c.Polygon([new(Cx + 0.2f, Cy - 0.08f), new(Cx + 0.36f, Cy + 0.1f), new(Cx + 0.31f, Cy + 0.13f), new(Cx + 0.19f, Cy - 0.02f)], Shade(look.Part(2), 0.8f));
+            case AccessoryKind.Headband:
+                // The tails flying out behind.
+                c.Polygon([new(Cx + 0.2f, Cy - 0.1f), new(Cx + 0.4f, Cy - 0.02f), new(Cx + 0.38f, Cy + 0.04f), new(Cx + 0.2f, Cy - 0.04f)], a.main);
+                c.Polygon([new(Cx + 0.2f, Cy - 0.08f), new(Cx + 0.36f, Cy + 0.1f), new(Cx + 0.31f, Cy + 0.13f), new(Cx + 0.19f, Cy - 0.02f)], Shade(a.main, 0.8f));
                 break;
-            case SKIN.YETI:
-                // Shaggy fur round the face.
-                var fur = Shade(look.Face, 0.94f);
-                for (int i = 0; i < 14; i++)
-                {
-                    float a = i / 14f * MathF.PI * 2f;
-                    c.Circle(Cx + MathF.Cos(a) * 0.25f, Cy + MathF.Sin(a) * 0.25f, 0.075f, fur);
-                }
-                c.Circle(Cx, Cy, 0.28f, fur);
+            case AccessoryKind.Plume:
+                c.Ellipse(Cx + 0.05f, Cy - 0.3f, 0.07f, 0.13f, 25f, a.main);
                 break;
-            case SKIN.KNIGHT:
-                c.Ellipse(Cx + 0.05f, Cy - 0.3f, 0.07f, 0.13f, 25f, look.Part(2));
-                break;
-            case SKIN.ASTRONAUT:
-                // The back of the glass dome.
-                c.Circle(Cx, Cy - 0.01f, 0.31f, look.Part(0).WithAlpha(0.35f));
+            case AccessoryKind.SpaceHelmet:
+                c.Circle(Cx, Cy - 0.01f, 0.31f, a.main.WithAlpha(0.35f));
                 break;
         }
     }
 
-    private static void Front(IconCanvas c, SKIN skin, SkinIconLook look)
+    private static void Front(IconCanvas c, Accessory a)
     {
-        switch (skin)
+        switch (a.kind)
         {
-            case SKIN.NINJA:
-                // Hood over everything but an eye band, the headband over the hood.
+            case AccessoryKind.NinjaHood:
+                // Over everything but an eye band.
                 c.Fill(Cx - R - 0.02f, Cy - R - 0.02f, Cx + R + 0.02f, Cy + R + 0.02f, p =>
                 {
                     float head = Vector2.Distance(p, new Vector2(Cx, Cy)) - R - 0.01f;
                     float band = MathF.Abs(p.Y - (Cy - 0.01f)) - 0.05f;
                     return MathF.Max(head, -band);
-                }, look.Part(0));
-                c.RoundRect(Cx - R, Cy - 0.12f, Cx + R, Cy - 0.07f, 0.02f, look.Part(2));
+                }, a.main);
                 break;
-            case SKIN.SANTA:
-                c.Ellipse(Cx, Cy + 0.16f, 0.2f, 0.13f, look.Part(2));
-                c.Ellipse(Cx - 0.05f, Cy + 0.09f, 0.05f, 0.022f, 15f, Shade(look.Part(2), 0.9f));
-                c.Ellipse(Cx + 0.05f, Cy + 0.09f, 0.05f, 0.022f, -15f, Shade(look.Part(2), 0.9f));
-                c.Polygon([new(Cx - 0.26f, Cy - 0.14f), new(Cx + 0.1f, Cy - 0.46f), new(Cx + 0.34f, Cy - 0.32f), new(Cx + 0.26f, Cy - 0.14f)], look.Part(0));
-                c.RoundRect(Cx - 0.28f, Cy - 0.2f, Cx + 0.28f, Cy - 0.11f, 0.045f, look.Part(1));
-                c.Circle(Cx + 0.34f, Cy - 0.32f, 0.055f, look.Part(1));
+            case AccessoryKind.Headband:
+                c.RoundRect(Cx - R, Cy - 0.12f, Cx + R, Cy - 0.07f, 0.02f, a.main);
                 break;
-            case SKIN.GUARD_1:
-                c.Ellipse(Cx, Cy - 0.16f, 0.28f, 0.1f, look.Part(0));
-                c.RoundRect(Cx - 0.2f, Cy - 0.3f, Cx + 0.2f, Cy - 0.15f, 0.04f, look.Part(0));
-                c.Ellipse(Cx + 0.03f, Cy - 0.12f, 0.26f, 0.035f, Shade(look.Part(0), 0.6f));
-                c.Star(Cx, Cy - 0.23f, 0.045f, 0.02f, 5, look.Part(1));
+            case AccessoryKind.Beard:
+                c.Ellipse(Cx, Cy + 0.16f, 0.2f, 0.13f, a.main);
+                c.Ellipse(Cx - 0.05f, Cy + 0.09f, 0.05f, 0.022f, 15f, Shade(a.main, 0.9f));
+                c.Ellipse(Cx + 0.05f, Cy + 0.09f, 0.05f, 0.022f, -15f, Shade(a.main, 0.9f));
                 break;
-            case SKIN.GUARD_2:
+            case AccessoryKind.SantaHat:
+                c.Polygon([new(Cx - 0.26f, Cy - 0.14f), new(Cx + 0.1f, Cy - 0.46f), new(Cx + 0.34f, Cy - 0.32f), new(Cx + 0.26f, Cy - 0.14f)], a.main);
+                c.RoundRect(Cx - 0.28f, Cy - 0.2f, Cx + 0.28f, Cy - 0.11f, 0.045f, a.detail);
+                c.Circle(Cx + 0.34f, Cy - 0.32f, 0.055f, a.detail);
+                break;
+            case AccessoryKind.PeakedCap:
+                c.Ellipse(Cx, Cy - 0.16f, 0.28f, 0.1f, a.main);
+                c.RoundRect(Cx - 0.2f, Cy - 0.3f, Cx + 0.2f, Cy - 0.15f, 0.04f, a.main);
+                c.Ellipse(Cx + 0.03f, Cy - 0.12f, 0.26f, 0.035f, Shade(a.main, 0.6f));
+                c.Star(Cx, Cy - 0.23f, 0.045f, 0.02f, 5, a.detail);
+                break;
+            case AccessoryKind.Bearskin:
                 // A tall fur hat with a chin strap.
-                c.Line(Cx - 0.235f, Cy - 0.08f, Cx - 0.13f, Cy + 0.19f, 0.018f, look.Part(1));
-                c.Line(Cx + 0.235f, Cy - 0.08f, Cx + 0.13f, Cy + 0.19f, 0.018f, look.Part(1));
+                c.Line(Cx - 0.235f, Cy - 0.08f, Cx - 0.13f, Cy + 0.19f, 0.018f, a.detail);
+                c.Line(Cx + 0.235f, Cy - 0.08f, Cx + 0.13f, Cy + 0.19f, 0.018f, a.detail);
                 c.RoundRect(Cx - 0.24f, Cy - 0.48f, Cx + 0.24f, Cy - 0.1f, 0.17f,
-                    IconCanvas.Vertical(Cy - 0.5f, Color.Lerp(look.Part(0), Color.white, 0.15f), Cy - 0.1f, look.Part(0)));
+                    IconCanvas.Vertical(Cy - 0.5f, Color.Lerp(a.main, Color.white, 0.15f), Cy - 0.1f, a.main));
                 break;
-            case SKIN.VEST:
-                // The hard hat.
-                c.Ellipse(Cx, Cy - 0.17f, 0.27f, 0.14f, look.Part(2));
-                c.RoundRect(Cx - 0.3f, Cy - 0.16f, Cx + 0.3f, Cy - 0.11f, 0.02f, Shade(look.Part(2), 0.85f));
-                c.RoundRect(Cx - 0.03f, Cy - 0.3f, Cx + 0.03f, Cy - 0.14f, 0.02f, Shade(look.Part(2), 0.85f));
+            case AccessoryKind.HardHat:
+                c.Ellipse(Cx, Cy - 0.17f, 0.27f, 0.14f, a.main);
+                c.RoundRect(Cx - 0.3f, Cy - 0.16f, Cx + 0.3f, Cy - 0.11f, 0.02f, Shade(a.main, 0.85f));
+                c.RoundRect(Cx - 0.03f, Cy - 0.3f, Cx + 0.03f, Cy - 0.14f, 0.02f, Shade(a.main, 0.85f));
                 break;
-            case SKIN.BLACK_MASK:
+            case AccessoryKind.DominoMask:
                 c.Fill(Cx - 0.25f, Cy - 0.08f, Cx + 0.25f, Cy + 0.06f, p =>
                 {
                     var q = p - new Vector2(Cx, Cy - 0.01f);
@@ -264,58 +267,60 @@ public static class SkinIcons
                     float holeL = Vector2.Distance(p, new Vector2(Cx - 0.085f, Cy - 0.01f)) - 0.032f;
                     float holeR = Vector2.Distance(p, new Vector2(Cx + 0.085f, Cy - 0.01f)) - 0.032f;
                     return MathF.Max(band - 0.012f, -MathF.Min(holeL, holeR));
-                }, look.Part(4));
-                // The beanie.
+                }, a.main);
+                break;
+            case AccessoryKind.Beanie:
                 c.Fill(Cx - 0.27f, Cy - 0.3f, Cx + 0.27f, Cy - 0.1f, p =>
-                    MathF.Max(Vector2.Distance(p, new Vector2(Cx, Cy - 0.02f)) - 0.27f, p.Y - (Cy - 0.12f)), look.Part(2));
-                c.RoundRect(Cx - 0.27f, Cy - 0.16f, Cx + 0.27f, Cy - 0.1f, 0.03f, Color.Lerp(look.Part(2), Color.white, 0.12f));
+                    MathF.Max(Vector2.Distance(p, new Vector2(Cx, Cy - 0.02f)) - 0.27f, p.Y - (Cy - 0.12f)), a.main);
+                c.RoundRect(Cx - 0.27f, Cy - 0.16f, Cx + 0.27f, Cy - 0.1f, 0.03f, Color.Lerp(a.main, Color.white, 0.12f));
                 break;
-            case SKIN.ASTRONAUT:
-                // Glass dome over the head and its orange collar ring.
-                c.Circle(Cx, Cy - 0.01f, 0.31f, look.Part(0).WithAlpha(0.22f));
-                c.Ring(Cx, Cy - 0.01f, 0.31f, 0.02f, Color.Lerp(look.Part(0), Color.white, 0.4f));
+            case AccessoryKind.SpaceHelmet:
+                // The glass dome over the head and its collar ring.
+                c.Circle(Cx, Cy - 0.01f, 0.31f, a.main.WithAlpha(0.22f));
+                c.Ring(Cx, Cy - 0.01f, 0.31f, 0.02f, Color.Lerp(a.main, Color.white, 0.4f));
                 c.Ellipse(Cx - 0.13f, Cy - 0.16f, 0.07f, 0.03f, -35f, new Color(1f, 1f, 1f, 0.75f));
-                c.RoundRect(Cx - 0.24f, Cy + 0.24f, Cx + 0.24f, Cy + 0.31f, 0.035f, look.Part(1));
+                c.RoundRect(Cx - 0.24f, Cy + 0.24f, Cx + 0.24f, Cy + 0.31f, 0.035f, a.detail);
                 break;
-            case SKIN.PIRATE:
-                // Eye patch with its strap, then the three-cornered hat with its mark.
-                c.Line(Cx - 0.2f, Cy - 0.14f, Cx + 0.18f, Cy + 0.06f, 0.018f, look.Part(4));
-                c.Circle(Cx + 0.085f, Cy - 0.01f, 0.05f, look.Part(4));
+            case AccessoryKind.EyePatch:
+                c.Line(Cx - 0.2f, Cy - 0.14f, Cx + 0.18f, Cy + 0.06f, 0.018f, a.main);
+                c.Circle(Cx + 0.085f, Cy - 0.01f, 0.05f, a.main);
+                break;
+            case AccessoryKind.PirateHat:
                 c.Polygon([new(Cx - 0.36f, Cy - 0.12f), new(Cx - 0.2f, Cy - 0.4f), new(Cx, Cy - 0.32f), new(Cx + 0.2f, Cy - 0.4f), new(Cx + 0.36f, Cy - 0.12f),
-                    new(Cx, Cy - 0.18f)], look.Part(2));
-                c.Circle(Cx, Cy - 0.28f, 0.04f, look.Part(3));
-                c.Line(Cx - 0.04f, Cy - 0.21f, Cx + 0.04f, Cy - 0.24f, 0.014f, look.Part(3));
-                c.Line(Cx + 0.04f, Cy - 0.21f, Cx - 0.04f, Cy - 0.24f, 0.014f, look.Part(3));
+                    new(Cx, Cy - 0.18f)], a.main);
+                c.Circle(Cx, Cy - 0.28f, 0.04f, a.detail);
+                c.Line(Cx - 0.04f, Cy - 0.21f, Cx + 0.04f, Cy - 0.24f, 0.014f, a.detail);
+                c.Line(Cx + 0.04f, Cy - 0.21f, Cx - 0.04f, Cy - 0.24f, 0.014f, a.detail);
                 break;
-            case SKIN.KNIGHT:
-                c.Circle(Cx, Cy - 0.01f, R + 0.02f, IconCanvas.Vertical(Cy - R, Color.Lerp(look.Part(0), Color.white, 0.5f), Cy + R, Shade(look.Part(0), 0.8f)));
-                c.RoundRect(Cx - 0.19f, Cy - 0.04f, Cx + 0.19f, Cy + 0.01f, 0.02f, look.Part(1));
-                c.Line(Cx, Cy + 0.03f, Cx, Cy + 0.2f, 0.02f, Shade(look.Part(0), 0.7f));
-                for (int i = 0; i < 3; i++) c.Circle(Cx - 0.08f + i * 0.08f, Cy + 0.11f, 0.012f, Shade(look.Part(0), 0.6f));
+            case AccessoryKind.KnightHelmet:
+                c.Circle(Cx, Cy - 0.01f, R + 0.02f, IconCanvas.Vertical(Cy - R, Color.Lerp(a.main, Color.white, 0.5f), Cy + R, Shade(a.main, 0.8f)));
+                c.RoundRect(Cx - 0.19f, Cy - 0.04f, Cx + 0.19f, Cy + 0.01f, 0.02f, a.detail);
+                c.Line(Cx, Cy + 0.03f, Cx, Cy + 0.2f, 0.02f, Shade(a.main, 0.7f));
+                for (int i = 0; i < 3; i++) c.Circle(Cx - 0.08f + i * 0.08f, Cy + 0.11f, 0.012f, Shade(a.main, 0.6f));
                 break;
-            case SKIN.ELF:
-                c.Polygon([new(Cx - 0.27f, Cy - 0.12f), new(Cx + 0.06f, Cy - 0.44f), new(Cx + 0.27f, Cy - 0.12f)], look.Part(0));
-                c.RoundRect(Cx - 0.27f, Cy - 0.16f, Cx + 0.27f, Cy - 0.1f, 0.03f, Shade(look.Part(0), 0.75f));
-                c.Circle(Cx + 0.06f, Cy - 0.44f, 0.04f, look.Part(1));
+            case AccessoryKind.ElfHat:
+                c.Polygon([new(Cx - 0.27f, Cy - 0.12f), new(Cx + 0.06f, Cy - 0.44f), new(Cx + 0.27f, Cy - 0.12f)], a.main);
+                c.RoundRect(Cx - 0.27f, Cy - 0.16f, Cx + 0.27f, Cy - 0.1f, 0.03f, Shade(a.main, 0.75f));
+                c.Circle(Cx + 0.06f, Cy - 0.44f, 0.04f, a.detail);
                 break;
-            case SKIN.YETI:
+            case AccessoryKind.Horns:
                 foreach (float s in new[] { -1f, 1f })
-                    c.Polygon([new(Cx + s * 0.2f, Cy - 0.2f), new(Cx + s * 0.3f, Cy - 0.38f), new(Cx + s * 0.12f, Cy - 0.26f)], look.Part(2));
+                    c.Polygon([new(Cx + s * 0.2f, Cy - 0.2f), new(Cx + s * 0.3f, Cy - 0.38f), new(Cx + s * 0.12f, Cy - 0.26f)], a.main);
                 break;
-            case SKIN.CHICK:
-                c.Ellipse(Cx - 0.02f, Cy - 0.27f, 0.03f, 0.07f, -20f, look.Part(2));
-                c.Ellipse(Cx + 0.04f, Cy - 0.26f, 0.03f, 0.06f, 25f, look.Part(2));
+            case AccessoryKind.Crest:
+                c.Ellipse(Cx - 0.02f, Cy - 0.27f, 0.03f, 0.07f, -20f, a.main);
+                c.Ellipse(Cx + 0.04f, Cy - 0.26f, 0.03f, 0.06f, 25f, a.main);
                 break;
-            case SKIN.ZOMBIE:
-                // A bandage wrapped slantwise round the head.
+            case AccessoryKind.Bandage:
+                // Wrapped slantwise round the head.
                 c.Fill(Cx - R, Cy - R, Cx + R, Cy + R, p =>
                 {
                     float head = Vector2.Distance(p, new Vector2(Cx, Cy)) - R - 0.005f;
                     float band = MathF.Abs((p.Y - (Cy - 0.13f)) - (p.X - Cx) * 0.35f) - 0.045f;
                     return MathF.Max(head, band);
-                }, look.Part(0));
-                c.Line(Cx - 0.12f, Cy - 0.15f, Cx - 0.1f, Cy - 0.1f, 0.01f, Shade(look.Part(0), 0.75f));
-                c.Line(Cx + 0.06f, Cy - 0.09f, Cx + 0.08f, Cy - 0.04f, 0.01f, Shade(look.Part(0), 0.75f));
+                }, a.main);
+                c.Line(Cx - 0.12f, Cy - 0.15f, Cx - 0.1f, Cy - 0.1f, 0.01f, Shade(a.main, 0.75f));
+                c.Line(Cx + 0.06f, Cy - 0.09f, Cx + 0.08f, Cy - 0.04f, 0.01f, Shade(a.main, 0.75f));
                 break;
         }
     }

@@ -1,0 +1,50 @@
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>
+/// The slap pack's detection volume round the player (a trigger on an object tagged "Scanner", which keeps it
+/// out of the ragdoll switch) and its ground marker.
+/// </summary>
+public sealed class Scanner : Behaviour
+{
+    public GameObject? graphic;
+
+    private GrabPack? _grabPack;
+    private bool _isSmashing;
+    private Collider? _collider;
+
+    /// <summary>The detection volume, as found at set-up.</summary>
+    internal Collider? Volume => _collider;
+
+    /// <summary>The pack this scanner drives, once hooked up.</summary>
+    internal GrabPack? Pack => _grabPack;
+
+    internal bool IsSmashing => _isSmashing;
+
+    protected override void Awake()
+    {
+        _isSmashing = false;
+        _collider = GetComponent<Collider>();
+        SetVisible(false);
+    }
+
+    /// <summary>Shows or hides the volume and its marker, and hooks up the fighter's slap pack.</summary>
+    public void SetVisible(bool visible)
+    {
+        gameObject.SetActive(visible);
+        if (graphic.IsAlive()) graphic!.SetActive(visible);
+        GetGrabPack();
+    }
+
+    private void GetGrabPack()
+    {
+        var fighter = GetComponentInParent<SkinManager>();
+        _grabPack = fighter != null ? fighter.GetComponentInChildren<GrabPack>(true) : null;
+        if (_grabPack == null) return;
+        _grabPack.OnFinish.RemoveAllListeners();
+        _grabPack.OnFinish.AddListener(_onFinish ??= () => _isSmashing = false);
+    }
+
+    private Action? _onFinish;
+}
