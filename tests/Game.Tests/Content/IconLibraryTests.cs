@@ -78,6 +78,12 @@ public sealed class IconLibraryTests
                     $"{look.skin} wears a {part.kind} that its icon does not show");
     }
 
+    [Fact]
+    public void BackpackIconsShowTheBackpackModelsInTheirOrder()
+    {
+        Assert.Equal(BackpackModels.Titles, BackpackIcons.Shows);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

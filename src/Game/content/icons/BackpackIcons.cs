@@ -15,6 +15,9 @@ public static class BackpackIcons
 
     private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
+    /// <summary>What each icon shows, by <see cref="BACKPACK"/> value; the backpack models carry the same names.</summary>
+    public static readonly string[] Shows = { "School Bag", "Rocket", "Teddy", "Jetpack", "Wings", "Shell", "Balloons", "Gift" };
+
     /// <summary>Paints the backpack with this number (1 to 8, as in its id).</summary>
     public static void Paint(IconCanvas c, int number)
     {
