@@ -18,6 +18,6 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float length => Samples.Length / (float)SampleRate;
 
-    /// <summary>Backend data (a loaded sound) kept with the clip; null until a device uses it.</summary>
+    /// <summary>Backend data (a loaded sound, a stream image) kept with the clip; null until a device uses it.</summary>
     internal object? BackendHandle { get; set; }
 }

@@ -3,25 +3,23 @@ using Raylib_cs;
 namespace Tumbletop.Engine;
 
 /// <summary>
-/// Sound through the audio device. Each clip becomes one loaded sound; every playing source and every one-shot
-/// plays an alias of it, so many can sound at once. Playing state follows the same rules as the null backend.
+/// Sound through the audio device. Each clip becomes one loaded sound; every non-looping source and every one-shot
+/// plays an alias of it, so many can sound at once. A looping source plays through a stream of its own that wraps
+/// from the clip's last sample straight to its first, so the loop has no seam. Playing state follows the same rules
+/// as the null backend.
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend
+public sealed partial class RaylibAudioBackend : IAudioBackend
 {
-    private sealed class ClipSound
-    {
-        public Sound Sound;
-    }
-
     private sealed class Voice
     {
         public Sound Alias;
+        public Music Stream;
+        public bool Streamed;
         public bool Paused;
     }
 
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<Sound> _oneShots = new();
-    private readonly List<AudioClip> _loaded = new();
     private readonly List<AudioSource> _finished = new();
     private float _master = -1f;
     private bool _open = true;
@@ -30,7 +28,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
     }
 
-    /// <summary>Opens the default audio device; null (and the device closed again) when none is ready.</summary>
+    /// <summary>Opens the default audio device; null when none is ready.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
         Raylib.InitAudioDevice();
@@ -40,40 +38,68 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public bool IsAudible => _open;
 
+    /// <summary>Loop streams loaded right now.</summary>
+    internal int StreamsLoaded
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in _voices.Values) if (v.Streamed) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Whether the device is playing the source's main clip at this moment.</summary>
+    internal bool IsSounding(AudioSource source) =>
+        _voices.TryGetValue(source, out var v) && (v.Streamed ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias));
+
     public void Play(AudioSource source)
     {
         Stop(source);
         if (source.clip == null || !_open) return;
+        float volume = source.mute ? 0f : source.volume;
+        if (source.loop && TryLoadLoop(source.clip, out var stream))
+        {
+            Raylib.SetMusicVolume(stream, volume);
+            Raylib.PlayMusicStream(stream);
+            // Fill both halves now, so the first frame does not start on silence.
+            Raylib.UpdateMusicStream(stream);
+            _voices[source] = new Voice { Stream = stream, Streamed = true };
+            Log.Info($"Audio: '{source.clip.name}' loops on '{source.name}' through a stream");
+            return;
+        }
         var alias = Raylib.LoadSoundAlias(SoundOf(source.clip));
-        Raylib.SetSoundVolume(alias, source.mute ? 0f : source.volume);
+        Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
         _voices[source] = new Voice { Alias = alias };
     }
 
     public void Stop(AudioSource source)
     {
-        if (!_voices.Remove(source, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (_voices.Remove(source, out var v)) Release(v);
     }
 
     public void Pause(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out var v)) return;
-        Raylib.PauseSound(v.Alias);
+        if (v.Streamed) Raylib.PauseMusicStream(v.Stream);
+        else Raylib.PauseSound(v.Alias);
         v.Paused = true;
     }
 
     public void Resume(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out var v)) return;
-        Raylib.ResumeSound(v.Alias);
+        if (v.Streamed) Raylib.ResumeMusicStream(v.Stream);
+        else Raylib.ResumeSound(v.Alias);
         v.Paused = false;
     }
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (_voices.TryGetValue(source, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+        if (!_voices.TryGetValue(source, out var v)) return;
+        if (v.Streamed) Raylib.SetMusicVolume(v.Stream, volume);
+        else Raylib.SetSoundVolume(v.Alias, volume);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
@@ -98,8 +124,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
         foreach (var (source, v) in _voices)
         {
             if (source.IsDestroyed || (!source.isPlaying && !source.isPaused)) { _finished.Add(source); continue; }
-            // A looping source restarts its sound when it runs out.
-            if (source.loop && !v.Paused && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
+            if (v.Paused) continue;
+            if (v.Streamed)
+            {
+                // A source told to stop looping plays on to the clip's end.
+                v.Stream.Looping = source.loop;
+                Raylib.UpdateMusicStream(v.Stream);
+            }
+            // A sound that was started without looping and then told to loop restarts when it runs out.
+            else if (source.loop && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
         }
         foreach (var s in _finished) Stop(s);
         _finished.Clear();
@@ -112,43 +145,25 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private unsafe Sound SoundOf(AudioClip clip)
+    private static void Release(Voice v)
     {
-        if (clip.BackendHandle is ClipSound cs) return cs.Sound;
-        var pcm = new short[Math.Max(1, clip.Samples.Length)];
-        for (int i = 0; i < clip.Samples.Length; i++)
+        if (v.Streamed)
         {
-            float s = clip.Samples[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
         }
-        Sound sound;
-        fixed (short* p = pcm)
+        else
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)pcm.Length, // frames; one channel
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = p,
-            };
-            // The sound keeps its own copy of the samples.
-            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
         }
-        clip.BackendHandle = new ClipSound { Sound = sound };
-        _loaded.Add(clip);
-        return sound;
     }
 
     public void Dispose()
     {
         if (!_open) return;
-        foreach (var v in _voices.Values)
-        {
-            Raylib.StopSound(v.Alias);
-            Raylib.UnloadSoundAlias(v.Alias);
-        }
+        // Voices first: streams read their clip's image and aliases share their clip's samples.
+        foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var s in _oneShots)
         {
@@ -156,12 +171,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             Raylib.UnloadSoundAlias(s);
         }
         _oneShots.Clear();
-        foreach (var clip in _loaded)
-        {
-            if (clip.BackendHandle is ClipSound cs) Raylib.UnloadSound(cs.Sound);
-            clip.BackendHandle = null;
-        }
-        _loaded.Clear();
+        UnloadClips();
         Raylib.CloseAudioDevice();
         _open = false;
     }
