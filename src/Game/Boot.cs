@@ -20,7 +20,8 @@ public static class Boot
         GameManager.NetworkUnreachable = options.Offline;
 
         world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);
-        world.Scenes.Register((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay), GameplayScene.Build);
+        world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),
+            GameplayScene.Build, GameplayPreparation.Run));
         world.Scenes.LoadScene((int)SCENE_INDEX.Splash);
     }
 }

@@ -56,6 +56,9 @@ public sealed class GameHarness : IDisposable
     {
         Tumbletop.Boot.Install(World, options ?? new LaunchOptions { Headless = true });
         Frames(30);
+        // The load paints the lobby's pictures first; wait for the loading view to go.
+        Host.RunUntil(() => World.Scenes.ActiveScene.name == nameof(SCENE_INDEX.Gameplay) &&
+                            GUIManager.Instance?.LoadingUI?.gameObject.activeSelf != true, 600);
         Assert.Equal(nameof(SCENE_INDEX.Gameplay), World.Scenes.ActiveScene.name);
         return this;
     }

@@ -1,0 +1,50 @@
+using Tumbletop.Content;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>
+/// Work done while the loading view is up, before the play scene activates: paints the icons and sticker
+/// pictures the lobby, shop and arenas show, a few per frame, so the first shop opening does not hitch.
+/// </summary>
+public static class GameplayPreparation
+{
+    private const int PerFrame = 3;
+
+    public static IEnumerable<float> Run()
+    {
+        var work = Work();
+        for (int i = 0; i < work.Count; i++)
+        {
+            try { work[i](); }
+            catch (Exception e) { Log.Exception(e); }
+            if ((i + 1) % PerFrame == 0) yield return (i + 1) / (float)work.Count;
+        }
+        yield return 1f;
+    }
+
+    private static List<Action> Work()
+    {
+        var work = new List<Action>();
+        var cfg = ConfigManager.Instance;
+        if (cfg == null) return work;
+        foreach (var skin in cfg.Skins) AddIcon(work, skin.Icon);
+        foreach (var pack in cfg.Backpacks) AddIcon(work, pack.Icon);
+        foreach (var rank in cfg.Game.Ranks) AddIcon(work, rank.Icon);
+        foreach (var theme in cfg.Themes)
+        {
+            AddIcon(work, theme.Icon);
+            foreach (var sticker in theme.Stickers)
+            {
+                var id = sticker.Sprite;
+                work.Add(() => ThemeContent.StickerSprite(id));
+            }
+        }
+        return work;
+    }
+
+    private static void AddIcon(List<Action> work, string? id)
+    {
+        if (!string.IsNullOrEmpty(id)) work.Add(() => IconLibrary.Get(id));
+    }
+}
