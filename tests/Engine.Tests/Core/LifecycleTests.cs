@@ -132,6 +132,17 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_a_transform_is_refused_at_the_call_and_the_world_goes_on()
+    {
+        using var t = new TestWorld();
+        var p = new GameObject("a").AddComponent<Probe>();
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Destroy(p.transform));
+        t.Frames(2);
+        Assert.Equal(2, t.World.Time.frameCount);
+        Assert.True(p.gameObject.IsAlive());
+    }
+
+    [Fact]
     public void An_exception_in_one_behaviour_is_logged_and_does_not_stop_the_others()
     {
         using var t = new TestWorld();
