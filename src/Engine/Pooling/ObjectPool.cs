@@ -10,7 +10,6 @@ public sealed class ObjectPool
 {
     private readonly Stack<GameObject> _idle = new();
     private readonly HashSet<GameObject> _spawned = new();
-    private readonly List<IPoolable> _hooks = new();
 
     public ObjectPool(string name, ITemplate template)
     {
@@ -70,9 +69,8 @@ public sealed class ObjectPool
 
     private void Notify(GameObject go, bool spawned)
     {
-        _hooks.Clear();
-        foreach (var c in go.GetComponentsInChildren<IPoolable>(includeInactive: true)) _hooks.Add(c);
-        foreach (var hook in _hooks)
+        // Its own array, not a shared list: a hook may spawn or despawn from this pool while being told.
+        foreach (var hook in go.GetComponentsInChildren<IPoolable>(includeInactive: true))
         {
             try
             {
