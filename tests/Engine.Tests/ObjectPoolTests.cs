@@ -69,6 +69,20 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void A_copy_destroyed_while_handed_out_is_no_longer_counted_or_held()
+    {
+        using var w = new TestWorld();
+        var pool = PoolTable.GetOrAdd("Box", Box);
+        var level = new GameObject("level");
+        pool.Spawn(Vector3.Zero, Quaternion.Identity, level.transform);
+        EngineObject.Destroy(level);
+        w.Frames(1);
+        Assert.Equal(0, pool.SpawnedCount);
+        pool.Spawn(Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(1, pool.SpawnedCount);
+    }
+
+    [Fact]
     public void DestroyedIdleCopiesAreSkippedAndANewWorldHasNoPools()
     {
         using (var w = new TestWorld())
