@@ -47,26 +47,43 @@ public abstract class Behaviour : Component
     }
 
     // Lifecycle: plain virtuals, no reflection.
+    /// <summary>Once, when the object is first active in the hierarchy (or when its build scope closes); runs even if disabled.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Each time the behaviour becomes enabled on an active object; after Awake.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Once, before the behaviour's first FixedUpdate or Update, if enabled by then.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Every fixed step, before the physics step; <see cref="Time.deltaTime"/> is the fixed step here.</summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Every frame, after the fixed steps and before routines.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Every frame, after routines, tweens and animation; cameras follow here.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>When the behaviour is disabled, its object deactivated, or before OnDestroy.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Once, when the object or component is actually destroyed (end of frame for a deferred destroy).</summary>
     protected internal virtual void OnDestroy() { }
 
     // Contacts and triggers, delivered after the physics step.
+    /// <summary>After the physics step in which this object's collider first touched another.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>After each later physics step in which the contact persists.</summary>
     protected internal virtual void OnCollisionStay(Collision collision) { }
+    /// <summary>After the physics step in which the contact ended.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>After the physics step in which a trigger and another collider began to overlap; <paramref name="other"/> is the other one.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>After each later physics step in which the trigger overlap persists.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
+    /// <summary>After the physics step in which the trigger overlap ended.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
     // Application callbacks.
+    /// <summary>The host paused (<paramref name="paused"/> true: minimised) or resumed; sent to active objects only.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The window gained or lost focus; sent to active objects only.</summary>
     protected internal virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>Once, when the application begins to quit; sent to active objects only.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first yield.</summary>
@@ -92,6 +109,7 @@ public abstract class Behaviour : Component
     public static T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component => template.Instantiate(position, rotation, parent);
 
+    /// <summary>Builds a fresh copy of a template at its own pose, under <paramref name="parent"/> (null: a root).</summary>
     public static T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
         template.Instantiate(parent);
 }

@@ -38,6 +38,7 @@ public abstract class EngineObject
         if (go != null) World.Current.Scenes.MoveToPersistent(go);
     }
 
+    /// <summary>The name and the concrete type, for logs.</summary>
     public override string ToString() => $"{name} ({GetType().Name})";
 }
 

@@ -32,23 +32,28 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene the object's root belongs to.</summary>
     public Scene scene { get; internal set; } = null!;
 
+    /// <summary>The object's one transform; it lives as long as the object.</summary>
     public Transform transform { get; }
 
+    /// <summary>A free-form label; null sets "Untagged".</summary>
     public string tag { get => _tag; set => _tag = value ?? "Untagged"; }
 
     /// <summary>Physics and query layer, 0 to 31.</summary>
     public int layer { get; set; }
 
+    /// <summary>The object's own active flag, whatever its ancestors say.</summary>
     public bool activeSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
     public bool activeInHierarchy => _activeInHierarchy;
 
+    /// <summary>Ordinal comparison with <see cref="tag"/>.</summary>
     public bool CompareTag(string t) => string.Equals(_tag, t, StringComparison.Ordinal);
 
     /// <summary>Components in the order they were added; the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Sets <see cref="activeSelf"/>; OnEnable/OnDisable run at once for the subtree whose hierarchy state flips.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
@@ -90,6 +95,7 @@ public sealed class GameObject : EngineObject
             if (!c.IsDestroyed) c.HierarchyActiveChanged(active);
     }
 
+    /// <summary>Adds a new component; its Awake and OnEnable run now if the object is active and not inside a build scope.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -97,6 +103,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>Adds a new component of a runtime type; throws when it is not a component or is a transform.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a component");
@@ -115,6 +122,7 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
+    /// <summary>The first live component of type T, in the order added, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -122,6 +130,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Like <see cref="GetComponent{T}"/>; false (and null) when none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         var c = GetComponent<T>();
@@ -129,6 +138,7 @@ public sealed class GameObject : EngineObject
         return c != null;
     }
 
+    /// <summary>Every live component of type T; a new array each call.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -136,6 +146,7 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The first of type T on this object or a descendant, depth first; inactive ones only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy) return null;
@@ -149,6 +160,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every one of type T on this object and its descendants, depth first; a new array each call.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -163,6 +175,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The first of type T on this object or its nearest ancestor, active or not.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)

@@ -12,6 +12,7 @@ public sealed class GameTime
     /// <summary>Seconds of one physics step.</summary>
     public float fixedDeltaTime { get; set; } = 0.02f;
 
+    /// <summary>Multiplier from real to scaled time; 0 pauses scaled time, negative values are stored as 0.</summary>
     public float timeScale
     {
         get => _timeScale;
@@ -29,15 +30,19 @@ public sealed class GameTime
 
     internal float FrameTime { get; private set; }
 
+    /// <summary>Scaled seconds simulated by fixed steps so far; trails <see cref="time"/> by less than one step.</summary>
     public float fixedTime { get; internal set; }
 
+    /// <summary>Seconds since start, ignoring the time scale; the host's frame times summed.</summary>
     public float unscaledTime { get; private set; }
 
     /// <summary>Real seconds since start-up, as the host's clock reports them.</summary>
     public float realtimeSinceStartup { get; private set; }
 
+    /// <summary>Frames completed; counts up at the end of each tick.</summary>
     public int frameCount { get; private set; }
 
+    /// <summary>True while FixedUpdate, the physics step and fixed-step routines run.</summary>
     public bool InFixedStep { get; internal set; }
 
     /// <summary>Scaled seconds left over for fixed steps.</summary>
@@ -72,13 +77,22 @@ public sealed class GameTime
 public static class Time
 {
     private static GameTime Clock => World.Current.Time;
+    /// <summary>Scaled seconds of this frame, at most <see cref="GameTime.MaximumDeltaTime"/>; inside a fixed step, the fixed step.</summary>
     public static float deltaTime => Clock.deltaTime;
+    /// <summary>Seconds of this frame, ignoring the time scale.</summary>
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
+    /// <summary>Scaled seconds of one physics step; 0.02 unless set.</summary>
     public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value; }
+    /// <summary>Multiplier from real to scaled time; 0 pauses scaled time.</summary>
     public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }
+    /// <summary>Scaled seconds since start; inside a fixed step, the fixed time.</summary>
     public static float time => Clock.time;
+    /// <summary>Seconds since start, ignoring the time scale.</summary>
     public static float unscaledTime => Clock.unscaledTime;
+    /// <summary>Scaled seconds simulated by fixed steps so far.</summary>
     public static float fixedTime => Clock.fixedTime;
+    /// <summary>Real seconds since start-up, as the host's clock reports them.</summary>
     public static float realtimeSinceStartup => Clock.realtimeSinceStartup;
+    /// <summary>Frames completed; counts up at the end of each tick.</summary>
     public static int frameCount => Clock.frameCount;
 }

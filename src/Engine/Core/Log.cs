@@ -1,6 +1,15 @@
 namespace Tumbletop.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Severity of a log message; errors are also kept in <see cref="Log.Errors"/>.</summary>
+public enum LogLevel
+{
+    /// <summary>Tracing; not written to the console by default.</summary>
+    Info,
+    /// <summary>Something unexpected the engine recovered from.</summary>
+    Warning,
+    /// <summary>A failure; kept in the run's error list.</summary>
+    Error,
+}
 
 /// <summary>The engine's log. Writes to standard error and keeps the errors of the run.</summary>
 public static class Log
@@ -14,10 +23,14 @@ public static class Log
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
+    /// <summary>Logs an informational line; the console shows it only when <see cref="ConsoleLevel"/> is Info.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Logs something unexpected that the engine recovered from.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Logs an error and keeps it in <see cref="Errors"/>.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs an exception's type, message and stack trace as an error.</summary>
     public static void Exception(Exception e) => Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     /// <summary>Every error and exception message so far, oldest first.</summary>
@@ -26,6 +39,7 @@ public static class Log
         get { lock (Gate) return ErrorList.ToArray(); }
     }
 
+    /// <summary>Forgets the errors kept so far.</summary>
     public static void ClearErrors()
     {
         lock (Gate) ErrorList.Clear();

@@ -8,10 +8,13 @@ public sealed class RandomSource
 {
     private ulong _state;
 
+    /// <summary>Starts the sequence for <paramref name="seed"/>; equal seeds give equal sequences.</summary>
     public RandomSource(int seed) => Reseed(seed);
 
+    /// <summary>The seed of the current sequence.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>Restarts the sequence as a fresh source with <paramref name="seed"/> would.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -42,6 +45,7 @@ public sealed class RandomSource
     /// <summary>Uniform float in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * value;
 
+    /// <summary>Uniform point on the disc of radius 1 (edge included).</summary>
     public System.Numerics.Vector2 insideUnitCircle
     {
         get
@@ -52,6 +56,7 @@ public sealed class RandomSource
         }
     }
 
+    /// <summary>Uniform direction of length 1.</summary>
     public System.Numerics.Vector3 onUnitSphere
     {
         get
@@ -68,9 +73,14 @@ public sealed class RandomSource
 public static class Rand
 {
     private static RandomSource Source => World.Current.Random;
+    /// <summary>Uniform in [0, 1], both ends included.</summary>
     public static float value => Source.value;
+    /// <summary>Uniform int in [min, max); min when max &lt;= min.</summary>
     public static int Range(int min, int max) => Source.Range(min, max);
+    /// <summary>Uniform float in [min, max], both ends included.</summary>
     public static float Range(float min, float max) => Source.Range(min, max);
+    /// <summary>Uniform point on the disc of radius 1 (edge included).</summary>
     public static System.Numerics.Vector2 insideUnitCircle => Source.insideUnitCircle;
+    /// <summary>Uniform direction of length 1.</summary>
     public static System.Numerics.Vector3 onUnitSphere => Source.onUnitSphere;
 }

@@ -9,6 +9,7 @@ public sealed class Relay
     private Action[] _listeners = Array.Empty<Action>();
     private int _count;
 
+    /// <summary>Listeners present now.</summary>
     public int ListenerCount => _count;
 
     /// <summary>Adds a listener; returns false when it was already there.</summary>
@@ -26,6 +27,7 @@ public sealed class Relay
         return true;
     }
 
+    /// <summary>Removes a listener; returns false when it was not there.</summary>
     public bool RemoveListener(Action listener)
     {
         for (int i = 0; i < _count; i++)
@@ -41,6 +43,7 @@ public sealed class Relay
         return false;
     }
 
+    /// <summary>Drops every listener; a dispatch in progress still finishes with its own.</summary>
     public void RemoveAllListeners()
     {
         _listeners = Array.Empty<Action>();

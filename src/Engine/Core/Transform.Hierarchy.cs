@@ -48,9 +48,11 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>Index among the parent's children, or among the scene's roots for a root.</summary>
     public int GetSiblingIndex() =>
         _parent != null ? _parent._children.IndexOf(this) : gameObject.scene.RootList.IndexOf(gameObject);
 
+    /// <summary>Moves among the parent's children, clamped to the valid range; does nothing for a root.</summary>
     public void SetSiblingIndex(int index)
     {
         var list = _parent?._children;
@@ -59,8 +61,10 @@ public sealed partial class Transform
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves to index 0 among the parent's children; UI draws it first (behind).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves to the end of the parent's children; UI draws it last (in front).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>A direct child by name, or a path of names joined by '/'.</summary>
@@ -78,6 +82,7 @@ public sealed partial class Transform
         return t;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t._parent)
@@ -85,6 +90,7 @@ public sealed partial class Transform
         return false;
     }
 
+    /// <summary>Makes every direct child a root, keeping their world poses.</summary>
     public void DetachChildren()
     {
         foreach (var c in _children.ToArray()) c.SetParent(null);

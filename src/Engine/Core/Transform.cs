@@ -23,12 +23,14 @@ public sealed partial class Transform : Component
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>The parent, or null for a root; setting it keeps the world pose (see <see cref="SetParent"/>).</summary>
     public Transform? parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
+    /// <summary>The topmost ancestor; this transform when it has no parent.</summary>
     public Transform root
     {
         get
@@ -39,34 +41,41 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Direct children only.</summary>
     public int childCount => _children.Count;
 
+    /// <summary>A direct child by sibling order; throws outside [0, <see cref="childCount"/>).</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Position in the parent's space (world space for a root).</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion localRotation
     {
         get => _localRotation;
         set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => _localScale;
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>Position in world space, in world units.</summary>
     public Vector3 position
     {
         get { Refresh(); return _localToWorld.Translation; }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion rotation
     {
         get { Refresh(); return _worldRotation; }
@@ -80,6 +89,7 @@ public sealed partial class Transform : Component
         set => rotation = QuaternionMath.Euler(value);
     }
 
+    /// <summary>Local rotation as Euler degrees (Z, then X, then Y), each in [0, 360).</summary>
     public Vector3 localEulerAngles
     {
         get => QuaternionMath.ToEuler(_localRotation);
@@ -89,18 +99,22 @@ public sealed partial class Transform : Component
     /// <summary>Scale in world space, ignoring any skew.</summary>
     public Vector3 lossyScale => _parent == null ? _localScale : _parent.lossyScale * _localScale;
 
+    /// <summary>World direction of local +Z, length 1; setting it turns the object to face it with world up kept.</summary>
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
         set => rotation = QuaternionMath.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>World direction of local +X, length 1.</summary>
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    /// <summary>World direction of local +Y, length 1.</summary>
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
     /// <summary>Row-vector matrix: a local point p maps to <c>Vector3.Transform(p, localToWorldMatrix)</c>.</summary>
     public Matrix4x4 localToWorldMatrix { get { Refresh(); return _localToWorld; } }
 
+    /// <summary>Inverse of <see cref="localToWorldMatrix"/>; computed on each read.</summary>
     public Matrix4x4 worldToLocalMatrix
     {
         get
@@ -110,12 +124,14 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         rotation = rot;
         position = pos;
     }
 
+    /// <summary>Sets the local position and rotation together, marking the transform moved once.</summary>
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         _localPosition = pos;
@@ -123,8 +139,10 @@ public sealed partial class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Local point to world space: scaled, rotated and translated.</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
 
+    /// <summary>World point to local space; an axis of zero scale maps to 0.</summary>
     public Vector3 InverseTransformPoint(Vector3 p)
     {
         var local = Vector3.Transform(p - position, Quaternion.Inverse(rotation));
@@ -135,6 +153,7 @@ public sealed partial class Transform : Component
     /// <summary>Direction, rotated and scaled, without the translation.</summary>
     public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
 
+    /// <summary>World vector to local space, rotated and scaled, no translation; an axis of zero scale maps to 0.</summary>
     public Vector3 InverseTransformVector(Vector3 v)
     {
         var local = Vector3.Transform(v, Quaternion.Inverse(rotation));
@@ -145,8 +164,10 @@ public sealed partial class Transform : Component
     /// <summary>Direction, rotated only: the length is kept.</summary>
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
 
+    /// <summary>World direction to local space, rotated only: the length is kept.</summary>
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
 
+    /// <summary>Moves by <paramref name="delta"/>, given in local axes unless <paramref name="worldSpace"/>; scale does not apply.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false) =>
         position += worldSpace ? delta : TransformDirection(delta);
 
@@ -158,8 +179,10 @@ public sealed partial class Transform : Component
         else localRotation = _localRotation * q;
     }
 
+    /// <summary>Turns +Z toward a world point with world up; does nothing when the point is the position.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>Turns +Z toward a world point, keeping +Y as near <paramref name="worldUp"/> as it can; does nothing when the point is the position.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
         var dir = target - position;
@@ -167,6 +190,7 @@ public sealed partial class Transform : Component
         rotation = QuaternionMath.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Turns +Z toward another transform's world position with world up.</summary>
     public void LookAt(Transform target) => LookAt(target.position);
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -17,6 +17,7 @@ public sealed partial class World : IDisposable
     private bool _behavioursRemoved;
     private static readonly Predicate<Behaviour> Gone = b => b.IsDestroyed;
 
+    /// <summary>Creates an empty world with its own clock and random source seeded with <paramref name="seed"/>, and makes it current.</summary>
     public World(int seed = 0)
     {
         _current = this;
@@ -31,14 +32,21 @@ public sealed partial class World : IDisposable
     /// <summary>The world game code runs in; the most recently created one unless another is made current.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world has been created");
 
+    /// <summary>False before the first world is created and after the current one is disposed.</summary>
     public static bool HasCurrent => _current != null;
 
+    /// <summary>Points <see cref="Current"/> and the static views (Time, Rand, Find) at this world; <see cref="Tick"/> does it too.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>The world's clock.</summary>
     public GameTime Time { get; }
+    /// <summary>The world's one random source; game code draws all randomness from it.</summary>
     public RandomSource Random { get; }
+    /// <summary>Routines of every behaviour in the world.</summary>
     public RoutineScheduler Routines { get; }
+    /// <summary>Delayed and repeating calls of every behaviour in the world.</summary>
     public TimedCalls TimedCalls { get; }
+    /// <summary>Loaded scenes and scene loading.</summary>
     public SceneManager Scenes { get; }
 
     /// <summary>Set by a windowed host: draws the frame between LateUpdate and the end-of-frame routines.</summary>
@@ -60,6 +68,7 @@ public sealed partial class World : IDisposable
         return system;
     }
 
+    /// <summary>The engine system of type T, or null when none was added.</summary>
     public T? GetSystem<T>() where T : WorldSystem
     {
         foreach (var s in _systems)
@@ -74,10 +83,12 @@ public sealed partial class World : IDisposable
         return new BuildScope(this);
     }
 
+    /// <summary>Closes a <see cref="Building"/> scope when disposed.</summary>
     public readonly struct BuildScope : IDisposable
     {
         private readonly World _world;
         internal BuildScope(World world) => _world = world;
+        /// <summary>Runs the deferred Awake and OnEnable calls once the outermost scope closes.</summary>
         public void Dispose() => _world.EndBuild();
     }
 
@@ -93,6 +104,7 @@ public sealed partial class World : IDisposable
         _pendingAwake.Clear();
     }
 
+    /// <summary>Disposes every system and drops all routines; stops being <see cref="Current"/>. Objects get no OnDestroy.</summary>
     public void Dispose()
     {
         foreach (var s in _systems) s.Dispose();
