@@ -86,7 +86,7 @@ public abstract class Behaviour : Component
     /// <summary>Once, when the application begins to quit; sent to active objects only.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first yield.</summary>
+    /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first yield. Refused (stopped, with a warning) while the behaviour is inactive or disabled.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 
     /// <summary>Stops one routine of this behaviour.</summary>

@@ -5,13 +5,16 @@ namespace Tumbletop.Engine;
 /// <summary>Quaternion helpers in degrees, with the engine's Z-X-Y Euler order and +Z forward.</summary>
 public static class QuaternionMath
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation by Euler degrees: about Z first, then X, then Y.</summary>
     public static Quaternion Euler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 
+    /// <summary>Rotation by Euler degrees about Z first, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
     /// <summary>Euler degrees of a rotation, each in [0, 360).</summary>
@@ -58,8 +61,10 @@ public static class QuaternionMath
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation whose +Z points along <paramref name="forward"/> with world +Y as up; identity for a zero vector.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/> (normalised here; must not be zero).</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 

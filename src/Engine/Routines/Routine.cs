@@ -15,6 +15,7 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>The behaviour whose destroying or disabling stops the routine; null for engine work.</summary>
     public Behaviour? Owner { get; }
 
     /// <summary>False once the routine finished, failed or was stopped.</summary>

@@ -11,9 +11,10 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameTime time) => _time = time;
 
+    /// <summary>Routines held, including ones stopped since their last phase ran.</summary>
     public int Count => _routines.Count;
 
-    /// <summary>Starts a routine; it runs at once up to its first wait. The owner may be null for engine work.</summary>
+    /// <summary>Starts a routine; it runs at once up to its first wait. The owner may be null for engine work; an inactive or disabled owner gets a stopped routine and a warning.</summary>
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -29,6 +30,7 @@ public sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>Stops every routine owned by <paramref name="owner"/>.</summary>
     public void StopAll(Behaviour owner)
     {
         for (int i = 0; i < _routines.Count; i++)

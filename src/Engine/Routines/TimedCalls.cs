@@ -16,8 +16,10 @@ public sealed class TimedCall
     internal float Due;
     internal float Interval { get; }
 
+    /// <summary>True until a one-shot call has run, or the call was cancelled or its owner destroyed.</summary>
     public bool IsPending { get; internal set; } = true;
 
+    /// <summary>Stops the call from running again; safe to call from inside its own action.</summary>
     public void Cancel() => IsPending = false;
 }
 
@@ -30,8 +32,10 @@ public sealed class TimedCalls
 
     internal TimedCalls(GameTime time) => _time = time;
 
+    /// <summary>Calls held, including ones cancelled since the last frame's run.</summary>
     public int Count => _calls.Count;
 
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> scaled seconds (negative counts as 0), then every <paramref name="interval"/> seconds when it is positive; a null owner is never cancelled by owner.</summary>
     public TimedCall Schedule(Behaviour? owner, Action action, float delay, float interval)
     {
         var call = new TimedCall(owner, action, _time.FrameTime + MathF.Max(0f, delay), interval);
@@ -39,6 +43,7 @@ public sealed class TimedCalls
         return call;
     }
 
+    /// <summary>Cancels every pending call scheduled for <paramref name="owner"/>.</summary>
     public void CancelAll(Behaviour owner)
     {
         foreach (var c in _calls)
