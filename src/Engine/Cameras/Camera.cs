@@ -34,23 +34,31 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees (1 to 179).</summary>
     public float fieldOfView { get => _fov; set => _fov = Math.Clamp(value, 1f, 179f); }
 
+    /// <summary>Distance in world units to the near plane; at least 0.001.</summary>
     public float nearClipPlane { get => _near; set => _near = MathF.Max(1e-3f, value); }
 
+    /// <summary>Distance in world units to the far plane; kept beyond the near plane.</summary>
     public float farClipPlane { get => _far; set => _far = MathF.Max(_near + 1e-3f, value); }
 
+    /// <summary>What fills the screen behind the scene: a solid colour or the sky gradient.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
 
+    /// <summary>Fill colour under <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Colour of the top screen edge under <see cref="CameraClearFlags.Skybox"/>.</summary>
     public Color skyTopColor { get; set; } = new(0.36f, 0.6f, 0.92f);
 
+    /// <summary>Colour of the bottom screen edge under <see cref="CameraClearFlags.Skybox"/>.</summary>
     public Color skyBottomColor { get; set; } = new(0.8f, 0.9f, 1f);
 
     /// <summary>Screen width in pixels; the window's, kept up to date by the scene renderer.</summary>
     public int pixelWidth { get; set; } = DefaultScreenSize.width;
 
+    /// <summary>Screen height in pixels; the window's, kept up to date by the scene renderer.</summary>
     public int pixelHeight { get; set; } = DefaultScreenSize.height;
 
+    /// <summary>Width over height; 1 when the height is not positive.</summary>
     public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 1f;
 
     /// <summary>World to camera space (left-handed, looking along +Z), row-vector like <see cref="Transform"/>.</summary>
@@ -107,6 +115,7 @@ public sealed class Camera : Behaviour
         return transform.position + Vector3.Transform(local, transform.rotation);
     }
 
+    /// <summary>The world point at a screen position (pixels from the bottom-left) and a depth z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
         ViewportToWorldPoint(new Vector3(screen.X / MathF.Max(1, pixelWidth), screen.Y / MathF.Max(1, pixelHeight), screen.Z));
 
@@ -114,8 +123,10 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector3 screen) =>
         ViewportPointToRay(new Vector3(screen.X / MathF.Max(1, pixelWidth), screen.Y / MathF.Max(1, pixelHeight), 0f));
 
+    /// <summary>The ray from the near plane through a screen point (pixels from the bottom-left).</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
+    /// <summary>The ray from the near plane through a viewport point (0–1 from the bottom-left); z is ignored.</summary>
     public Ray ViewportPointToRay(Vector3 viewport)
     {
         var near = ViewportToWorldPoint(viewport with { Z = _near });
@@ -123,11 +134,13 @@ public sealed class Camera : Behaviour
         return new Ray(near, far - near);
     }
 
+    /// <summary>Becomes a candidate for <see cref="main"/>.</summary>
     protected internal override void OnEnable()
     {
         var cams = RenderRegistry.Of(World.Current).Cameras;
         if (!cams.Contains(this)) cams.Add(this);
     }
 
+    /// <summary>Stops being a candidate for <see cref="main"/>.</summary>
     protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Cameras.Remove(this);
 }

@@ -15,19 +15,22 @@ public sealed class CameraBrain : Behaviour
     private float _blendElapsed;
     private float _blendDuration;
 
-    /// <summary>Seconds a change of live camera takes; 0 cuts.</summary>
+    /// <summary>Scaled seconds a change of live camera takes; 0 cuts.</summary>
     public float blendTime { get; set; } = 0.8f;
 
     /// <summary>The follow camera shown now (the one blended to during a blend); none when no follow camera is enabled.</summary>
     public FollowCamera? ActiveCamera { get; private set; }
 
+    /// <summary>True while the view is easing from the previous live camera to the new one.</summary>
     public bool IsBlending => _blendDuration > 0f && _blendElapsed < _blendDuration;
 
     /// <summary>0 at the start of a blend, 1 when done (1 when not blending).</summary>
     public float BlendProgress => _blendDuration <= 0f ? 1f : MathUtil.Clamp01(_blendElapsed / _blendDuration);
 
+    /// <summary>Finds the camera on the same object, whose field of view it drives.</summary>
     protected internal override void Awake() => _camera = GetComponent<Camera>();
 
+    /// <summary>Steps by the frame's scaled time, after every Update has moved the targets.</summary>
     protected internal override void LateUpdate() => Step(World.Current.Time.deltaTime);
 
     /// <summary>Moves the follow cameras and the view by <paramref name="dt"/> seconds; LateUpdate calls it.</summary>

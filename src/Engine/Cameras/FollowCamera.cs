@@ -25,8 +25,10 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Seconds to close most (63%) of the gap to the target; 0 follows rigidly.</summary>
     public float damping { get; set; } = 0.15f;
 
+    /// <summary>Higher wins the live slot; the most recently enabled wins among equals.</summary>
     public int priority { get; set; } = 10;
 
+    /// <summary>Vertical field of view in degrees the main camera takes while this one is live.</summary>
     public float fieldOfView { get; set; } = 60f;
 
     /// <summary>When this camera was last enabled, for choosing among equal priorities.</summary>
@@ -65,6 +67,7 @@ public sealed class FollowCamera : Behaviour
         transform.position = Vector3.Lerp(transform.position, desired, k);
     }
 
+    /// <summary>Joins the candidates for the live slot and stamps the time, so it wins among equal priorities.</summary>
     protected internal override void OnEnable()
     {
         ActivationStamp = ++_activationCounter;
@@ -72,5 +75,6 @@ public sealed class FollowCamera : Behaviour
         if (!list.Contains(this)) list.Add(this);
     }
 
+    /// <summary>Leaves the candidates; the brain blends to the next one.</summary>
     protected internal override void OnDisable() => RenderRegistry.Of(World.Current).FollowCameras.Remove(this);
 }

@@ -41,6 +41,7 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Height of the ground found on the last update.</summary>
     public float lastGroundHeight { get; private set; }
 
+    /// <summary>Makes the disc's renderer and its own material, then places it.</summary>
     protected internal override void Awake()
     {
         _disc ??= Meshes.Plane(1f, 1f);
@@ -58,6 +59,7 @@ public sealed class BlobShadow : Behaviour
         Place();
     }
 
+    /// <summary>Follows the target after every update, so the shadow never lags a frame.</summary>
     protected internal override void LateUpdate() => Place();
 
     /// <summary>Moves the disc under the target now.</summary>

@@ -44,6 +44,7 @@ public sealed class HighlightFlash : Behaviour
         Apply();
     }
 
+    /// <summary>Fades a running flash linearly in scaled time.</summary>
     protected internal override void Update()
     {
         if (_flash <= 0f) return;
@@ -52,6 +53,7 @@ public sealed class HighlightFlash : Behaviour
         Apply();
     }
 
+    /// <summary>Ends any flash at once; the lasting overlay stays.</summary>
     protected internal override void OnDisable()
     {
         _flash = 0f;

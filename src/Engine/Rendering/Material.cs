@@ -11,14 +11,17 @@ public sealed class Material
 
     private int? _renderQueue;
 
+    /// <summary>A lit, opaque, white material without texture.</summary>
     public Material(string name = "material") => this.name = name;
 
+    /// <summary>A copy of <paramref name="source"/>'s properties (the texture shared), named after it unless <paramref name="name"/> is given.</summary>
     public Material(Material source, string? name = null)
     {
         this.name = name ?? source.name;
         CopyPropertiesFrom(source);
     }
 
+    /// <summary>Label for logs.</summary>
     public string name { get; set; }
 
     /// <summary>Main colour, multiplied with the texture and the mesh's vertex colours; its alpha fades transparent surfaces.</summary>
@@ -49,6 +52,7 @@ public sealed class Material
     /// <summary>Transparent surfaces and anything queued at or past <see cref="QueueTransparent"/> draw in the blended pass.</summary>
     public bool IsBlended => transparent || renderQueue >= QueueTransparent;
 
+    /// <summary>Takes every drawing property of <paramref name="source"/>, the texture by reference; the name stays.</summary>
     public void CopyPropertiesFrom(Material source)
     {
         color = source.color;
@@ -70,5 +74,6 @@ public sealed class Material
     public static Material Transparent(Color color, Texture? texture = null, string name = "transparent") =>
         new(name) { color = color, mainTexture = texture, lit = false, transparent = true };
 
+    /// <summary>The name.</summary>
     public override string ToString() => name;
 }

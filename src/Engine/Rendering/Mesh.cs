@@ -15,8 +15,10 @@ public sealed class Mesh
     private Color[]? _colors;
     private int[] _triangles = Array.Empty<int>();
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "mesh") => this.name = name;
 
+    /// <summary>Label for logs and validation messages.</summary>
     public string name { get; set; }
 
     /// <summary>Grows on every change; the renderer re-uploads when it differs from what it drew.</summary>
@@ -25,6 +27,7 @@ public sealed class Mesh
     /// <summary>Axis-aligned bounds of the vertices in the mesh's own space.</summary>
     public Bounds bounds { get; private set; }
 
+    /// <summary>Number of positions.</summary>
     public int vertexCount => _vertices.Length;
 
     /// <summary>Positions; setting them recomputes the bounds. Arrays are kept, not copied.</summary>
@@ -34,12 +37,14 @@ public sealed class Mesh
         set { _vertices = value ?? Array.Empty<Vector3>(); RecalculateBounds(); Version++; }
     }
 
+    /// <summary>Per-vertex unit normals, one per position or none; the array is kept, not copied.</summary>
     public Vector3[] normals
     {
         get => _normals;
         set { _normals = value ?? Array.Empty<Vector3>(); Version++; }
     }
 
+    /// <summary>Per-vertex texture coordinates, one per position or none; the array is kept, not copied.</summary>
     public Vector2[] uv
     {
         get => _uv;
@@ -60,6 +65,7 @@ public sealed class Mesh
         set { _triangles = value ?? Array.Empty<int>(); Version++; }
     }
 
+    /// <summary>Whole triangles in <see cref="triangles"/>.</summary>
     public int triangleCount => _triangles.Length / 3;
 
     /// <summary>Removes all geometry.</summary>
@@ -81,6 +87,7 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Recomputes <see cref="bounds"/> from the positions after editing them in place; empty gives default bounds.</summary>
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0) { bounds = default; return; }

@@ -15,6 +15,7 @@ public sealed class MeshBuilder
     private readonly List<int> _t = new();
     private bool _hasColors;
 
+    /// <summary>Vertices added so far; the index the next one gets.</summary>
     public int VertexCount => _v.Count;
 
     /// <summary>Adds one vertex and returns its index.</summary>
@@ -27,6 +28,7 @@ public sealed class MeshBuilder
         return _v.Count - 1;
     }
 
+    /// <summary>Adds one coloured vertex and returns its index; the mesh then carries vertex colours (white for the others).</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         int i = AddVertex(position, normal, uv);
@@ -115,6 +117,7 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A new mesh with copies of everything added; the builder can go on adding.</summary>
     public Mesh ToMesh(string name = "mesh")
     {
         var mesh = new Mesh(name)

@@ -8,6 +8,7 @@ public static partial class Meshes
     /// <summary>A box with flat faces: 24 vertices, 12 triangles.</summary>
     public static Mesh Box(Vector3 size) => BevelledBox(size, 0f);
 
+    /// <summary>A box with flat faces, <paramref name="x"/> × <paramref name="y"/> × <paramref name="z"/> world units.</summary>
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
 
     /// <summary>

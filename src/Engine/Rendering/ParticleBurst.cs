@@ -37,23 +37,30 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Seconds of one cycle; a looping effect bursts again at the start of each.</summary>
     public float duration { get; set; } = 1f;
 
+    /// <summary>Bursts again every <see cref="duration"/> until stopped; otherwise emits for one cycle.</summary>
     public bool loop { get; set; }
 
-    /// <summary>Plays when first enabled.</summary>
+    /// <summary>Plays whenever the component is enabled while not already playing.</summary>
     public bool playOnAwake { get; set; }
 
+    /// <summary>Lowest launch speed, world units per second.</summary>
     public float speedMin { get; set; } = 2f;
+    /// <summary>Highest launch speed, world units per second; below <see cref="speedMin"/> counts as it.</summary>
     public float speedMax { get; set; } = 4f;
+    /// <summary>Shortest life in scaled seconds.</summary>
     public float lifetimeMin { get; set; } = 0.6f;
+    /// <summary>Longest life in scaled seconds; below <see cref="lifetimeMin"/> counts as it.</summary>
     public float lifetimeMax { get; set; } = 1f;
 
     /// <summary>World size of a particle at birth.</summary>
     public float sizeMin { get; set; } = 0.15f;
+    /// <summary>Largest world size at birth; below <see cref="sizeMin"/> counts as it.</summary>
     public float sizeMax { get; set; } = 0.25f;
 
     /// <summary>Size at the end of life as a share of the birth size (0 shrinks away).</summary>
     public float endSize { get; set; }
 
+    /// <summary>Colour at birth, blended toward <see cref="endColor"/> over the life.</summary>
     public Color startColor { get; set; } = Color.white;
 
     /// <summary>Colour at the end of life; fade by giving it alpha 0.</summary>
@@ -65,6 +72,7 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Share of speed lost per second.</summary>
     public float drag { get; set; }
 
+    /// <summary>Where particles start and which way they leave.</summary>
     public EmissionShape shape { get; set; } = EmissionShape.Sphere;
 
     /// <summary>Half-angle of the cone in degrees.</summary>
@@ -82,6 +90,7 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Emitting, or a one-shot effect whose particles are still alive.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>Still making new particles this cycle (or looping).</summary>
     public bool isEmitting => _emitting;
 
     /// <summary>Living particles.</summary>
@@ -107,6 +116,7 @@ public sealed class ParticleBurst : Renderer
         if (clear) _alive = 0;
     }
 
+    /// <summary>Removes every living particle at once; emission goes on if playing.</summary>
     public void Clear() => _alive = 0;
 
     /// <summary>Emits <paramref name="n"/> particles now.</summary>
@@ -172,12 +182,14 @@ public sealed class ParticleBurst : Renderer
         if (isPlaying && !_emitting && !loop && _alive == 0) isPlaying = false;
     }
 
+    /// <summary>Plays when <see cref="playOnAwake"/> is set and the effect is not playing.</summary>
     protected internal override void OnEnable()
     {
         base.OnEnable();
         if (playOnAwake && !isPlaying) Play();
     }
 
+    /// <summary>Advances the effect by the frame's scaled time.</summary>
     protected internal override void Update() => Simulate(World.Current.Time.deltaTime);
 
     private void EmitDue(float dt)

@@ -36,6 +36,7 @@ public sealed class RenderRegistry : WorldSystem
         r.RegistryIndex = -1;
     }
 
+    /// <summary>Forgets a destroyed renderer or camera.</summary>
     public override void ComponentDestroyed(Component component)
     {
         switch (component)

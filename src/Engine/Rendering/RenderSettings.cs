@@ -29,6 +29,7 @@ public static class RenderSettings
         set => _sunDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : -Vector3.UnitY;
     }
 
+    /// <summary>Colour and strength of the directional sunlight.</summary>
     public static Color sunColor { get; set; } = new(0.75f, 0.72f, 0.68f);
 
     /// <summary>Height of the ground plane that renderers casting planar shadows print onto.</summary>

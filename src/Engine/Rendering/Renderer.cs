@@ -62,8 +62,10 @@ public abstract class Renderer : Behaviour
     /// <summary>Order among world sprites and particles: higher draws later (on top).</summary>
     public int sortingOrder { get; set; }
 
+    /// <summary>Joins the world's render registry, so it is drawn.</summary>
     protected internal override void OnEnable() => RenderRegistry.Of(World.Current).Add(this);
 
+    /// <summary>Leaves the render registry; nothing is drawn until enabled again.</summary>
     protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Remove(this);
 
     internal int RegistryIndex = -1;

@@ -29,6 +29,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
     /// <summary>Frames a GPU mesh may go unused before its buffers are freed (made again if drawn later).</summary>
     public int UnusedMeshFrames { get; set; } = 600;
 
+    /// <summary>Draws one frame through the main camera at the given size in pixels; draws nothing without a camera. Needs an open window.</summary>
     public void Present(World world, int screenWidth, int screenHeight)
     {
         long start = Stopwatch.GetTimestamp();
@@ -160,6 +161,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _sweep.Clear();
     }
 
+    /// <summary>Frees the GPU meshes and the shader; they are made again if it draws later.</summary>
     public void Dispose()
     {
         foreach (var gpu in _gpuMeshes.Values) gpu.Unload();

@@ -10,6 +10,7 @@ public sealed class ScreenCapture : IFramePresenter
 {
     private bool _requested;
 
+    /// <summary>Runs last, after everything else has been drawn.</summary>
     public int DrawOrder => int.MaxValue;
 
     /// <summary>The last frame captured; none before the first.</summary>
@@ -18,6 +19,7 @@ public sealed class ScreenCapture : IFramePresenter
     /// <summary>Captures the next frame drawn.</summary>
     public void Request() => _requested = true;
 
+    /// <summary>Reads the framebuffer back into <see cref="LastFrame"/> when a capture was requested; otherwise does nothing.</summary>
     public unsafe void Present(World world, int screenWidth, int screenHeight)
     {
         if (!_requested) return;

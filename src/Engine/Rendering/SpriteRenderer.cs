@@ -14,7 +14,9 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Tint multiplied with the picture.</summary>
     public Color color { get; set; } = Color.white;
 
+    /// <summary>Mirrors the picture left to right.</summary>
     public bool flipX { get; set; }
+    /// <summary>Mirrors the picture top to bottom.</summary>
     public bool flipY { get; set; }
 
     /// <summary>Face the camera instead of following the object's rotation.</summary>

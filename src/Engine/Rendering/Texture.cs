@@ -12,6 +12,7 @@ public sealed class Texture : IDisposable
     private bool _uploaded;
     private bool _dirty = true;
 
+    /// <summary>A transparent black texture of <paramref name="width"/> × <paramref name="height"/> pixels; throws when either is not positive.</summary>
     public Texture(int width, int height, string name = "texture")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a size");
@@ -21,8 +22,11 @@ public sealed class Texture : IDisposable
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>Label for logs and sprite names.</summary>
     public string Name { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Row-major RGBA bytes, the first row at the top.</summary>
@@ -31,6 +35,7 @@ public sealed class Texture : IDisposable
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Sets one pixel, x from the left and y down from the top row; outside the texture it does nothing. Call <see cref="Apply"/> after drawing on an uploaded texture.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -39,12 +44,14 @@ public sealed class Texture : IDisposable
         Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
     }
 
+    /// <summary>One pixel, x from the left and y down from the top row; coordinates outside are clamped to the edge.</summary>
     public Color GetPixel(int x, int y)
     {
         int i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>Sets every pixel to one colour; call <see cref="Apply"/> after it on an uploaded texture.</summary>
     public void Fill(Color c)
     {
         for (int y = 0; y < Height; y++)
@@ -81,6 +88,7 @@ public sealed class Texture : IDisposable
         return _gpu;
     }
 
+    /// <summary>Frees the GPU copy if one was made and the window is still open; the CPU pixels stay.</summary>
     public void Dispose()
     {
         if (_uploaded && Raylib.IsWindowReady()) Raylib.UnloadTexture(_gpu);

@@ -10,6 +10,7 @@ public static class Textures
     /// <summary>A shared 4×4 white texture (draws the plain colour).</summary>
     public static Texture White => _white ??= Solid(4, 4, Color.white, "white");
 
+    /// <summary>A new texture of one colour, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static Texture Solid(int width, int height, Color color, string name = "solid")
     {
         var t = new Texture(width, height, name);
