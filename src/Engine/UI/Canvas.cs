@@ -43,6 +43,7 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera this interface is paired with; canvases draw over the whole window either way.</summary>
     public Camera? worldCamera { get; set; }
 
+    /// <summary>The canvas's rectangle, added when missing.</summary>
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Screen pixels per canvas unit; a nested canvas uses its root's.</summary>
@@ -68,6 +69,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The topmost canvas at or above this one; this one when none is above.</summary>
     public Canvas rootCanvas
     {
         get
@@ -79,6 +81,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Puts the canvas on the UI layer (5) and registers it for drawing and hit tests.</summary>
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() == null) gameObject.AddComponent<RectTransform>();
@@ -87,10 +90,13 @@ public sealed class Canvas : Behaviour
         RectTransform.Invalidate();
     }
 
+    /// <summary>Marks the layout for rebuilding.</summary>
     protected internal override void OnEnable() => RectTransform.Invalidate();
 
+    /// <summary>Marks the layout for rebuilding; the canvas stops drawing.</summary>
     protected internal override void OnDisable() => RectTransform.Invalidate();
 
+    /// <summary>Unregisters the canvas and marks the layout for rebuilding.</summary>
     protected internal override void OnDestroy()
     {
         All.Remove(this);

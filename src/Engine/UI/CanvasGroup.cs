@@ -8,6 +8,7 @@ public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
 
+    /// <summary>Opacity of the branch, 0 to 1 (NaN counts as 0); multiplies every graphic's alpha below.</summary>
     public float alpha { get => _alpha; set => _alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value); }
 
     /// <summary>Buttons and fields in the branch respond only when every group above says so.</summary>
@@ -16,6 +17,7 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>The branch catches the pointer; off lets clicks through to what lies below.</summary>
     public bool blocksRaycasts { get; set; } = true;
 
+    /// <summary>Stops groups above this one from affecting the branch.</summary>
     public bool ignoreParentGroups { get; set; }
 
     /// <summary>Whether groups on and above <paramref name="t"/> allow interaction.</summary>

@@ -17,8 +17,10 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     // The engine's screen space runs up from the bottom; the window's runs down from the top.
     private Matrix3x2 _flip = Matrix3x2.Identity;
 
+    /// <summary>Draws after the 3D scene, on top of it.</summary>
     public int DrawOrder => 100;
 
+    /// <summary>Draws every canvas at the window's size in pixels; loads the fonts on first use. Needs an open window.</summary>
     public void Present(World world, int screenWidth, int screenHeight)
     {
         if (_fonts == null)
@@ -88,6 +90,7 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
         degrees = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
     }
 
+    /// <summary>Frees the fonts; text is measured by estimate again until the next draw.</summary>
     public void Dispose()
     {
         _fonts?.Dispose();

@@ -14,6 +14,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint a button applies on top of <see cref="color"/> (hover, press, disabled).</summary>
     internal Color Tint { get; set; } = Color.white;
 
+    /// <summary>The element's rectangle, added when missing.</summary>
     public RectTransform rectTransform => _rt ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>The alpha of <see cref="color"/>; fades write it.</summary>
@@ -23,6 +24,7 @@ public abstract class Graphic : Behaviour
         set => color = color with { a = value };
     }
 
+    /// <summary>Ensures the rectangle and puts the object on the UI layer (5).</summary>
     protected internal override void Awake()
     {
         _ = rectTransform;

@@ -3,10 +3,24 @@ using System.Numerics;
 namespace Tumbletop.Engine;
 
 /// <summary>How an <see cref="Image"/> covers its rectangle.</summary>
-public enum ImageType { Simple, Filled }
+public enum ImageType
+{
+    /// <summary>The whole sprite or colour fills the rectangle.</summary>
+    Simple,
+    /// <summary>Only <see cref="Image.fillAmount"/> of it shows, growing as <see cref="Image.fillMethod"/> says.</summary>
+    Filled,
+}
 
 /// <summary>Which way a filled image grows.</summary>
-public enum FillMethod { Horizontal, Vertical, Radial360 }
+public enum FillMethod
+{
+    /// <summary>Grows across from the left or the right edge.</summary>
+    Horizontal,
+    /// <summary>Grows up from the bottom or down from the top edge.</summary>
+    Vertical,
+    /// <summary>Sweeps round the centre like a clock hand.</summary>
+    Radial360,
+}
 
 /// <summary>
 /// A sprite or a plain colour filling the element's rectangle, optionally with rounded corners, or shown
@@ -16,10 +30,13 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
+    /// <summary>The picture, tinted by <see cref="Graphic.color"/>; none draws the plain colour.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>Whole (<see cref="ImageType.Simple"/>) or partly shown by <see cref="fillAmount"/>.</summary>
     public ImageType type { get; set; } = ImageType.Simple;
 
+    /// <summary>Which way a filled image grows.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>

@@ -37,11 +37,13 @@ public sealed class InputField : Behaviour
     /// <summary>Shown instead while the text is empty.</summary>
     public Graphic? placeholder { get; set; }
 
+    /// <summary>Dispatched with the new text after every change, typed or set from code.</summary>
     public TextEvent onValueChanged { get; } = new();
 
     /// <summary>Dispatched with the text when an edit ends.</summary>
     public TextEvent onEndEdit { get; } = new();
 
+    /// <summary>Off: the field cannot take the typing.</summary>
     public bool interactable { get; set; } = true;
 
     /// <summary>Largest number of characters; 0 means no limit. Lowering it cuts the text.</summary>
@@ -58,12 +60,14 @@ public sealed class InputField : Behaviour
     /// <summary>Seconds of one caret blink cycle (on, then off).</summary>
     public float caretBlinkRate { get; set; } = 1.0f;
 
+    /// <summary>The field's text; setting it cleans it as typing would, cuts it to <see cref="characterLimit"/> and dispatches <see cref="onValueChanged"/>.</summary>
     public string text
     {
         get => _text;
         set => SetText(Sanitize(value ?? ""), notify: true);
     }
 
+    /// <summary>True while this field receives the typing.</summary>
     public bool isFocused => ReferenceEquals(EventSystem.currentSelected, this);
 
     /// <summary>Whether the caret is drawn this frame.</summary>
@@ -102,10 +106,13 @@ public sealed class InputField : Behaviour
 
     internal void Deselected() => onEndEdit.Dispatch(_text);
 
+    /// <summary>Puts the field on the UI layer (5).</summary>
     protected internal override void Awake() => gameObject.layer = 5;
 
+    /// <summary>Ends any edit in progress.</summary>
     protected internal override void OnDisable() => DeactivateInputField();
 
+    /// <summary>While focused, applies this frame's typed characters and backspace; Enter, Escape or Tab ends the edit.</summary>
     protected internal override void Update()
     {
         if (!isFocused) return;

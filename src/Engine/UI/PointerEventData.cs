@@ -11,11 +11,13 @@ public sealed class PointerEventData
     /// <summary>Movement since the last frame, screen pixels.</summary>
     public Vector2 delta { get; internal set; }
 
+    /// <summary>Where the current press went down, screen pixels from the bottom-left.</summary>
     public Vector2 pressPosition { get; internal set; }
 
     /// <summary>Wheel movement this frame (positive scrolls up).</summary>
     public float scrollDelta { get; internal set; }
 
+    /// <summary>True once the press has moved past <see cref="EventSystem.dragThreshold"/>.</summary>
     public bool dragging { get; internal set; }
 
     /// <summary>The object the press landed on (the graphic hit), or null.</summary>

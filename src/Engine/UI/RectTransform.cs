@@ -27,9 +27,13 @@ public sealed class RectTransform : Component
 
     internal static void Invalidate() => LayoutStamp++;
 
+    /// <summary>Lower-left anchor as a share of the parent's rectangle, (0, 0) its lower-left corner.</summary>
     public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Invalidate(); } }
+    /// <summary>Upper-right anchor as a share of the parent's rectangle, (1, 1) its upper-right corner.</summary>
     public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Invalidate(); } }
+    /// <summary>The point the element is placed, scaled and turned about, as a share of its own size; (0.5, 0.5) is the centre.</summary>
     public Vector2 pivot { get => _pivot; set { _pivot = value; Invalidate(); } }
+    /// <summary>Pivot offset from the anchor reference point, in canvas units, y up.</summary>
     public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Invalidate(); } }
 
     /// <summary>Size minus the anchored span: the size itself when both anchors coincide.</summary>
@@ -139,6 +143,7 @@ public sealed class RectTransform : Component
         return true;
     }
 
+    /// <summary>A point in this element's own canvas units (relative to its pivot) to screen pixels from the bottom-left.</summary>
     public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, localToScreen);
 
     /// <summary>Whether a screen pixel falls inside the element's rectangle (rotation and scale included).</summary>

@@ -12,13 +12,16 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private bool _dragging;
     private float _velocity;
 
+    /// <summary>The element moved; nothing scrolls without one.</summary>
     public RectTransform? content { get; set; }
 
     /// <summary>The visible window; this element's rectangle when not set.</summary>
     public RectTransform? viewport { get; set; }
 
+    /// <summary>Off: drags and the wheel do not scroll.</summary>
     public bool vertical { get; set; } = true;
 
+    /// <summary>Coasts on after a flick, slowing by <see cref="decelerationRate"/>.</summary>
     public bool inertia { get; set; } = true;
 
     /// <summary>Fraction of the speed kept after one second of coasting.</summary>
@@ -50,12 +53,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Stops coasting at once.</summary>
     public void StopMovement() => _velocity = 0f;
 
+    /// <summary>Catches the content: coasting stops.</summary>
     public void OnBeginDrag(PointerEventData e)
     {
         _dragging = true;
         _velocity = 0f;
     }
 
+    /// <summary>Moves the content with the pointer and measures the speed for the flick.</summary>
     public void OnDrag(PointerEventData e)
     {
         if (!vertical || content == null) return;
@@ -65,8 +70,10 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (dt > 0f) _velocity = MathUtil.Lerp(_velocity, moved / dt, 0.5f);
     }
 
+    /// <summary>Releases the content to coast.</summary>
     public void OnEndDrag(PointerEventData e) => _dragging = false;
 
+    /// <summary>Scrolls <see cref="scrollSensitivity"/> canvas units per wheel step; wheel up shows what lies above.</summary>
     public void OnScroll(PointerEventData e)
     {
         if (!vertical) return;
@@ -75,6 +82,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         ScrollBy(-e.scrollDelta * scrollSensitivity);
     }
 
+    /// <summary>Coasts in unscaled time, stopping at the content's ends.</summary>
     protected internal override void LateUpdate()
     {
         if (_dragging || !inertia || _velocity == 0f) return;
@@ -85,6 +93,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (MathF.Abs(_velocity) < 1f) _velocity = 0f;
     }
 
+    /// <summary>Drops any drag and stops coasting.</summary>
     protected internal override void OnDisable()
     {
         _dragging = false;

@@ -22,8 +22,10 @@ public sealed class Text : Graphic
     private bool _laidWrap;
     private bool _laidBold;
 
+    /// <summary>Text does not catch the pointer unless <see cref="Graphic.raycastTarget"/> is turned on.</summary>
     public Text() => raycastTarget = false;
 
+    /// <summary>The string drawn; null sets an empty string. '\n' breaks a line.</summary>
     public string text { get => _text; set => _text = value ?? ""; }
 
     /// <summary>Size in canvas units (the height of a line's letters, roughly).</summary>
@@ -33,12 +35,16 @@ public sealed class Text : Graphic
         set => _fontSize = Math.Clamp(value, 1, 1000);
     }
 
+    /// <summary>Draws with the bold face, imitated when the system font has none.</summary>
     public bool bold { get => _bold; set => _bold = value; }
 
+    /// <summary>Where the block of lines sits in the rectangle, and how each line aligns.</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>Wrap long lines at the rectangle's width, or let them run past it.</summary>
     public HorizontalWrapMode horizontalOverflow { get => _horizontal; set => _horizontal = value; }
 
+    /// <summary>Drop lines below the rectangle, or draw them past it.</summary>
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
 
     /// <summary>Line distance as a multiple of the font's usual one.</summary>

@@ -5,8 +5,10 @@ public sealed class TextEvent
 {
     private Action<string>[] _listeners = Array.Empty<Action<string>>();
 
+    /// <summary>Listeners present now.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Adds a listener; false when it was already there.</summary>
     public bool AddListener(Action<string> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -18,6 +20,7 @@ public sealed class TextEvent
         return true;
     }
 
+    /// <summary>Removes a listener; false when it was not there.</summary>
     public bool RemoveListener(Action<string> listener)
     {
         int i = Array.FindIndex(_listeners, l => l.Equals(listener));
@@ -29,8 +32,10 @@ public sealed class TextEvent
         return true;
     }
 
+    /// <summary>Drops every listener; a dispatch in progress still finishes with its own.</summary>
     public void RemoveAllListeners() => _listeners = Array.Empty<Action<string>>();
 
+    /// <summary>Calls every listener present when the dispatch began; one that throws is logged and the rest still run.</summary>
     public void Dispatch(string value)
     {
         var snapshot = _listeners;

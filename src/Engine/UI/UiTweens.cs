@@ -25,9 +25,11 @@ public static class UiTweens
     public static Tweener<Vector2> TweenAnchorPos(this RectTransform rt, Vector2 end, float duration) =>
         Tweens.To(() => rt.anchoredPosition, v => rt.anchoredPosition = v, end, duration).SetTarget(rt);
 
+    /// <summary>Moves an element's anchored x only, in canvas units over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenAnchorPosX(this RectTransform rt, float end, float duration) =>
         Tweens.To(() => rt.anchoredPosition.X, v => rt.anchoredPosition = rt.anchoredPosition with { X = v }, end, duration).SetTarget(rt);
 
+    /// <summary>Moves an element's anchored y only, in canvas units over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenAnchorPosY(this RectTransform rt, float end, float duration) =>
         Tweens.To(() => rt.anchoredPosition.Y, v => rt.anchoredPosition = rt.anchoredPosition with { Y = v }, end, duration).SetTarget(rt);
 
