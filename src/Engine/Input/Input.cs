@@ -17,8 +17,11 @@ public static class Input
     /// <summary>The stick that a drag, the movement keys and the left pad stick all feed.</summary>
     public static VirtualJoystick joystick { get; private set; } = new();
 
+    /// <summary>True while the key is held this frame.</summary>
     public static bool GetKey(Key key) => Held(_current, key);
+    /// <summary>True only in the frame the key went down.</summary>
     public static bool GetKeyDown(Key key) => Held(_current, key) && !Held(_previous, key);
+    /// <summary>True only in the frame the key came up.</summary>
     public static bool GetKeyUp(Key key) => !Held(_current, key) && Held(_previous, key);
 
     /// <summary>True in the frame a key, the pointer or a pad button went down.</summary>
@@ -54,7 +57,9 @@ public static class Input
 
     /// <summary>Button 0 is the pointer (left mouse button or the first touch); other buttons are never down.</summary>
     public static bool GetMouseButton(int button) => button == 0 && _current.PointerHeld;
+    /// <summary>True only in the frame the pointer went down (button 0); false for other buttons.</summary>
     public static bool GetMouseButtonDown(int button) => button == 0 && _current.PointerHeld && !_previous.PointerHeld;
+    /// <summary>True only in the frame the pointer came up (button 0); false for other buttons.</summary>
     public static bool GetMouseButtonUp(int button) => button == 0 && !_current.PointerHeld && _previous.PointerHeld;
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
@@ -77,9 +82,13 @@ public static class Input
         }
     }
 
+    /// <summary>A gamepad is present this frame.</summary>
     public static bool gamepadConnected => _current.PadConnected;
+    /// <summary>True while the pad button is held; false without a pad.</summary>
     public static bool GetGamepadButton(GamepadButton b) => _current.PadButtons[(int)b];
+    /// <summary>True only in the frame the pad button went down.</summary>
     public static bool GetGamepadButtonDown(GamepadButton b) => _current.PadButtons[(int)b] && !_previous.PadButtons[(int)b];
+    /// <summary>The axis as the backend reports it (see <see cref="GamepadAxis"/>); 0 without a pad.</summary>
     public static float GetGamepadAxis(GamepadAxis a) => _current.PadAxes[(int)a];
 
     /// <summary>"Horizontal" or "Vertical", −1…1, eased for keys; other names are an error.</summary>

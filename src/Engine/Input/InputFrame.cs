@@ -9,8 +9,11 @@ public sealed class InputFrame
     internal const int ButtonCount = 14;
     internal const int AxisCount = 6;
 
+    /// <summary>Held state by <see cref="Key"/> value.</summary>
     public readonly bool[] Keys = new bool[KeyCount];
+    /// <summary>Held state by <see cref="GamepadButton"/> value.</summary>
     public readonly bool[] PadButtons = new bool[ButtonCount];
+    /// <summary>Axis values by <see cref="GamepadAxis"/> value.</summary>
     public readonly float[] PadAxes = new float[AxisCount];
 
     /// <summary>Characters typed this frame, in order.</summary>
@@ -18,13 +21,17 @@ public sealed class InputFrame
 
     /// <summary>Pointer (mouse or first touch) in screen pixels from the bottom-left, y up.</summary>
     public Vector2 PointerPosition;
+    /// <summary>Left mouse button or a touch is down.</summary>
     public bool PointerHeld;
 
     /// <summary>Wheel movement this frame; positive is away from the user (scroll up).</summary>
     public float Wheel;
 
+    /// <summary>A gamepad is present; pad values are 0 and false without one.</summary>
     public bool PadConnected;
+    /// <summary>Drawing surface width in pixels.</summary>
     public int ScreenWidth = 540;
+    /// <summary>Drawing surface height in pixels.</summary>
     public int ScreenHeight = 960;
 
     internal void CopyTo(InputFrame other)

@@ -8,6 +8,7 @@ public sealed class InputSystem : WorldSystem
 {
     private readonly InputFrame _frame = new();
 
+    /// <summary>Reads from <paramref name="backend"/>; resets the static input, joystick and pointer state.</summary>
     public InputSystem(IInputBackend backend)
     {
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
@@ -15,10 +16,13 @@ public sealed class InputSystem : WorldSystem
         EventSystem.Reset();
     }
 
+    /// <summary>Runs before every other system, so the frame sees this frame's input.</summary>
     public override int Order => -100;
 
+    /// <summary>Where input comes from.</summary>
     public IInputBackend Backend { get; }
 
+    /// <summary>Polls the backend, then runs pointer events for the interface and steps the joystick in unscaled time.</summary>
     public override void BeginFrame()
     {
         _frame.Typed.Clear();

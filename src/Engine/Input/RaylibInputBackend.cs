@@ -24,12 +24,14 @@ public sealed class RaylibInputBackend : IInputBackend
         RPadAxis.LeftX, RPadAxis.LeftY, RPadAxis.RightX, RPadAxis.RightY, RPadAxis.LeftTrigger, RPadAxis.RightTrigger,
     };
 
+    /// <summary>Loads the common gamepad layouts; needs an open window.</summary>
     public RaylibInputBackend()
     {
         int loaded = Raylib.SetGamepadMappings(GamepadMappings.Common);
         if (loaded <= 0) Log.Info("No extra gamepad layouts were accepted; built-in layouts apply");
     }
 
+    /// <summary>Reads the window's keyboard, mouse or first touch, wheel, typed characters and the first pad; y is flipped to count from the bottom.</summary>
     public void Poll(InputFrame frame)
     {
         for (int i = 0; i < Keys.Length; i++)

@@ -6,7 +6,9 @@ public static class Screen
     private static int _width = 540;
     private static int _height = 960;
 
+    /// <summary>Width in pixels, at least 1; 540 until a backend reports one.</summary>
     public static int width => _width;
+    /// <summary>Height in pixels, at least 1; 960 until a backend reports one.</summary>
     public static int height => _height;
 
     /// <summary>Grows whenever the size changes; layouts use it to tell a resize.</summary>

@@ -37,9 +37,13 @@ public sealed class VirtualJoystick
     /// <summary>Canvas-to-screen scale at the last update, so the stick can be drawn at its size.</summary>
     public float screenScale { get; private set; } = 1f;
 
+    /// <summary>This frame's horizontal deflection from the winning source, −1 (left) to 1 (right), dead zone applied.</summary>
     public float RawHorizontal => _raw.X;
+    /// <summary>This frame's vertical deflection from the winning source, −1 (down, toward the player) to 1 (up, away).</summary>
     public float RawVertical => _raw.Y;
+    /// <see cref="RawHorizontal"/>, eased in unscaled time when the keys win; drags and pads pass straight through.
     public float Horizontal => _smoothed.X;
+    /// <see cref="RawVertical"/>, eased in unscaled time when the keys win; drags and pads pass straight through.
     public float Vertical => _smoothed.Y;
 
     /// <summary>Ends a drag (a screen opening over the arena, say).</summary>
