@@ -7,12 +7,16 @@ public sealed class AudioSource : Behaviour
     private float _elapsed;
     private bool _mute;
 
+    /// <summary>The clip <see cref="Play"/> starts; changing it does not affect a clip already sounding.</summary>
     public AudioClip? clip { get; set; }
 
+    /// <summary>Repeats the clip until stopped.</summary>
     public bool loop { get; set; }
 
+    /// <summary>Plays the clip when the source first wakes; set it before the object is active.</summary>
     public bool playOnAwake { get; set; }
 
+    /// <summary>Silences the source and its one-shots without changing <see cref="volume"/>; applies to a sounding clip at once.</summary>
     public bool mute
     {
         get => _mute;
@@ -23,6 +27,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Loudness in [0, 1] (clamped); applies to a sounding clip at once.</summary>
     public float volume
     {
         get => _volume;
@@ -42,16 +47,19 @@ public sealed class AudioSource : Behaviour
     /// <summary>True from Play until Stop or until a non-looping clip ends; false while paused.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> or <see cref="Stop"/>.</summary>
     public bool isPaused { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float time => clip == null ? 0f : loop ? _elapsed % MathF.Max(clip.length, 1e-3f) : MathF.Min(_elapsed, clip.length);
 
+    /// <summary>Plays the clip when <see cref="playOnAwake"/> is set.</summary>
     protected internal override void Awake()
     {
         if (playOnAwake && clip != null) Play();
     }
 
+    /// <summary>Starts the clip from the beginning, restarting it if it sounds; does nothing without a clip.</summary>
     public void Play()
     {
         if (clip == null) return;
@@ -63,6 +71,7 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Backend.Play(this);
     }
 
+    /// <summary>Stops the clip; one-shots already sounding play out.</summary>
     public void Stop()
     {
         if (!isPlaying && !isPaused) return;
@@ -71,6 +80,7 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Backend.Stop(this);
     }
 
+    /// <summary>Holds the clip where it is; does nothing unless playing.</summary>
     public void Pause()
     {
         if (!isPlaying) return;
@@ -79,6 +89,7 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Backend.Pause(this);
     }
 
+    /// <summary>Resumes a paused clip where it was held.</summary>
     public void UnPause()
     {
         if (!isPaused) return;
@@ -101,6 +112,7 @@ public sealed class AudioSource : Behaviour
         if (!AudioSystem.Backend.IsStillPlaying(this, _elapsed)) isPlaying = false;
     }
 
+    /// <summary>Stops the clip; enabling again does not resume it.</summary>
     protected internal override void OnDisable() => Stop();
 
     internal override void InternalDestroy() => Stop();

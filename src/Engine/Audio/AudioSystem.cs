@@ -21,6 +21,7 @@ public sealed class AudioSystem : WorldSystem
         if (!Playing.Contains(s)) Playing.Add(s);
     }
 
+    /// <summary>Advances playing sources by the frame's unscaled time, drops finished ones and lets the backend do its upkeep.</summary>
     public override void EndOfFrame()
     {
         float dt = World.Time.unscaledDeltaTime;
@@ -34,5 +35,6 @@ public sealed class AudioSystem : WorldSystem
         _backend.Update();
     }
 
+    /// <summary>Forgets the playing sources; the backend stays open.</summary>
     public override void Dispose() => Playing.Clear();
 }

@@ -36,6 +36,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
         return null;
     }
 
+    /// <inheritdoc/>
     public bool IsAudible => _open;
 
     /// <summary>Loop streams loaded right now.</summary>
@@ -53,6 +54,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
     internal bool IsSounding(AudioSource source) =>
         _voices.TryGetValue(source, out var v) && (v.Streamed ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias));
 
+    /// <inheritdoc/>
     public void Play(AudioSource source)
     {
         Stop(source);
@@ -74,11 +76,13 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
         _voices[source] = new Voice { Alias = alias };
     }
 
+    /// <inheritdoc/>
     public void Stop(AudioSource source)
     {
         if (_voices.Remove(source, out var v)) Release(v);
     }
 
+    /// <inheritdoc/>
     public void Pause(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out var v)) return;
@@ -87,6 +91,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
         v.Paused = true;
     }
 
+    /// <inheritdoc/>
     public void Resume(AudioSource source)
     {
         if (!_voices.TryGetValue(source, out var v)) return;
@@ -95,6 +100,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
         v.Paused = false;
     }
 
+    /// <inheritdoc/>
     public void SetVolume(AudioSource source, float volume)
     {
         if (!_voices.TryGetValue(source, out var v)) return;
@@ -102,6 +108,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
         else Raylib.SetSoundVolume(v.Alias, volume);
     }
 
+    /// <inheritdoc/>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
         if (!_open || clip.Samples.Length == 0) return;
@@ -112,9 +119,11 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
     }
 
     // The same rule as without a device, so a game behaves alike with and without sound.
+    /// <inheritdoc/>
     public bool IsStillPlaying(AudioSource source, float elapsed) =>
         source.loop || (source.clip != null && elapsed < source.clip.length);
 
+    /// <inheritdoc/>
     public void Update()
     {
         if (!_open) return;
@@ -159,6 +168,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Unloads every sound and stream and closes the audio device.</summary>
     public void Dispose()
     {
         if (!_open) return;

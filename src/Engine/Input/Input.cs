@@ -38,6 +38,7 @@ public static class Input
         }
     }
 
+    /// <summary>True while a key, the pointer or a pad button is held.</summary>
     public static bool anyKey
     {
         get

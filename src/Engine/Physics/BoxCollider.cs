@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Centre in the object's local space.</summary>
     public Vector3 center
     {
         get => _center;

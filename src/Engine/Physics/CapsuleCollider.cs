@@ -13,18 +13,21 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
+    /// <summary>Centre in the object's local space.</summary>
     public Vector3 center
     {
         get => _center;
         set { if (_center == value) return; _center = value; ShapeChanged(); }
     }
 
+    /// <summary>Radius of the cylinder and its ends, in local units.</summary>
     public float radius
     {
         get => _radius;
         set { if (_radius == value) return; _radius = value; ShapeChanged(); }
     }
 
+    /// <summary>End-to-end length along <see cref="direction"/> in local units, ends included; kept at least twice the radius.</summary>
     public float height
     {
         get => _height;

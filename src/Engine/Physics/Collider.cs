@@ -53,8 +53,10 @@ public abstract class Collider : Behaviour
     /// <summary>Call after a size or centre change so the body rebuilds this shape.</summary>
     private protected void ShapeChanged() => Record?.System.ShapeChanged(Record);
 
+    /// <summary>Joins the simulation: on the body above it, or as a static shape without one.</summary>
     protected internal override void OnEnable() => PhysicsSystem.For(gameObject.World).AddCollider(this);
 
+    /// <summary>Leaves the simulation; contacts and overlaps with it end.</summary>
     protected internal override void OnDisable() => Record?.System.RemoveCollider(this);
 
     internal override void InternalDestroy() => Record?.System.RemoveCollider(this);

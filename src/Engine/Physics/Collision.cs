@@ -13,6 +13,7 @@ public sealed class Collision
 {
     private readonly ContactPoint[]?[] _bySize = new ContactPoint[]?[5];
 
+    /// <summary>A contact with <paramref name="collider"/> (the other one); the array is kept, not copied.</summary>
     public Collision(Collider collider, Vector3 relativeVelocity, ContactPoint[] contacts)
     {
         this.collider = collider;
@@ -29,8 +30,10 @@ public sealed class Collision
     /// <summary>The other collider.</summary>
     public Collider collider { get; internal set; }
 
+    /// <summary>The other collider's object.</summary>
     public GameObject gameObject => collider.gameObject;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform transform => collider.transform;
 
     /// <summary>The other collider's body, or null when it is static.</summary>
@@ -42,8 +45,10 @@ public sealed class Collision
     /// <summary>The contact points; empty on exit.</summary>
     public ContactPoint[] contacts { get; private set; }
 
+    /// <summary>Points in <see cref="contacts"/>; 0 on exit.</summary>
     public int contactCount => contacts.Length;
 
+    /// <summary>One point of <see cref="contacts"/>; throws outside [0, <see cref="contactCount"/>).</summary>
     public ContactPoint GetContact(int index) => contacts[index];
 
     /// <summary>An array of exactly <paramref name="count"/> points, reused from call to call.</summary>

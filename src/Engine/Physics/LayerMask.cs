@@ -5,14 +5,18 @@ public struct LayerMask : IEquatable<LayerMask>
 {
     private static readonly string[] Names = CreateNames();
 
+    /// <summary>A mask of the given bits: bit n set includes layer n.</summary>
     public LayerMask(int value) => this.value = value;
 
+    /// <summary>The bits: bit n set includes layer n; -1 is every layer.</summary>
     public int value { get; set; }
 
     /// <summary>Every layer.</summary>
     public static LayerMask Everything => new(-1);
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.value;
+    /// <summary>A mask of these bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>True when the layer is in the mask.</summary>
@@ -66,8 +70,12 @@ public struct LayerMask : IEquatable<LayerMask>
         return names;
     }
 
+    /// <summary>Same bits.</summary>
     public bool Equals(LayerMask other) => value == other.value;
+    /// <summary>Same bits.</summary>
     public override bool Equals(object? obj) => obj is LayerMask m && Equals(m);
+    /// <summary>The bits.</summary>
     public override int GetHashCode() => value;
+    /// <summary>The bits in hexadecimal, for logs.</summary>
     public override string ToString() => $"LayerMask(0x{value:X8})";
 }

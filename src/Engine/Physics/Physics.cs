@@ -29,6 +29,7 @@ public static class Physics
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsSystem.Current.IgnoreLayerCollision(layer1, layer2, ignore);
 
+    /// <summary>True when colliders on the two layers pass through each other; throws outside 0 to 31.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         PhysicsSystem.Current.GetIgnoreLayerCollision(layer1, layer2);
 
@@ -38,6 +39,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         PhysicsSystem.Current.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>True when a ray within <paramref name="maxDistance"/> world units hits a collider on the mask; the direction need not be normalised.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>

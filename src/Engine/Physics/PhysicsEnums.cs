@@ -18,6 +18,8 @@ public enum QueryTriggerInteraction
 {
     /// <summary>Follow <see cref="Physics.queriesHitTriggers"/>.</summary>
     UseGlobal = 0,
+    /// <summary>Triggers are never reported.</summary>
     Ignore = 1,
+    /// <summary>Triggers are reported like solid colliders.</summary>
     Collide = 2,
 }

@@ -14,10 +14,12 @@ public struct RaycastHit
     /// <summary>Distance from the ray's origin to the hit point.</summary>
     public float distance { get; internal set; }
 
+    /// <summary>The collider hit.</summary>
     public Collider collider { get; internal set; }
 
     /// <summary>The body the collider belongs to, or null for a static collider.</summary>
     public Rigidbody? rigidbody => collider?.attachedRigidbody;
 
+    /// <summary>The transform of the collider hit.</summary>
     public Transform transform => collider.transform;
 }

@@ -58,6 +58,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether <see cref="Physics.gravity"/> accelerates this body.</summary>
     public bool useGravity
     {
         get => _useGravity;

@@ -8,12 +8,14 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>Centre in the object's local space.</summary>
     public Vector3 center
     {
         get => _center;
         set { if (_center == value) return; _center = value; ShapeChanged(); }
     }
 
+    /// <summary>Radius in local units (its absolute value), scaled by the largest axis scale.</summary>
     public float radius
     {
         get => _radius;

@@ -16,6 +16,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     private int _step;
     private bool _disposed;
 
+    /// <summary>An empty simulation with gravity (0, -9.81, 0), two substeps per step; worlds make one on first use (see <see cref="For"/>).</summary>
     public PhysicsSystem()
     {
         _world = new JWorld
@@ -37,6 +38,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Number of rigid bodies and static colliders in the simulation.</summary>
     public int BodyCount => _bodies.Count + _statics.Count;
 
+    /// <summary>Acceleration in world units per second squared; must be finite. Setting it wakes every body.</summary>
     public Vector3 Gravity
     {
         get => _gravity;
@@ -49,8 +51,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
+    /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers; false by default.</summary>
     public bool QueriesHitTriggers { get; set; }
 
+    /// <summary>Makes the two layers pass through each other (or collide again); existing contacts between them are dropped. Throws outside 0 to 31.</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
     {
         CheckLayer(layer1);
@@ -68,6 +72,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         foreach (var b in _bodies) DropFilteredContacts(b);
     }
 
+    /// <summary>True when the two layers pass through each other; throws outside 0 to 31.</summary>
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
         CheckLayer(layer1);
@@ -83,6 +88,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31");
     }
 
+    /// <summary>Syncs moved transforms in, steps the simulation by <paramref name="dt"/> seconds, writes dynamic poses back and delivers contact and trigger callbacks.</summary>
     public override void FixedStep(float dt)
     {
         if (_disposed) return;
@@ -124,6 +130,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
+    /// <summary>Frees the simulation; later steps do nothing.</summary>
     public override void Dispose()
     {
         if (_disposed) return;
