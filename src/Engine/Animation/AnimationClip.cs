@@ -11,6 +11,7 @@ public sealed class AnimationClip
 {
     private readonly List<BoneCurve> _curves = new();
 
+    /// <summary>An empty clip of <paramref name="length"/> seconds at speed 1; add curves with Rotate, RotateEuler and Move.</summary>
     public AnimationClip(string name, float length = 1f, bool loop = true)
     {
         this.name = name;
@@ -18,6 +19,7 @@ public sealed class AnimationClip
         this.loop = loop;
     }
 
+    /// <summary>Label for logs.</summary>
     public string name { get; }
 
     /// <summary>Seconds one play of the clip lasts at speed 1.</summary>
@@ -26,6 +28,7 @@ public sealed class AnimationClip
     /// <summary>Repeats; a clip that does not loop holds its last pose.</summary>
     public bool loop { get; set; }
 
+    /// <summary>One entry per bone, in the order first added.</summary>
     public IReadOnlyList<BoneCurve> Curves => _curves;
 
     /// <summary>Adds a rotation curve for a bone (the rotation from its rest pose at a normalised time).</summary>
@@ -61,6 +64,7 @@ public sealed class AnimationClip
     /// <summary>A smooth wave for clips: −1 to 1 and back over one cycle, shifted by <paramref name="phase"/> cycles.</summary>
     public static float Wave(float t, float cycles = 1f, float phase = 0f) => MathF.Sin((t * cycles + phase) * MathF.PI * 2f);
 
+    /// <summary>The name.</summary>
     public override string ToString() => name;
 }
 
@@ -69,7 +73,10 @@ public sealed class BoneCurve
 {
     internal BoneCurve(string bone) => this.bone = bone;
 
+    /// <summary>Name of the bone the curves drive, matched against object names under the animator.</summary>
     public string bone { get; }
+    /// <summary>Rotation from the rest pose at a normalised time; none leaves the rotation at rest.</summary>
     public Func<float, Quaternion>? rotation { get; internal set; }
+    /// <summary>Offset from the rest place at a normalised time, in the parent's units; none leaves the place at rest.</summary>
     public Func<float, Vector3>? position { get; internal set; }
 }

@@ -8,6 +8,7 @@ public sealed class AnimationSystem : WorldSystem
     /// <summary>The world's animation system, added on first use.</summary>
     public static AnimationSystem Of(World world) => world.GetSystem<AnimationSystem>() ?? world.AddSystem(new AnimationSystem());
 
+    /// <summary>Animators enabled on active objects.</summary>
     public int Count => _animators.Count;
 
     internal void Add(Animator a)
@@ -17,6 +18,7 @@ public sealed class AnimationSystem : WorldSystem
 
     internal void Remove(Animator a) => _animators.Remove(a);
 
+    /// <summary>Evaluates each enabled animator by the frame's scaled time.</summary>
     public override void BeforeLateUpdate()
     {
         float dt = World.Time.deltaTime;
@@ -29,6 +31,7 @@ public sealed class AnimationSystem : WorldSystem
         }
     }
 
+    /// <summary>Forgets a destroyed animator.</summary>
     public override void ComponentDestroyed(Component component)
     {
         if (component is Animator a) _animators.Remove(a);

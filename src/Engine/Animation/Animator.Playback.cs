@@ -15,6 +15,7 @@ public sealed partial class Animator
     /// <summary>The state faded to during a cross-fade; none otherwise.</summary>
     public AnimatorState? nextState => _next;
 
+    /// <summary>True during a cross-fade to <see cref="nextState"/>.</summary>
     public bool IsInTransition => _next != null;
 
     /// <summary>Weight of the next state in the current cross-fade, 0 to 1 (0 when not fading).</summary>
@@ -23,6 +24,7 @@ public sealed partial class Animator
     /// <summary>Normalised time of the current state: 1 is one full play, more after loops.</summary>
     public float normalizedTime => _currentTime;
 
+    /// <summary>The current state's name; null without a controller.</summary>
     public string? GetCurrentStateName() => _current?.name;
 
     /// <summary>Whether the current state (not the one being faded to) has this name.</summary>

@@ -45,6 +45,7 @@ public sealed partial class Animator
     /// <summary>The world point the look-at turns toward.</summary>
     public void SetLookAtPosition(Vector3 worldPosition) => _lookPosition = worldPosition;
 
+    /// <summary>Overall look-at strength this frame, 0 (off) to 1.</summary>
     public float lookAtWeight => _lookWeight;
 
     private void EnsureBound()

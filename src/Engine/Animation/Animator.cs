@@ -36,10 +36,13 @@ public sealed partial class Animator : Behaviour
     /// <summary>Name of the bone the look-at turns a little (by the body weight); none for none.</summary>
     public string? spineBone { get; set; } = "Spine";
 
+    /// <summary>True when the controller declares a parameter of this name.</summary>
     public bool HasParameter(string name) => _controller != null && _controller.TryGetParameter(name, out _, out _);
 
+    /// <summary>The parameter's value; 0 (and a warning, once per name) when unknown.</summary>
     public float GetFloat(string name) => Find(name, out int i) ? _values[i] : 0f;
 
+    /// <summary>Sets a parameter; an unknown name is ignored with a warning, once per name.</summary>
     public void SetFloat(string name, float value)
     {
         if (Find(name, out int i)) _values[i] = value;
@@ -54,15 +57,19 @@ public sealed partial class Animator : Behaviour
         _values[i] += (value - _values[i]) * k;
     }
 
+    /// <summary>The parameter's value truncated to an int; 0 when unknown.</summary>
     public int GetInteger(string name) => Find(name, out int i) ? (int)_values[i] : 0;
 
+    /// <summary>Sets a parameter; an unknown name is ignored with a warning, once per name.</summary>
     public void SetInteger(string name, int value)
     {
         if (Find(name, out int i)) _values[i] = value;
     }
 
+    /// <summary>True when the parameter is set (non-zero); false when unknown.</summary>
     public bool GetBool(string name) => Find(name, out int i) && _values[i] != 0f;
 
+    /// <summary>Sets a parameter; an unknown name is ignored with a warning, once per name.</summary>
     public void SetBool(string name, bool value)
     {
         if (Find(name, out int i)) _values[i] = value ? 1f : 0f;
@@ -74,6 +81,7 @@ public sealed partial class Animator : Behaviour
         if (Find(name, out int i)) _values[i] = 1f;
     }
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name)
     {
         if (Find(name, out int i)) _values[i] = 0f;
@@ -82,8 +90,10 @@ public sealed partial class Animator : Behaviour
     /// <summary>Whether a trigger is set and not yet consumed.</summary>
     public bool IsTriggerSet(string name) => GetBool(name);
 
+    /// <summary>Joins the animation system, which evaluates it every frame.</summary>
     protected internal override void OnEnable() => AnimationSystem.Of(World.Current).Add(this);
 
+    /// <summary>Leaves the animation system; the bones keep their last pose.</summary>
     protected internal override void OnDisable() => AnimationSystem.Of(World.Current).Remove(this);
 
     private void ResetParameters()

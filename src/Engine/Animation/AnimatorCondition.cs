@@ -9,9 +9,16 @@ public enum AnimatorConditionMode
     /// <summary>Bool is clear.</summary>
     IfNot,
 
+    /// <summary>Float or int is strictly above the threshold.</summary>
     Greater,
+
+    /// <summary>Float or int is strictly below the threshold.</summary>
     Less,
+
+    /// <summary>Float or int is within 0.0001 of the threshold.</summary>
     Equals,
+
+    /// <summary>Float or int differs from the threshold by 0.0001 or more.</summary>
     NotEqual,
 }
 

@@ -12,26 +12,34 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _stateList = new();
     internal readonly List<AnimatorTransition> AnyStateTransitions = new();
 
+    /// <summary>An empty controller; add parameters, states and transitions.</summary>
     public AnimatorController(string name = "controller") => this.name = name;
 
+    /// <summary>Label for logs.</summary>
     public string name { get; }
 
     /// <summary>The state an animator starts in: the first added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
 
+    /// <summary>States in the order added.</summary>
     public IReadOnlyList<AnimatorState> states => _stateList;
 
+    /// <summary>Parameters declared.</summary>
     public int parameterCount => _parameters.Count;
 
     /// <summary>Grows whenever states or parameters are added, so animators refresh their bindings.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Declares a float parameter; throws when the name is taken. Returns this for chaining.</summary>
     public AnimatorController AddFloat(string parameter, float defaultValue = 0f) => AddParameter(parameter, AnimatorControllerParameterType.Float, defaultValue);
 
+    /// <summary>Declares an int parameter; throws when the name is taken. Returns this for chaining.</summary>
     public AnimatorController AddInt(string parameter, int defaultValue = 0) => AddParameter(parameter, AnimatorControllerParameterType.Int, defaultValue);
 
+    /// <summary>Declares a bool parameter; throws when the name is taken. Returns this for chaining.</summary>
     public AnimatorController AddBool(string parameter, bool defaultValue = false) => AddParameter(parameter, AnimatorControllerParameterType.Bool, defaultValue ? 1f : 0f);
 
+    /// <summary>Declares a trigger (a bool a firing transition clears); throws when the name is taken.</summary>
     public AnimatorController AddTrigger(string parameter) => AddParameter(parameter, AnimatorControllerParameterType.Trigger, 0f);
 
     /// <summary>Adds a state playing one clip (or none: the rest pose).</summary>
@@ -73,8 +81,10 @@ public sealed class AnimatorController
         return t;
     }
 
+    /// <summary>The state of that name, or null.</summary>
     public AnimatorState? FindState(string stateName) => _states.GetValueOrDefault(stateName);
 
+    /// <summary>Finds a parameter's slot and kind; false when undeclared.</summary>
     public bool TryGetParameter(string parameter, out int index, out AnimatorControllerParameterType type)
     {
         if (_parameterIndex.TryGetValue(parameter, out index))

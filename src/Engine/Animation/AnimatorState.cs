@@ -15,6 +15,7 @@ public sealed class AnimatorState
         this.clip = clip;
     }
 
+    /// <summary>Unique within its controller; what <see cref="Animator.IsInState"/> compares.</summary>
     public string name { get; }
 
     /// <summary>The single clip; none for a blend state (or an empty state that holds the rest pose).</summary>
@@ -32,6 +33,7 @@ public sealed class AnimatorState
     /// <summary>Blend entries by rising threshold.</summary>
     public IReadOnlyList<(float threshold, AnimationClip clip)> blendClips => _blend;
 
+    /// <summary>Transitions out of this state, tried in the order added.</summary>
     public IReadOnlyList<AnimatorTransition> transitions => Transitions;
 
     internal void AddBlend(float threshold, AnimationClip clip)
@@ -63,5 +65,6 @@ public sealed class AnimatorState
         w = span <= 1e-6f ? 1f : (value - _blend[a].threshold) / span;
     }
 
+    /// <summary>The name.</summary>
     public override string ToString() => name;
 }

@@ -19,18 +19,22 @@ public sealed class AnimatorTransition
     /// <summary>The source state; none for a transition from any state.</summary>
     public AnimatorState? from { get; }
 
+    /// <summary>The state faded to.</summary>
     public AnimatorState destination { get; }
 
     /// <summary>Cross-fade seconds.</summary>
     public float duration { get; set; }
 
+    /// <summary>Waits for the source state to reach <see cref="exitTime"/> before firing.</summary>
     public bool hasExitTime { get; set; }
 
+    /// <summary>Normalised time of the source state (1 = one full play) the transition waits for.</summary>
     public float exitTime { get; set; } = 1f;
 
     /// <summary>For any-state transitions: may also fire while already in the destination.</summary>
     public bool canTransitionToSelf { get; set; }
 
+    /// <summary>Tests that must all hold; an empty list always holds.</summary>
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
     /// <summary>Adds a condition; returns this for chaining.</summary>

@@ -7,5 +7,6 @@ namespace Tumbletop.Engine;
 /// </summary>
 public interface IAnimatorIKHandler
 {
+    /// <summary>Called each frame between the pose and the look-at; set the weights and position on <paramref name="animator"/> here.</summary>
     void OnAnimatorIK(Animator animator);
 }

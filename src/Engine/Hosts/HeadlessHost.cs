@@ -3,6 +3,7 @@ namespace Tumbletop.Engine;
 /// <summary>Runs a world without window, GPU or audio device, by a fixed frame time: deterministic.</summary>
 public sealed class HeadlessHost
 {
+    /// <summary>Drives <paramref name="world"/> by <paramref name="frameTime"/> unscaled seconds a frame; throws when negative.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         if (frameTime < 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
@@ -10,6 +11,7 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
+    /// <summary>The world this host ticks.</summary>
     public World World { get; }
 
     /// <summary>Unscaled seconds each frame advances.</summary>
@@ -18,6 +20,7 @@ public sealed class HeadlessHost
     /// <summary>Set by anything that wants the run to end (a quit request); checked between frames.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Runs one frame of <see cref="FrameTime"/>.</summary>
     public void Step() => World.Tick(FrameTime);
 
     /// <summary>Runs frames until the count is reached or a quit is requested.</summary>

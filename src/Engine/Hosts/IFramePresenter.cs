@@ -6,5 +6,6 @@ public interface IFramePresenter
     /// <summary>Lower draws first.</summary>
     int DrawOrder { get; }
 
+    /// <summary>Draws this presenter's part of the frame at the window's size in pixels, between LateUpdate and the end-of-frame routines.</summary>
     void Present(World world, int screenWidth, int screenHeight);
 }

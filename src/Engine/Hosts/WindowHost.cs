@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private bool _clampNext;
     private string? _screenshotPath;
 
+    /// <summary>Opens the window (resizable, 4× multisampling) and takes over the world's drawing.</summary>
     public WindowHost(World world, WindowOptions options)
     {
         World = world;
@@ -34,11 +35,14 @@ public sealed class WindowHost : IDisposable
         IsOpen = true;
     }
 
+    /// <summary>The world this host ticks and draws.</summary>
     public World World { get; }
 
     /// <summary>Caps the frame rate from now on (0 = uncapped).</summary>
     public void SetTargetFps(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    /// <summary>How the window was opened.</summary>
     public WindowOptions Options { get; }
+    /// <summary>True from opening until <see cref="Dispose"/>.</summary>
     public bool IsOpen { get; private set; }
 
     /// <summary>Set to end the loop after the current frame.</summary>
@@ -50,6 +54,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called when Escape is pressed; return true to keep running (the game handled it).</summary>
     public Func<bool>? EscapeHandler { get; set; }
 
+    /// <summary>Adds something to draw each frame, kept in <see cref="IFramePresenter.DrawOrder"/>.</summary>
     public void AddPresenter(IFramePresenter presenter)
     {
         _presenters.Add(presenter);
@@ -162,6 +167,7 @@ public sealed class WindowHost : IDisposable
         return Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
+    /// <summary>Closes the window and stops drawing the world; safe to call twice.</summary>
     public void Dispose()
     {
         if (!IsOpen) return;

@@ -3,10 +3,15 @@ namespace Tumbletop.Engine;
 /// <summary>How the window host opens its window.</summary>
 public sealed record WindowOptions
 {
+    /// <summary>Window title.</summary>
     public string Title { get; init; } = "Tumbletop";
+    /// <summary>Window width in pixels (portrait by default).</summary>
     public int Width { get; init; } = 540;
+    /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 960;
+    /// <summary>Opens in borderless fullscreen instead of a window.</summary>
     public bool Fullscreen { get; init; }
+    /// <summary>Frame rate cap; 0 is uncapped.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Where F12 screenshots go; the data folder by default.</summary>

@@ -65,12 +65,14 @@ public sealed partial class PreferenceStore
         get { lock (_gate) return _version != _savedVersion; }
     }
 
+    /// <summary>True when a value is stored under <paramref name="key"/>; false for null.</summary>
     public bool HasKey(string key)
     {
         if (key == null) return false;
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    /// <summary>The stored text, or <paramref name="defaultValue"/> when absent (or the key is null).</summary>
     public string GetString(string key, string defaultValue = "")
     {
         if (key == null) return defaultValue;
@@ -84,14 +86,17 @@ public sealed partial class PreferenceStore
     public int GetInt(string key, int defaultValue = 0) =>
         int.TryParse(GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
 
+    /// <summary>Stores an int as invariant text; kept in memory until the next save.</summary>
     public void SetInt(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The stored float, or <paramref name="defaultValue"/> when absent or not a number.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         float.TryParse(GetString(key, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
 
+    /// <summary>Stores a float as invariant round-trip text; kept in memory until the next save.</summary>
     public void SetFloat(string key, float value) => Set(key, value.ToString("R", CultureInfo.InvariantCulture));
 
+    /// <summary>Removes one value if present; the file changes at the next save.</summary>
     public void DeleteKey(string key)
     {
         if (key == null) return;
@@ -99,6 +104,7 @@ public sealed partial class PreferenceStore
             if (_values.Remove(key)) _version++;
     }
 
+    /// <summary>Removes every value; the file changes at the next save.</summary>
     public void DeleteAll()
     {
         lock (_gate)

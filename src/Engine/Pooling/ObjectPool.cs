@@ -12,6 +12,7 @@ public sealed class ObjectPool
     private readonly HashSet<GameObject> _spawned = new();
     private static readonly Predicate<GameObject> Dead = go => go.IsDestroyed;
 
+    /// <summary>An empty pool of copies of <paramref name="template"/>; throws for an empty name or a null template.</summary>
     public ObjectPool(string name, ITemplate template)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -19,8 +20,10 @@ public sealed class ObjectPool
         Template = template ?? throw new ArgumentNullException(nameof(template));
     }
 
+    /// <summary>The key the pool is found by in <see cref="PoolTable"/>.</summary>
     public string Name { get; }
 
+    /// <summary>What new copies are built from.</summary>
     public ITemplate Template { get; }
 
     /// <summary>Copies waiting to be handed out.</summary>

@@ -23,6 +23,7 @@ public static class PoolTable
         _pools[pool.Name] = pool;
     }
 
+    /// <summary>The pool of that name in the running world; false (and null) when none.</summary>
     public static bool TryGet(string name, out ObjectPool pool)
     {
         Bind();
@@ -37,12 +38,14 @@ public static class PoolTable
         return pool;
     }
 
+    /// <summary>Forgets the pool of that name; its copies stay in the scene. False when there was none.</summary>
     public static bool Remove(string name)
     {
         Bind();
         return _pools.Remove(name);
     }
 
+    /// <summary>Forgets every pool; their copies stay in the scene.</summary>
     public static void Clear()
     {
         Bind();

@@ -23,16 +23,20 @@ public sealed class SceneManager
     /// <summary>Where objects that survive scene loads live.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>Scenes loaded now, the persistent one not included.</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? sceneLoaded;
 
+    /// <summary>Registers a scene under its build index, replacing any registered there.</summary>
     public void Register(SceneDefinition definition) => _definitions[definition.BuildIndex] = definition;
 
+    /// <summary>Registers a scene without background preparation, replacing any registered there.</summary>
     public void Register(int buildIndex, string name, Action<Scene> build) =>
         Register(new SceneDefinition(buildIndex, name, build));
 
+    /// <summary>True when a scene is registered under <paramref name="buildIndex"/>.</summary>
     public bool IsRegistered(int buildIndex) => _definitions.ContainsKey(buildIndex);
 
     /// <summary>Unloads every loaded scene (the persistent one stays) and builds the given one now.</summary>

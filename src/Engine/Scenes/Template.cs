@@ -11,14 +11,17 @@ public sealed class Template<T> : ITemplate where T : Component
 {
     private readonly Func<T> _build;
 
+    /// <summary>A template named <paramref name="name"/>; <paramref name="build"/> makes the tree and returns its root component.</summary>
     public Template(string name, Func<T> build)
     {
         Name = name;
         _build = build;
     }
 
+    /// <summary>Label for logs and pool names.</summary>
     public string Name { get; }
 
+    /// <summary>Builds a fresh copy at the builder's own pose, which counts as local to <paramref name="parent"/> (null: a root).</summary>
     public T Instantiate(Transform? parent = null)
     {
         var world = World.Current;
@@ -31,6 +34,7 @@ public sealed class Template<T> : ITemplate where T : Component
         return root;
     }
 
+    /// <summary>Builds a fresh copy at a world position and rotation, under <paramref name="parent"/> (null: a root).</summary>
     public T Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var world = World.Current;

@@ -6,6 +6,7 @@ public static class Easing
     private const float BackOvershoot = 1.70158f;
     private const float HalfPi = MathF.PI / 2f;
 
+    /// <summary>Eased progress for progress <paramref name="t"/> in [0, 1]; 0 maps to 0 and 1 to 1 for every curve.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         switch (ease)

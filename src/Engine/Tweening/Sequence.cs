@@ -29,6 +29,7 @@ public sealed class Sequence : Tween
 
     internal Sequence() : base(Ease.Linear) { }
 
+    /// <summary>Seconds of one pass: the end of the latest tween on the timeline.</summary>
     public override float Duration => _duration;
 
     /// <summary>Adds a tween at the end of the timeline.</summary>

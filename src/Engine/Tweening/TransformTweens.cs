@@ -9,12 +9,15 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 end, float duration) =>
         Make(() => t.position, v => t.position = v, end, duration, t);
 
+    /// <summary>Moves along world X only, to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenMoveX(this Transform t, float end, float duration) =>
         Make(() => t.position.X, v => { var p = t.position; p.X = v; t.position = p; }, end, duration, t);
 
+    /// <summary>Moves along world Y only, to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenMoveY(this Transform t, float end, float duration) =>
         Make(() => t.position.Y, v => { var p = t.position; p.Y = v; t.position = p; }, end, duration, t);
 
+    /// <summary>Moves along world Z only, to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenMoveZ(this Transform t, float end, float duration) =>
         Make(() => t.position.Z, v => { var p = t.position; p.Z = v; t.position = p; }, end, duration, t);
 
@@ -22,12 +25,15 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenLocalMove(this Transform t, Vector3 end, float duration) =>
         Make(() => t.localPosition, v => t.localPosition = v, end, duration, t);
 
+    /// <summary>Moves along the parent's X only, to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenLocalMoveX(this Transform t, float end, float duration) =>
         Make(() => t.localPosition.X, v => { var p = t.localPosition; p.X = v; t.localPosition = p; }, end, duration, t);
 
+    /// <summary>Moves along the parent's Y only, to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenLocalMoveY(this Transform t, float end, float duration) =>
         Make(() => t.localPosition.Y, v => { var p = t.localPosition; p.Y = v; t.localPosition = p; }, end, duration, t);
 
+    /// <summary>Moves along the parent's Z only, to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener<float> TweenLocalMoveZ(this Transform t, float end, float duration) =>
         Make(() => t.localPosition.Z, v => { var p = t.localPosition; p.Z = v; t.localPosition = p; }, end, duration, t);
 
@@ -39,12 +45,15 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenScale(this Transform t, float end, float duration) =>
         t.TweenScale(new Vector3(end), duration);
 
+    /// <summary>Tweens the local X scale only.</summary>
     public static Tweener<float> TweenScaleX(this Transform t, float end, float duration) =>
         Make(() => t.localScale.X, v => { var s = t.localScale; s.X = v; t.localScale = s; }, end, duration, t);
 
+    /// <summary>Tweens the local Y scale only.</summary>
     public static Tweener<float> TweenScaleY(this Transform t, float end, float duration) =>
         Make(() => t.localScale.Y, v => { var s = t.localScale; s.Y = v; t.localScale = s; }, end, duration, t);
 
+    /// <summary>Tweens the local Z scale only.</summary>
     public static Tweener<float> TweenScaleZ(this Transform t, float end, float duration) =>
         Make(() => t.localScale.Z, v => { var s = t.localScale; s.Z = v; t.localScale = s; }, end, duration, t);
 
@@ -68,6 +77,7 @@ public static class TransformTweens
     public static Tweener<Quaternion> TweenRotate(this Transform t, Quaternion end, float duration) =>
         Make(() => t.rotation, v => t.rotation = v, end, duration, t);
 
+    /// <summary>Turns the short way to a rotation in the parent's space.</summary>
     public static Tweener<Quaternion> TweenLocalRotate(this Transform t, Quaternion end, float duration) =>
         Make(() => t.localRotation, v => t.localRotation = v, end, duration, t);
 

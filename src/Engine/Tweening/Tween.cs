@@ -34,6 +34,7 @@ public abstract partial class Tween
     /// <summary>The object the tween animates; transform tweens set it. A destroyed engine object kills the tween.</summary>
     public object? Target { get; internal set; }
 
+    /// <summary>The ease curve of each pass; set with <see cref="TweenOptions.SetEase{T}(T, Ease)"/>.</summary>
     public Ease Ease { get; internal set; }
 
     /// <summary>Seconds before the first pass starts.</summary>
@@ -46,6 +47,7 @@ public abstract partial class Tween
     /// <summary>Number of passes; -1 plays forever.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>How each pass after the first begins: from the start again, or backward.</summary>
     public LoopType LoopType { get; internal set; }
 
     /// <summary>True when the tween runs on unscaled time, so it plays under a time scale of 0.</summary>
@@ -90,6 +92,7 @@ public abstract partial class Tween
         if (Owner == null) _paused = true;
     }
 
+    /// <summary>Resumes a paused tween; does nothing to one inside a sequence.</summary>
     public void Play()
     {
         if (Owner == null) _paused = false;

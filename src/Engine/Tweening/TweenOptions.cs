@@ -44,6 +44,7 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>Any value to find the tween by later, for <see cref="Tweens.KillById"/>; compared with Equals.</summary>
     public static T SetId<T>(this T tween, object? id) where T : Tween
     {
         tween.Id = id;

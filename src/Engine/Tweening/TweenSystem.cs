@@ -32,6 +32,7 @@ public sealed class TweenSystem : WorldSystem
         return tween;
     }
 
+    /// <summary>Advances every tween by the frame's scaled or unscaled time, after Update and routines, before LateUpdate.</summary>
     public override void AfterRoutines()
     {
         var time = World.Time;
@@ -94,6 +95,7 @@ public sealed class TweenSystem : WorldSystem
         return n;
     }
 
+    /// <summary>Kills every tween without calling its callbacks.</summary>
     public override void Dispose()
     {
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].KillQuietly();

@@ -28,6 +28,7 @@ public sealed class Tweener<T> : Tween
         _value = value;
     }
 
+    /// <summary>Seconds of one pass; 0 for a negative or non-finite duration (the tween jumps to its end).</summary>
     public override float Duration => _duration;
 
     /// <summary>The value the tween starts from; known once it has started (or after <see cref="From()"/>).</summary>

@@ -28,12 +28,16 @@ public static class Tweens
     /// <summary>Completes the tweens of <paramref name="target"/>: end values and complete callbacks.</summary>
     public static int Complete(object? target) => Current.Kill(target, complete: true);
 
+    /// <summary>Kills the tweens with this id, or completes them first; returns how many.</summary>
     public static int KillById(object? id, bool complete = false) => Current.KillById(id, complete);
 
+    /// <summary>Completes the tweens with this id: end values and complete callbacks; returns how many.</summary>
     public static int CompleteById(object? id) => Current.KillById(id, complete: true);
 
+    /// <summary>Kills every tween of the current world, or completes each first; returns how many.</summary>
     public static int KillAll(bool complete = false) => Current.KillAll(complete);
 
+    /// <summary>True while a tween of <paramref name="target"/> is active (playing, paused or waiting); false for null.</summary>
     public static bool IsTweening(object? target) => Current.IsTweening(target);
 
     /// <summary>Tweens that are playing or waiting in the current world.</summary>
