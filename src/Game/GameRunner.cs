@@ -34,7 +34,8 @@ public static class GameRunner
         }
         finally
         {
-            if (options.Report != null) WriteReport(world, options.Report);
+            // A run asked for a report that it could not write has not done what it was asked.
+            if (options.Report != null && !WriteReport(world, options.Report) && code == 0) code = 1;
         }
         return code;
     }
@@ -92,16 +93,18 @@ public static class GameRunner
         else Log.Warning("No audio device could be opened; the game runs silent");
     }
 
-    private static void WriteReport(World world, string path)
+    private static bool WriteReport(World world, string path)
     {
         try
         {
             RunReport.Current.Collect(world);
             RunReport.Current.Write(path);
+            return true;
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"tumbletop: could not write the report to {path}: {e.Message}");
+            return false;
         }
     }
 }
