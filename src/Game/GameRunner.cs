@@ -24,6 +24,7 @@ public static class GameRunner
         catch (ConfigException e)
         {
             Console.Error.WriteLine($"tumbletop: {e.Message}");
+            RunReport.Current.Caught(e.Message);
             code = 1;
         }
         catch (Exception e)

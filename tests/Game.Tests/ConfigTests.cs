@@ -74,7 +74,8 @@ public class ConfigTests
             var levels = Path.Combine(app, "data", "levels.json");
             File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"HEXAGON_3X3\"", "\"HEXAGON_9X9\""));
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { Path.Combine(app, "Tumbletop.dll"), "--headless", "--frames", "5", "--data-dir", Path.Combine(app, "userdata") })
+            var report = Path.Combine(app, "report.json");
+            foreach (var a in new[] { Path.Combine(app, "Tumbletop.dll"), "--headless", "--frames", "5", "--data-dir", Path.Combine(app, "userdata"), "--report", report })
                 start.ArgumentList.Add(a);
             using var p = Process.Start(start)!;
             var err = p.StandardError.ReadToEnd();
@@ -84,6 +85,9 @@ public class ConfigTests
             Assert.Equal("tumbletop: levels.json: [2].MapType: unknown MAP_TYPE 'HEXAGON_9X9' (expected one of SQUARE_3X3, SQUARE_4X4, HEXAGON_3X3, HEXAGON_4X4, BONUS)",
                 err.TrimEnd());
             Assert.Equal("", output);
+            // The report tells the same failure.
+            var errors = JObject.Parse(File.ReadAllText(report))["errors"]!.Values<string>();
+            Assert.Equal([err.TrimEnd()["tumbletop: ".Length..]], errors);
             // Nothing started, so nothing was written.
             Assert.False(Directory.Exists(Path.Combine(app, "userdata")) && Directory.EnumerateFileSystemEntries(Path.Combine(app, "userdata")).Any());
         }
