@@ -9,6 +9,14 @@ public static class GameRunner
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
         DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        // A folder that cannot be made would only fail at the first save, with a stack trace: say so plainly now.
+        try { Directory.CreateDirectory(DataFolder.Current); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var option = options.DataDir != null ? "--data-dir: " : "";
+            Console.Error.WriteLine($"tumbletop: {option}cannot use {DataFolder.Current} as the data folder: {e.Message}");
+            return options.DataDir != null ? 2 : 1;
+        }
         RunReport.Reset();
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;

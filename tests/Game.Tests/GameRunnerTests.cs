@@ -27,4 +27,30 @@ public class GameRunnerTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsABadValueWithOneLine()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            var code = GameRunner.Run(new LaunchOptions { Headless = true, Frames = 3, Seed = 5, DataDir = Path.Combine(file, "data") });
+            Assert.Equal(2, code);
+            var lines = err.ToString().TrimEnd().Split('\n');
+            Assert.Single(lines);
+            Assert.StartsWith("tumbletop: --data-dir: cannot use " + Path.Combine(file, "data"), lines[0]);
+        }
+        finally
+        {
+            Console.SetError(before);
+            Log.ConsoleLevel = LogLevel.Warning;
+            Directory.Delete(folder, true);
+        }
+    }
 }
