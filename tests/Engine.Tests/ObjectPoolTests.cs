@@ -38,6 +38,50 @@ public class ObjectPoolTests
         Assert.False(pool.Despawn(new GameObject("stranger").transform));
     }
 
+    private sealed class SpawnsOnce : Behaviour, IPoolable
+    {
+        public static ObjectPool? Pool;
+        public static int Spawned;
+        public void OnSpawned()
+        {
+            // The first copy spawns a second one from its own pool while being told.
+            if (++Spawned == 1) Pool!.Spawn(Vector3.Zero, Quaternion.Identity);
+        }
+        public void OnDespawned() { }
+    }
+
+    [Fact]
+    public void A_spawn_hook_may_spawn_from_the_same_pool()
+    {
+        using var w = new TestWorld();
+        SpawnsOnce.Spawned = 0;
+        var pool = new ObjectPool("Pair", new Template<Transform>("Pair", () =>
+        {
+            var root = new GameObject("Pair");
+            root.AddComponent<SpawnsOnce>();
+            root.AddComponent<SpawnsOnce>();
+            return root.transform;
+        }));
+        SpawnsOnce.Pool = pool;
+        pool.Spawn(Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(2, pool.SpawnedCount);
+        Assert.Equal(4, SpawnsOnce.Spawned);
+    }
+
+    [Fact]
+    public void A_copy_destroyed_while_handed_out_is_no_longer_counted_or_held()
+    {
+        using var w = new TestWorld();
+        var pool = PoolTable.GetOrAdd("Box", Box);
+        var level = new GameObject("level");
+        pool.Spawn(Vector3.Zero, Quaternion.Identity, level.transform);
+        EngineObject.Destroy(level);
+        w.Frames(1);
+        Assert.Equal(0, pool.SpawnedCount);
+        pool.Spawn(Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(1, pool.SpawnedCount);
+    }
+
     [Fact]
     public void DestroyedIdleCopiesAreSkippedAndANewWorldHasNoPools()
     {

@@ -5,6 +5,7 @@ public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
     private float _elapsed;
+    private bool _mute;
 
     public AudioClip? clip { get; set; }
 
@@ -12,7 +13,15 @@ public sealed class AudioSource : Behaviour
 
     public bool playOnAwake { get; set; }
 
-    public bool mute { get; set; }
+    public bool mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            SendVolume();
+        }
+    }
 
     public float volume
     {
@@ -20,8 +29,14 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = MathUtil.Clamp01(value);
-            if (isPlaying) AudioSystem.Backend.SetVolume(this, mute ? 0f : _volume);
+            SendVolume();
         }
+    }
+
+    // A paused voice keeps its volume on resume, so it hears changes too.
+    private void SendVolume()
+    {
+        if (isPlaying || isPaused) AudioSystem.Backend.SetVolume(this, _mute ? 0f : _volume);
     }
 
     /// <summary>True from Play until Stop or until a non-looping clip ends; false while paused.</summary>

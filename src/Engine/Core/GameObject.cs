@@ -66,13 +66,20 @@ public sealed class GameObject : EngineObject
         if (now)
         {
             NotifyComponents(true);
-            foreach (var child in transform.ChildList) child.gameObject.RefreshActive(true);
+            RefreshChildren(true);
         }
         else
         {
-            foreach (var child in transform.ChildList) child.gameObject.RefreshActive(false);
+            RefreshChildren(false);
             NotifyComponents(false);
         }
+    }
+
+    private void RefreshChildren(bool active)
+    {
+        // A snapshot: a callback may add or move children. One moved away follows its new parent instead.
+        foreach (var child in transform.ChildList.ToArray())
+            if (child.parent == transform) child.gameObject.RefreshActive(active);
     }
 
     private void NotifyComponents(bool active)

@@ -3,7 +3,7 @@ namespace Tumbletop.Engine;
 /// <summary>The world's clock. Scaled time stops under a time scale of 0; unscaled and real time go on.</summary>
 public sealed class GameTime
 {
-    /// <summary>Most scaled time one frame may advance, so a long hitch does not run away with the physics.</summary>
+    /// <summary>Most scaled time one frame may advance (whatever the time scale), so a long hitch does not run away with the physics.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     private float _frameDelta;
@@ -50,7 +50,7 @@ public sealed class GameTime
         unscaledDeltaTime = unscaledDelta;
         unscaledTime += unscaledDelta;
         realtimeSinceStartup += unscaledDelta;
-        _frameDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+        _frameDelta = MathF.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
         FrameTime += _frameDelta;
         Accumulator += _frameDelta;
     }

@@ -67,6 +67,8 @@ public sealed partial class World
 
     internal void Destroy(EngineObject obj, float delay)
     {
+        // Refused here, at the caller: queued, it would throw out of every frame's destroy pass.
+        if (obj is Transform) throw new InvalidOperationException("Destroy the object, not its transform");
         if (delay > 0f)
         {
             TimedCalls.Schedule(null, () => Destroy(obj, 0f), delay, 0f);

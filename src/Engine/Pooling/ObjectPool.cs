@@ -10,7 +10,7 @@ public sealed class ObjectPool
 {
     private readonly Stack<GameObject> _idle = new();
     private readonly HashSet<GameObject> _spawned = new();
-    private readonly List<IPoolable> _hooks = new();
+    private static readonly Predicate<GameObject> Dead = go => go.IsDestroyed;
 
     public ObjectPool(string name, ITemplate template)
     {
@@ -27,11 +27,19 @@ public sealed class ObjectPool
     public int IdleCount => _idle.Count;
 
     /// <summary>Copies handed out and not yet returned.</summary>
-    public int SpawnedCount => _spawned.Count;
+    public int SpawnedCount
+    {
+        get
+        {
+            ForgetDestroyed();
+            return _spawned.Count;
+        }
+    }
 
     /// <summary>Hands out an idle copy (or a new one) at the given place, active, and tells its components.</summary>
     public Transform Spawn(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        ForgetDestroyed();
         GameObject? go = null;
         while (_idle.Count > 0 && go == null)
         {
@@ -65,14 +73,16 @@ public sealed class ObjectPool
         return true;
     }
 
+    // Copies destroyed while out (with their level, say) never come back: holding them would keep dead trees alive.
+    private void ForgetDestroyed() => _spawned.RemoveWhere(Dead);
+
     /// <summary>Whether the object is a copy handed out by this pool.</summary>
     public bool IsSpawned(GameObject go) => _spawned.Contains(go);
 
     private void Notify(GameObject go, bool spawned)
     {
-        _hooks.Clear();
-        foreach (var c in go.GetComponentsInChildren<IPoolable>(includeInactive: true)) _hooks.Add(c);
-        foreach (var hook in _hooks)
+        // Its own array, not a shared list: a hook may spawn or despawn from this pool while being told.
+        foreach (var hook in go.GetComponentsInChildren<IPoolable>(includeInactive: true))
         {
             try
             {

@@ -83,4 +83,37 @@ public sealed class NullAudioTests : IDisposable
         Assert.Equal(0.5f, shots[1].Volume, 4);
         Assert.Equal("beep", shots[0].Clip);
     }
+
+    private sealed class VolumeBackend : IAudioBackend
+    {
+        public float? Volume;
+        public bool IsAudible => false;
+        public void Play(AudioSource source) => Volume = source.mute ? 0f : source.volume;
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void SetVolume(AudioSource source, float volume) => Volume = volume;
+        public void PlayOneShot(AudioSource source, AudioClip clip, float volume) { }
+        public bool IsStillPlaying(AudioSource source, float elapsed) => true;
+        public void Update() { }
+        public void Dispose() { }
+    }
+
+    [Theory]
+    [InlineData(false, true, 1f, 0f)]    // muting a playing source silences it
+    [InlineData(false, false, 0.3f, 0.3f)]
+    [InlineData(true, true, 1f, 0f)]     // and a paused one resumes silent
+    [InlineData(true, false, 0.3f, 0.3f)] // a volume set while paused holds on resume
+    public void Mute_and_volume_reach_a_source_that_is_playing_or_paused(bool paused, bool mute, float volume, float heard)
+    {
+        var backend = new VolumeBackend();
+        AudioSystem.Backend = backend;
+        _source.clip = _clip;
+        _source.loop = true;
+        _source.Play();
+        if (paused) _source.Pause();
+        _source.volume = volume;
+        _source.mute = mute;
+        Assert.Equal(heard, backend.Volume);
+    }
 }

@@ -35,6 +35,7 @@ public class FrameTests
     [InlineData(0.05f, 1f, 2)]   // 0.05 → 2 steps, 0.01 carried over
     [InlineData(0.01f, 1f, 0)]   // not yet a whole step
     [InlineData(1.0f, 1f, 16)]   // a hitch: at most a third of a second of steps
+    [InlineData(1.0f, 2f, 16)]   // the cap holds under a fast time scale too
     [InlineData(0.04f, 0.5f, 1)] // time scale halves the steps
     [InlineData(0.1f, 0f, 0)]    // paused: no steps
     public void Fixed_steps_catch_up_with_the_scaled_frame_time_within_a_cap(float frameTime, float scale, int expectedSteps)

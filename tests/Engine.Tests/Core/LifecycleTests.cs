@@ -132,6 +132,61 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_a_transform_is_refused_at_the_call_and_the_world_goes_on()
+    {
+        using var t = new TestWorld();
+        var p = new GameObject("a").AddComponent<Probe>();
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Destroy(p.transform));
+        t.Frames(2);
+        Assert.Equal(2, t.World.Time.frameCount);
+        Assert.True(p.gameObject.IsAlive());
+    }
+
+    private sealed class Rehomer : Behaviour
+    {
+        public Transform? AddSiblingUnder;
+        public bool LeaveOnDisable;
+        protected internal override void OnEnable()
+        {
+            if (AddSiblingUnder == null) return;
+            new GameObject("added").transform.SetParent(AddSiblingUnder);
+            AddSiblingUnder = null;
+        }
+        protected internal override void OnDisable()
+        {
+            if (!LeaveOnDisable) return;
+            LeaveOnDisable = false;
+            transform.SetParent(null);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]  // a child's OnEnable adds a sibling while the parent activates
+    [InlineData(false)] // a child's OnDisable moves out while the parent deactivates
+    public void A_callback_that_changes_the_children_of_an_object_being_switched_leaves_the_rest_consistent(bool activating)
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("root");
+        var a = new GameObject("a");
+        a.transform.SetParent(root.transform);
+        var rehomer = a.AddComponent<Rehomer>();
+        var b = new GameObject("b");
+        b.transform.SetParent(root.transform);
+        var probe = b.AddComponent<Probe>();
+        if (activating) root.SetActive(false);
+        probe.Journal.Clear();
+
+        if (activating) rehomer.AddSiblingUnder = root.transform;
+        else rehomer.LeaveOnDisable = true;
+        root.SetActive(activating);
+
+        Assert.Equal(activating, b.activeInHierarchy);
+        Assert.Equal(new[] { activating ? "p.OnEnable" : "p.OnDisable" }, probe.Journal);
+        if (activating) Assert.True(root.transform.Find("added")!.gameObject.activeInHierarchy);
+        else Assert.True(a.activeInHierarchy && a.transform.parent == null);
+    }
+
+    [Fact]
     public void An_exception_in_one_behaviour_is_logged_and_does_not_stop_the_others()
     {
         using var t = new TestWorld();
