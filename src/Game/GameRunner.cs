@@ -9,6 +9,14 @@ public static class GameRunner
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
         DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        // A folder that cannot be made would only fail at the first save, with a stack trace: say so plainly now.
+        try { Directory.CreateDirectory(DataFolder.Current); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var option = options.DataDir != null ? "--data-dir: " : "";
+            Console.Error.WriteLine($"tumbletop: {option}cannot use {DataFolder.Current} as the data folder: {e.Message}");
+            return options.DataDir != null ? 2 : 1;
+        }
         RunReport.Reset();
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
@@ -24,6 +32,7 @@ public static class GameRunner
         catch (ConfigException e)
         {
             Console.Error.WriteLine($"tumbletop: {e.Message}");
+            RunReport.Current.Caught(e.Message);
             code = 1;
         }
         catch (Exception e)
@@ -34,7 +43,8 @@ public static class GameRunner
         }
         finally
         {
-            if (options.Report != null) WriteReport(world, options.Report);
+            // A run asked for a report that it could not write has not done what it was asked.
+            if (options.Report != null && !WriteReport(world, options.Report) && code == 0) code = 1;
         }
         return code;
     }
@@ -92,16 +102,18 @@ public static class GameRunner
         else Log.Warning("No audio device could be opened; the game runs silent");
     }
 
-    private static void WriteReport(World world, string path)
+    private static bool WriteReport(World world, string path)
     {
         try
         {
             RunReport.Current.Collect(world);
             RunReport.Current.Write(path);
+            return true;
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"tumbletop: could not write the report to {path}: {e.Message}");
+            return false;
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed record LaunchOptions
     public static readonly string[] LevelTypes = ["DEFAULT", "BONUS", "BONUS_FALL", "BONUS_BOMB"];
     public static readonly string[] AdModes = ["fill", "nofill", "flaky", "off"];
 
+    /// <summary>Far beyond any real progress, and far from the integer overflow of level arithmetic.</summary>
+    public const int MaxLevel = 1_000_000;
+
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public int Seed { get; init; }
@@ -87,7 +90,7 @@ public sealed record LaunchOptions
         };
 
         if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
-        if (o.Level is <= 0) return Fail("--level must be a whole number from 1 up");
+        if (o.Level is <= 0 or > MaxLevel) return Fail($"--level must be a whole number from 1 to {MaxLevel}");
         if (o.LevelType != null && Array.IndexOf(LevelTypes, o.LevelType) < 0)
             return Fail($"--level-type must be one of {string.Join(", ", LevelTypes)}");
         if (Array.IndexOf(AdModes, o.Ads) < 0) return Fail($"--ads must be one of {string.Join(", ", AdModes)}");

@@ -22,6 +22,12 @@ public sealed class RunReport
     [JsonProperty("screens")] public List<string> Screens { get; } = new();
     [JsonProperty("errors")] public List<string> Errors { get; } = new();
 
+    // Failures the runner caught and told the user itself, without logging them.
+    private readonly List<string> _caught = new();
+
+    /// <summary>Notes a failure that ended the run but went to the user rather than to the log.</summary>
+    public void Caught(string message) => _caught.Add(message);
+
     /// <summary>Notes a screen or popup being shown; consecutive repeats fold into one.</summary>
     public void ScreenShown(string name)
     {
@@ -42,5 +48,6 @@ public sealed class RunReport
         GameSeconds = Math.Round(world.Time.unscaledTime, 3);
         Errors.Clear();
         foreach (var e in Log.Errors) Errors.Add(e.Split('\n')[0]);
+        Errors.AddRange(_caught);
     }
 }

@@ -41,6 +41,13 @@ public class ConfigTests
         { "levels.json", null, "[]", "levels.json: must hold at least 1 entry, not 0" },
         { "themes.json", t => t[0]!["FogColor"] = "blue", null, "themes.json: [0].FogColor: 'blue' is not a colour like #RRGGBB" },
         { "themes.json", t => ((JObject)t[1]!["Stickers"]![0]!).Remove("Sprite"), null, "themes.json: [1].Stickers[0].Sprite: missing" },
+        { "themes.json", t => t[2]!["Stickers"]![1]!["Sprite"] = "sticker_nope", null, "themes.json: [2].Stickers[1].Sprite: no sticker picture 'sticker_nope'" },
+        { "themes.json", t => t[0]!["Stickers"]![0]!["Material"] = "sticker_bg_plaid", null, "themes.json: [0].Stickers[0].Material: no sticker board material 'sticker_bg_plaid'" },
+        { "themes.json", t => t[1]!["Background"] = "backdrop_moon", null, "themes.json: [1].Background: no backdrop 'backdrop_moon'" },
+        { "themes.json", t => t[1]!["Icon"] = "theme_moon", null, "themes.json: [1].Icon: no icon 'theme_moon'" },
+        { "game.json", t => t["Ranks"]![0]!["Icon"] = "rank_first", null, "game.json: Ranks[0].Icon: no icon 'rank_first'" },
+        { "skins.json", t => t[3]!["Icon"] = "skin_nobody", null, "skins.json: [3].Icon: no icon 'skin_nobody'" },
+        { "backpacks.json", t => t[2]!["Icon"] = "backpack_99", null, "backpacks.json: [2].Icon: no icon 'backpack_99'" },
         { "skins.json", t => t[4]!["ID"] = "NONE", null, "skins.json: [4].ID: unknown SKIN 'NONE'" },
         { "skins.json", t => t[4]!["ID"] = "NINJA", null, "skins.json: [4].ID: NINJA is listed twice" },
         { "backpacks.json", t => t[0]!["ID"] = "backpack1", null, "backpacks.json: [0].ID: unknown BACKPACK 'backpack1'" },
@@ -74,7 +81,8 @@ public class ConfigTests
             var levels = Path.Combine(app, "data", "levels.json");
             File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"HEXAGON_3X3\"", "\"HEXAGON_9X9\""));
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { Path.Combine(app, "Tumbletop.dll"), "--headless", "--frames", "5", "--data-dir", Path.Combine(app, "userdata") })
+            var report = Path.Combine(app, "report.json");
+            foreach (var a in new[] { Path.Combine(app, "Tumbletop.dll"), "--headless", "--frames", "5", "--data-dir", Path.Combine(app, "userdata"), "--report", report })
                 start.ArgumentList.Add(a);
             using var p = Process.Start(start)!;
             var err = p.StandardError.ReadToEnd();
@@ -84,6 +92,9 @@ public class ConfigTests
             Assert.Equal("tumbletop: levels.json: [2].MapType: unknown MAP_TYPE 'HEXAGON_9X9' (expected one of SQUARE_3X3, SQUARE_4X4, HEXAGON_3X3, HEXAGON_4X4, BONUS)",
                 err.TrimEnd());
             Assert.Equal("", output);
+            // The report tells the same failure.
+            var errors = JObject.Parse(File.ReadAllText(report))["errors"]!.Values<string>();
+            Assert.Equal([err.TrimEnd()["tumbletop: ".Length..]], errors);
             // Nothing started, so nothing was written.
             Assert.False(Directory.Exists(Path.Combine(app, "userdata")) && Directory.EnumerateFileSystemEntries(Path.Combine(app, "userdata")).Any());
         }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tumbletop.Content;
 using Tumbletop.Engine;
 
 namespace Tumbletop;
@@ -34,7 +35,7 @@ public static class ConfigFiles
             {
                 Text = r.String(e, field, "Text"),
                 KillRequire = r.Int(e, field, "KillRequire", 0, int.MaxValue),
-                Icon = r.String(e, field, "Icon"),
+                Icon = Known(r, e, field, "Icon", IconLibrary.Has, "icon"),
             };
             if (i > 0 && rank.KillRequire <= game.Ranks[i - 1].KillRequire)
                 throw r.Fail(ConfigReader.Join(field, "KillRequire"),
@@ -56,9 +57,9 @@ public static class ConfigFiles
             var theme = new ThemeConfig
             {
                 Id = r.String(o, field, "Id"),
-                Background = r.String(o, field, "Background"),
+                Background = Known(r, o, field, "Background", Backdrops.Exists, "backdrop"),
                 FogColor = r.Colour(o, field, "FogColor"),
-                Icon = r.String(o, field, "Icon"),
+                Icon = Known(r, o, field, "Icon", ThemeIcons.Exists, "icon"),
             };
             foreach (var t in themes)
                 if (t.Id == theme.Id) throw r.Fail(ConfigReader.Join(field, "Id"), $"'{theme.Id}' is used twice");
@@ -68,7 +69,11 @@ public static class ConfigFiles
             {
                 var sf = ConfigReader.Index(stickersField, k);
                 var so = r.Object(stickers[k], sf, "Material", "Sprite");
-                theme.Stickers.Add(new ThemeConfig.Sticker { Material = r.String(so, sf, "Material"), Sprite = r.String(so, sf, "Sprite") });
+                theme.Stickers.Add(new ThemeConfig.Sticker
+                {
+                    Material = Known(r, so, sf, "Material", StickerMaterials.Exists, "sticker board material"),
+                    Sprite = Known(r, so, sf, "Sprite", StickerArt.Exists, "sticker picture"),
+                });
             }
             themes.Add(theme);
         }
@@ -107,7 +112,7 @@ public static class ConfigFiles
         {
             var field = ConfigReader.Index("", i);
             var o = r.Object(arr[i], field, "ID", "Icon");
-            var skin = new SkinConfig { ID = r.Enum<SKIN>(o, field, "ID"), Icon = r.String(o, field, "Icon") };
+            var skin = new SkinConfig { ID = r.Enum<SKIN>(o, field, "ID"), Icon = Known(r, o, field, "Icon", IconLibrary.Has, "icon") };
             if (skins.Exists(s => s.ID == skin.ID)) throw r.Fail(ConfigReader.Join(field, "ID"), $"{skin.ID} is listed twice");
             // Progress offers entries 1 on in order, so entry 0 must be the skin everybody starts with.
             if (i == 0 && skin.ID != SKIN.DEFAULT) throw r.Fail(ConfigReader.Join(field, "ID"), "the first skin must be DEFAULT");
@@ -125,7 +130,7 @@ public static class ConfigFiles
         {
             var field = ConfigReader.Index("", i);
             var o = r.Object(arr[i], field, "ID", "Icon");
-            var pack = new BackpackConfig { ID = r.Enum<BACKPACK>(o, field, "ID"), Icon = r.String(o, field, "Icon") };
+            var pack = new BackpackConfig { ID = r.Enum<BACKPACK>(o, field, "ID"), Icon = Known(r, o, field, "Icon", IconLibrary.Has, "icon") };
             if (packs.Exists(p => p.ID == pack.ID)) throw r.Fail(ConfigReader.Join(field, "ID"), $"{pack.ID} is listed twice");
             packs.Add(pack);
         }
@@ -189,6 +194,13 @@ public static class ConfigFiles
         var ids = r.Array(o, "", "AOAListIds");
         for (int i = 0; i < ids.Count; i++) s.AOAListIds.Add(r.String(ids[i], ConfigReader.Index("AOAListIds", i)));
         return s;
+    }
+
+    // An id the content made in code does not know would only fail when first drawn, mid-game.
+    private static string Known(ConfigReader r, JObject o, string field, string name, Func<string, bool> exists, string what)
+    {
+        var id = r.String(o, field, name);
+        return exists(id) ? id : throw r.Fail(ConfigReader.Join(field, name), $"no {what} '{id}'");
     }
 
     private static AudioClip Clip(ConfigReader r, JObject o, string field, string name, Func<string, AudioClip?> clips)

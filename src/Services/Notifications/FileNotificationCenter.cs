@@ -87,9 +87,17 @@ public sealed class FileNotificationCenter : ILocalNotifications
         {
             _channels.Clear();
             _scheduled.Clear();
-            KeptAside = KeepAside();
-            Log.Warning($"Notifications file {FilePath} is unreadable ({e.Message}); starting with none, " +
-                        $"the file is kept as {KeptAside}");
+            try
+            {
+                KeptAside = KeepAside();
+                Log.Warning($"Notifications file {FilePath} is unreadable ({e.Message}); starting with none, " +
+                            $"the file is kept as {KeptAside}");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Notifications file {FilePath} is unreadable ({e.Message}) and could not be kept aside " +
+                            $"({moveError.Message}); starting with none");
+            }
         }
     }
 
@@ -121,7 +129,14 @@ public sealed class FileNotificationCenter : ILocalNotifications
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var temp = FilePath + ".tmp";
-            File.WriteAllText(temp, root.ToString(Formatting.Indented));
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(root.ToString(Formatting.Indented));
+                writer.Flush();
+                // On disk before the rename, so a power cut leaves the old file or the new one, never an empty one.
+                stream.Flush(true);
+            }
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

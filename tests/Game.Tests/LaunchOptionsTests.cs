@@ -1,0 +1,50 @@
+namespace Tumbletop.Game.Tests;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("--frames x", "--frames takes a whole number")]
+    [InlineData("--frames 0", "--frames must be")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--level 0", "--level must be")]
+    [InlineData("--level 2147483647", "--level must be")]
+    [InlineData("--level-type WEIRD", "--level-type must be one of")]
+    [InlineData("--ads sometimes", "--ads must be one of")]
+    [InlineData("--gallery nope", "--gallery must be one of")]
+    [InlineData("--window 540by960", "--window must look like")]
+    [InlineData("--window 100x100", "--window sides must be")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--screenshot a.jpg", "--screenshot must name a .png")]
+    public void A_bad_option_or_value_gives_one_line_naming_it(string args, string expected)
+    {
+        var outcome = LaunchOptions.Parse(args.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.NotNull(outcome.Error);
+        Assert.Contains(expected, outcome.Error);
+        Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var o = LaunchOptions.Parse(
+        [
+            "--headless", "--frames", "300", "--seed", "-7", "--data-dir", "saves", "--level", "12", "--level-type", "bonus_fall",
+            "--autoplay", "--report", "r.json", "--window", "800x600", "--fullscreen", "--mute", "--offline", "--ads", "FLAKY",
+            "--gallery", "Skins", "--dev",
+        ]).Options!;
+        Assert.True(o.Headless && o.Autoplay && o.Fullscreen && o.Mute && o.Offline && o.Dev && o.SeedGiven);
+        Assert.Equal((300, -7, "saves", 12, "BONUS_FALL"), (o.Frames, o.Seed, o.DataDir, o.Level, o.LevelType));
+        Assert.Equal(("r.json", 800, 600, "flaky", "skins"), (o.Report, o.WindowWidth, o.WindowHeight, o.Ads, o.Gallery));
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var help = LaunchOptions.Parse(["--help"]).Help!;
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--level", "--level-type", "--autoplay",
+                     "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev" })
+            Assert.Contains(option, help);
+    }
+}
