@@ -13,7 +13,7 @@ public sealed class AudioSystem : WorldSystem
         set => _backend = value ?? new NullAudioBackend();
     }
 
-    /// <summary>Master volume in [0, 1]; 0 with --mute.</summary>
+    /// <summary>Master volume in [0, 1] (clamped), applied by the device backend on its next per-frame upkeep; 0 silences everything.</summary>
     public static float MasterVolume { get; set; } = 1f;
 
     internal static void Track(AudioSource s)

@@ -9,7 +9,7 @@ public sealed class GameTime
     private float _frameDelta;
     private float _timeScale = 1f;
 
-    /// <summary>Seconds of one physics step.</summary>
+    /// <summary>Scaled seconds of one physics step; 0.02 unless set. Must be positive.</summary>
     public float fixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Multiplier from real to scaled time; 0 pauses scaled time, negative values are stored as 0.</summary>
@@ -81,7 +81,7 @@ public static class Time
     public static float deltaTime => Clock.deltaTime;
     /// <summary>Seconds of this frame, ignoring the time scale.</summary>
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
-    /// <summary>Scaled seconds of one physics step; 0.02 unless set.</summary>
+    /// <summary>Scaled seconds of one physics step; 0.02 unless set. Must be positive.</summary>
     public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value; }
     /// <summary>Multiplier from real to scaled time; 0 pauses scaled time.</summary>
     public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }
