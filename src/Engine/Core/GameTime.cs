@@ -9,8 +9,17 @@ public sealed class GameTime
     private float _frameDelta;
     private float _timeScale = 1f;
 
-    /// <summary>Scaled seconds of one physics step; 0.02 unless set. Must be positive.</summary>
-    public float fixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Scaled seconds of one physics step; 0.02 unless set. A value that is not positive is refused.</summary>
+    public float fixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        // A step of zero would never use up the accumulated time: the frame would not end.
+        set => _fixedDeltaTime = value > 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be a positive number of seconds");
+    }
+
+    private float _fixedDeltaTime = 0.02f;
 
     /// <summary>Multiplier from real to scaled time; 0 pauses scaled time, negative values are stored as 0.</summary>
     public float timeScale
@@ -81,7 +90,7 @@ public static class Time
     public static float deltaTime => Clock.deltaTime;
     /// <summary>Seconds of this frame, ignoring the time scale.</summary>
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
-    /// <summary>Scaled seconds of one physics step; 0.02 unless set. Must be positive.</summary>
+    /// <summary>Scaled seconds of one physics step; 0.02 unless set. A value that is not positive is refused.</summary>
     public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value; }
     /// <summary>Multiplier from real to scaled time; 0 pauses scaled time.</summary>
     public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }

@@ -68,3 +68,18 @@ public class FrameTests
         Assert.Equal(1.0f, Time.realtimeSinceStartup, 3);
     }
 }
+
+public class FixedStepSettingTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    public void A_fixed_step_that_is_not_a_positive_number_is_refused(float step)
+    {
+        using var t = new TestWorld();
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.World.Time.fixedDeltaTime = step);
+        Assert.Equal(0.02f, t.World.Time.fixedDeltaTime);
+        t.Frames(1);
+    }
+}
