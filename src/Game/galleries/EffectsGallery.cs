@@ -23,14 +23,8 @@ public static class EffectsGallery
         Camera cam;
         using (world.Building())
         {
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam = camGo.AddComponent<Camera>();
-            cam.clearFlags = CameraClearFlags.Skybox;
-            cam.skyTopColor = Color.FromHex("#141B33");
-            cam.skyBottomColor = Color.FromHex("#2A3A66");
-            cam.fieldOfView = 40f;
-            camGo.transform.position = new Vector3(0f, 17f, -6.5f);
-            camGo.transform.LookAt(new Vector3(0f, 0.4f, 5.5f));
+            cam = GallerySetup.FixedCamera(new Vector3(0f, 17f, -6.5f), new Vector3(0f, 0.4f, 5.5f), 40f,
+                Color.FromHex("#141B33"), Color.FromHex("#2A3A66"));
 
             var tile = Meshes.HexPrism(1.05f, 0.25f);
             var tileMat = Material.Lit(Color.FromHex("#5B6B94"), "gallery tile");
@@ -51,7 +45,7 @@ public static class EffectsGallery
             // The unlock burst is seen face on, as in its popup.
             var unlockAt = Cell(1);
             var unlockPos = unlockAt + new Vector3(0f, 1f, 0f);
-            var facing = QuaternionMath.LookRotation(unlockPos - camGo.transform.position, Vector3.UnitY);
+            var facing = QuaternionMath.LookRotation(unlockPos - cam.transform.position, Vector3.UnitY);
             var unlock = EffectTemplates.UnlockBurst.Instantiate(unlockPos, facing);
             cells.Add(("Unlock burst", unlockAt, () => { unlock.Play(); unlock.Advance(0.3f); }));
 
