@@ -1,0 +1,11 @@
+namespace Tumbletop;
+
+/// <summary>The physics layers the game uses; 5 and 8 are the engine's named "UI" and "Platform" layers.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int UI = 5;
+    /// <summary>The tiles: fighters' ground probes and shadows cast against this layer only.</summary>
+    public const int Platform = 8;
+    public const int PlatformMask = 1 << Platform;
+}
