@@ -6,9 +6,13 @@ namespace Tumbletop;
 /// <summary>The JSON summary written by --report: what a run did, for soak runs and CI.</summary>
 public sealed class RunReport
 {
-    public static RunReport Current { get; private set; } = new();
+    private static readonly WorldLocal<RunReport> Reports = new(() => new RunReport());
 
-    public static void Reset() => Current = new RunReport();
+    /// <summary>The current world's report: a new world starts a new one.</summary>
+    public static RunReport Current => Reports.Value;
+
+    /// <summary>Starts the current world's report afresh.</summary>
+    public static void Reset() => Reports.Value = new RunReport();
 
     [JsonProperty("frames")] public int Frames { get; set; }
     [JsonProperty("seed")] public int Seed { get; set; }

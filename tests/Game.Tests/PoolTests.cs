@@ -104,6 +104,30 @@ public class PoolTests
     }
 
     [Fact]
+    public void CopiesOfATemplateWhoseNameHoldsABracketAreReused()
+    {
+        using var h = new GameHarness();
+        var ring = Spark("Ring(big)");
+        var first = PoolHelper.Spawn(ring, POOL.NONE);
+        PoolHelper.Despawn(first, POOL.NONE);
+        h.Frames(1);
+        Assert.True(first.gameObject.IsAlive());
+        Assert.Same(first, PoolHelper.Spawn(ring, POOL.NONE));
+    }
+
+    [Fact]
+    public void APoolNameRefusesASecondTemplate()
+    {
+        using var h = new GameHarness();
+        var first = Spark("Spark");
+        PoolHelper.Spawn(first, POOL.NONE);
+        var e = Assert.Throws<InvalidOperationException>(() => PoolHelper.Spawn(Spark("Spark"), POOL.NONE));
+        Assert.Contains("Pool 'Spark'", e.Message);
+        // The first template keeps its pool.
+        Assert.Same(first, Assert.Single(PoolTable.Pools).Template);
+    }
+
+    [Fact]
     public void DespawnOfAnObjectNoPoolHandedOutDestroysIt()
     {
         using var h = new GameHarness();
@@ -116,8 +140,10 @@ public class PoolTests
 
     [Theory]
     [InlineData("Spark(Clone)", "Spark")]
-    [InlineData("Spark (1)", "Spark ")]
+    [InlineData("Ring(big)(Clone)", "Ring(big)")]
+    [InlineData("Spark (1)", "Spark (1)")]
     [InlineData("(odd)", "(odd)")]
+    [InlineData("(Clone)", "(Clone)")]
     [InlineData("Plain", "Plain")]
     public void PoolNameDropsTheCopySuffix(string name, string expected) => Assert.Equal(expected, PoolHelper.TemplateName(name));
 

@@ -11,11 +11,13 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>The engine's log. Writes to standard error and keeps the errors of the run.</summary>
+/// <summary>
+/// The engine's log. Writes to standard error and keeps the errors in the current world's services, so each
+/// world (each run, each test) sees only its own.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<string> ErrorList = new();
 
     /// <summary>Minimum level written to the console.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
@@ -33,23 +35,17 @@ public static class Log
     /// <summary>Logs an exception's type, message and stack trace as an error.</summary>
     public static void Exception(Exception e) => Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
-    /// <summary>Every error and exception message so far, oldest first.</summary>
-    public static IReadOnlyList<string> Errors
-    {
-        get { lock (Gate) return ErrorList.ToArray(); }
-    }
+    /// <summary>Every error and exception message of the current world so far, oldest first.</summary>
+    public static IReadOnlyList<string> Errors => WorldServices.Ambient.Errors;
 
-    /// <summary>Forgets the errors kept so far.</summary>
-    public static void ClearErrors()
-    {
-        lock (Gate) ErrorList.Clear();
-    }
+    /// <summary>Forgets the errors the current world kept so far.</summary>
+    public static void ClearErrors() => WorldServices.Ambient.ClearErrors();
 
     private static void Write(LogLevel level, string message)
     {
         lock (Gate)
         {
-            if (level == LogLevel.Error) ErrorList.Add(message);
+            if (level == LogLevel.Error) WorldServices.Ambient.AddError(message);
             if (level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {message}");
         }
         MessageLogged?.Invoke(level, message);

@@ -3,13 +3,14 @@ namespace Tumbletop.Engine;
 public sealed partial class World
 {
     /// <summary>
-    /// One frame: input → fixed steps (FixedUpdate, physics, contacts) → Update → routines and timed calls →
+    /// One frame: actions posted from other threads (see <see cref="Post"/>) → input → fixed steps (FixedUpdate, physics, contacts) → Update → routines and timed calls →
     /// tweens → animation → LateUpdate → draw → end-of-frame routines → pending destroys.
     /// </summary>
     public void Tick(float unscaledDelta)
     {
         MakeCurrent();
         Time.BeginFrame(unscaledDelta);
+        RunPosted();
         Scenes.Update();
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
 

@@ -6,7 +6,7 @@ namespace Tumbletop.Engine;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static World? _current;
+    private static volatile World? _current;
 
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     /// <summary>Creates an empty world with its own clock and random source seeded with <paramref name="seed"/>, and makes it current.</summary>
     public World(int seed = 0)
     {
+        Services = WorldServices.Claim();
         _current = this;
         Time = new GameTime();
         Random = new RandomSource(seed);
@@ -34,6 +35,12 @@ public sealed partial class World : IDisposable
 
     /// <summary>False before the first world is created and after the current one is disposed.</summary>
     public static bool HasCurrent => _current != null;
+
+    /// <summary>The current world, or null when there is none.</summary>
+    internal static World? CurrentOrNull => _current;
+
+    /// <summary>What this world owns besides its objects: audio backend, data folder, preferences, errors, world-local values.</summary>
+    public WorldServices Services { get; }
 
     /// <summary>Points <see cref="Current"/> and the static views (Time, Rand, Find) at this world; <see cref="Tick"/> does it too.</summary>
     public void MakeCurrent() => _current = this;

@@ -8,21 +8,31 @@ namespace Tumbletop.Engine;
 /// </summary>
 public static class Input
 {
-    private static InputFrame _current = new();
-    private static InputFrame _previous = new();
+    // Each world reads its own frames: a new world starts with nothing held.
+    private sealed class State
+    {
+        public InputFrame Current = new();
+        public InputFrame Previous = new();
+        public string TypedString = "";
+        public bool TypedStringValid = true;
+        public VirtualJoystick Joystick = new();
+    }
+
+    private static readonly WorldLocal<State> States = new(() => new State());
     private static readonly List<char> NoChars = new();
-    private static string _typedString = "";
-    private static bool _typedStringValid = true;
+
+    private static InputFrame CurrentFrame => States.Value.Current;
+    private static InputFrame PreviousFrame => States.Value.Previous;
 
     /// <summary>The stick that a drag, the movement keys and the left pad stick all feed.</summary>
-    public static VirtualJoystick joystick { get; private set; } = new();
+    public static VirtualJoystick joystick => States.Value.Joystick;
 
     /// <summary>True while the key is held this frame.</summary>
-    public static bool GetKey(Key key) => Held(_current, key);
+    public static bool GetKey(Key key) => Held(CurrentFrame, key);
     /// <summary>True only in the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => Held(_current, key) && !Held(_previous, key);
+    public static bool GetKeyDown(Key key) => Held(CurrentFrame, key) && !Held(PreviousFrame, key);
     /// <summary>True only in the frame the key came up.</summary>
-    public static bool GetKeyUp(Key key) => !Held(_current, key) && Held(_previous, key);
+    public static bool GetKeyUp(Key key) => !Held(CurrentFrame, key) && Held(PreviousFrame, key);
 
     /// <summary>True in the frame a key, the pointer or a pad button went down.</summary>
     public static bool anyKeyDown
@@ -30,10 +40,10 @@ public static class Input
         get
         {
             if (GetMouseButtonDown(0)) return true;
-            var k = _current.Keys;
-            var p = _previous.Keys;
+            var k = CurrentFrame.Keys;
+            var p = PreviousFrame.Keys;
             for (int i = 0; i < k.Length; i++) if (k[i] && !p[i]) return true;
-            for (int i = 0; i < InputFrame.ButtonCount; i++) if (_current.PadButtons[i] && !_previous.PadButtons[i]) return true;
+            for (int i = 0; i < InputFrame.ButtonCount; i++) if (CurrentFrame.PadButtons[i] && !PreviousFrame.PadButtons[i]) return true;
             return false;
         }
     }
@@ -43,54 +53,55 @@ public static class Input
     {
         get
         {
-            if (_current.PointerHeld) return true;
-            foreach (var down in _current.Keys) if (down) return true;
-            foreach (var down in _current.PadButtons) if (down) return true;
+            if (CurrentFrame.PointerHeld) return true;
+            foreach (var down in CurrentFrame.Keys) if (down) return true;
+            foreach (var down in CurrentFrame.PadButtons) if (down) return true;
             return false;
         }
     }
 
     /// <summary>Pointer position in screen pixels from the bottom-left corner, y up (as cameras take it).</summary>
-    public static Vector2 mousePosition => _current.PointerPosition;
+    public static Vector2 mousePosition => CurrentFrame.PointerPosition;
 
     /// <summary>Pointer movement since the last frame in screen pixels.</summary>
-    public static Vector2 mouseDelta => _current.PointerPosition - _previous.PointerPosition;
+    public static Vector2 mouseDelta => CurrentFrame.PointerPosition - PreviousFrame.PointerPosition;
 
     /// <summary>Button 0 is the pointer (left mouse button or the first touch); other buttons are never down.</summary>
-    public static bool GetMouseButton(int button) => button == 0 && _current.PointerHeld;
+    public static bool GetMouseButton(int button) => button == 0 && CurrentFrame.PointerHeld;
     /// <summary>True only in the frame the pointer went down (button 0); false for other buttons.</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && _current.PointerHeld && !_previous.PointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && CurrentFrame.PointerHeld && !PreviousFrame.PointerHeld;
     /// <summary>True only in the frame the pointer came up (button 0); false for other buttons.</summary>
-    public static bool GetMouseButtonUp(int button) => button == 0 && !_current.PointerHeld && _previous.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !CurrentFrame.PointerHeld && PreviousFrame.PointerHeld;
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
-    public static float mouseScrollDelta => _current.Wheel;
+    public static float mouseScrollDelta => CurrentFrame.Wheel;
 
     /// <summary>Characters typed this frame, control characters included as the backend reported them.</summary>
-    public static IReadOnlyList<char> typedCharacters => _current.Typed.Count == 0 ? NoChars : _current.Typed;
+    public static IReadOnlyList<char> typedCharacters => CurrentFrame.Typed.Count == 0 ? NoChars : CurrentFrame.Typed;
 
     /// <summary>This frame's typed text as a string (empty most frames; built only when asked).</summary>
     public static string inputString
     {
         get
         {
-            if (!_typedStringValid)
+            var state = States.Value;
+            if (!state.TypedStringValid)
             {
-                _typedString = _current.Typed.Count == 0 ? "" : new string(_current.Typed.ToArray());
-                _typedStringValid = true;
+                state.TypedString = state.Current.Typed.Count == 0 ? "" : new string(state.Current.Typed.ToArray());
+                state.TypedStringValid = true;
             }
-            return _typedString;
+            return state.TypedString;
         }
     }
 
     /// <summary>A gamepad is present this frame.</summary>
-    public static bool gamepadConnected => _current.PadConnected;
+    public static bool gamepadConnected => CurrentFrame.PadConnected;
     /// <summary>True while the pad button is held; false without a pad.</summary>
-    public static bool GetGamepadButton(GamepadButton b) => _current.PadButtons[(int)b];
+    public static bool GetGamepadButton(GamepadButton b) => CurrentFrame.PadButtons[(int)b];
     /// <summary>True only in the frame the pad button went down.</summary>
-    public static bool GetGamepadButtonDown(GamepadButton b) => _current.PadButtons[(int)b] && !_previous.PadButtons[(int)b];
+    public static bool GetGamepadButtonDown(GamepadButton b) => CurrentFrame.PadButtons[(int)b] && !PreviousFrame.PadButtons[(int)b];
     /// <summary>The axis as the backend reports it (see <see cref="GamepadAxis"/>); 0 without a pad.</summary>
-    public static float GetGamepadAxis(GamepadAxis a) => _current.PadAxes[(int)a];
+    public static float GetGamepadAxis(GamepadAxis a) => CurrentFrame.PadAxes[(int)a];
 
     /// <summary>"Horizontal" or "Vertical", −1…1, eased for keys; other names are an error.</summary>
     public static float GetAxis(string axisName) => Axis(axisName, smoothed: true);
@@ -110,19 +121,21 @@ public static class Input
     /// <summary>Makes <paramref name="next"/> the current frame; the old current becomes the previous one.</summary>
     internal static void Advance(InputFrame next)
     {
-        (_previous, _current) = (_current, _previous);
-        next.CopyTo(_current);
-        _typedString = "";
-        _typedStringValid = _current.Typed.Count == 0;
+        var state = States.Value;
+        (state.Previous, state.Current) = (state.Current, state.Previous);
+        next.CopyTo(state.Current);
+        state.TypedString = "";
+        state.TypedStringValid = state.Current.Typed.Count == 0;
     }
 
-    /// <summary>Forgets all state (a fresh input system).</summary>
+    /// <summary>Forgets all state of the current world (a fresh input system).</summary>
     internal static void Reset(VirtualJoystick stick)
     {
-        _current = new InputFrame();
-        _previous = new InputFrame();
-        _typedString = "";
-        _typedStringValid = true;
-        joystick = stick;
+        var state = States.Value;
+        state.Current = new InputFrame();
+        state.Previous = new InputFrame();
+        state.TypedString = "";
+        state.TypedStringValid = true;
+        state.Joystick = stick;
     }
 }

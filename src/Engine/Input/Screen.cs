@@ -3,24 +3,32 @@ namespace Tumbletop.Engine;
 /// <summary>The size of the drawing surface in pixels, as the input backend last reported it.</summary>
 public static class Screen
 {
-    private static int _width = 540;
-    private static int _height = 960;
+    private sealed class Size
+    {
+        public int Width = 540;
+        public int Height = 960;
+        public int Version;
+    }
+
+    // Each world has its own surface: a world made after a resized one starts at the default again.
+    private static readonly WorldLocal<Size> Sizes = new(() => new Size());
 
     /// <summary>Width in pixels, at least 1; 540 until a backend reports one.</summary>
-    public static int width => _width;
+    public static int width => Sizes.Value.Width;
     /// <summary>Height in pixels, at least 1; 960 until a backend reports one.</summary>
-    public static int height => _height;
+    public static int height => Sizes.Value.Height;
 
     /// <summary>Grows whenever the size changes; layouts use it to tell a resize.</summary>
-    internal static int Version { get; private set; }
+    internal static int Version => Sizes.Value.Version;
 
     internal static void Update(int w, int h)
     {
         w = Math.Max(1, w);
         h = Math.Max(1, h);
-        if (w == _width && h == _height) return;
-        _width = w;
-        _height = h;
-        Version++;
+        var size = Sizes.Value;
+        if (w == size.Width && h == size.Height) return;
+        size.Width = w;
+        size.Height = h;
+        size.Version++;
     }
 }

@@ -3,13 +3,11 @@ namespace Tumbletop.Engine;
 /// <summary>The user's data folder: saves, logs, screenshots and service records live here.</summary>
 public static class DataFolder
 {
-    private static string? _current;
-
-    /// <summary>The resolved folder; resolved from the platform default on first use.</summary>
+    /// <summary>The current world's folder (<see cref="WorldServices.DataFolder"/>); resolved from the platform default on first use.</summary>
     public static string Current
     {
-        get => _current ??= Resolve(null);
-        set => _current = value;
+        get => WorldServices.Ambient.DataFolder;
+        set => WorldServices.Ambient.DataFolder = value;
     }
 
     /// <summary>

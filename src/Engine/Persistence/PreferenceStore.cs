@@ -17,9 +17,6 @@ public sealed partial class PreferenceStore
     /// <summary>The file name of the store in the data folder.</summary>
     public const string DefaultFileName = "prefs.json";
 
-    private static readonly object CurrentGate = new();
-    private static PreferenceStore? _current;
-
     private readonly object _gate = new();
     private readonly object _saveGate = new();
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -34,18 +31,11 @@ public sealed partial class PreferenceStore
         Load();
     }
 
-    /// <summary>The store of this run; opened in the data folder on first use.</summary>
+    /// <summary>The current world's store (<see cref="WorldServices.Preferences"/>); opened in the data folder on first use.</summary>
     public static PreferenceStore Current
     {
-        get
-        {
-            lock (CurrentGate)
-                return _current ??= new PreferenceStore(Path.Combine(DataFolder.Current, DefaultFileName));
-        }
-        set
-        {
-            lock (CurrentGate) _current = value;
-        }
+        get => WorldServices.Ambient.Preferences;
+        set => WorldServices.Ambient.Preferences = value;
     }
 
     /// <summary>The main file (full path).</summary>

@@ -61,11 +61,11 @@ public struct LayerMask : IEquatable<LayerMask>
     {
         var names = new string[32];
         Array.Fill(names, "");
-        names[0] = "Default";
+        names[EngineLayers.Default] = "Default";
         names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
+        names[EngineLayers.IgnoreRaycast] = "Ignore Raycast";
         names[4] = "Water";
-        names[5] = "UI";
+        names[EngineLayers.UI] = "UI";
         names[8] = "Platform";
         return names;
     }

@@ -9,7 +9,7 @@ namespace Tumbletop.Engine;
 public static class Physics
 {
     /// <summary>Default mask of the queries: every layer but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int DefaultRaycastLayers = ~(1 << EngineLayers.IgnoreRaycast);
 
     /// <summary>Acceleration applied to every body that uses gravity; (0, -9.81, 0) by default.</summary>
     public static Vector3 gravity

@@ -4,10 +4,13 @@ namespace Tumbletop.Engine;
 
 /// <summary>
 /// Copies of one template handed out and taken back. Idle copies stay in the scene, inactive; a copy is named
-/// after its template with the suffix "(Clone)".
+/// after its template with the suffix <see cref="CopySuffix"/>.
 /// </summary>
 public sealed class ObjectPool
 {
+    /// <summary>What a copy's name adds to its template's name.</summary>
+    public const string CopySuffix = "(Clone)";
+
     private readonly Stack<GameObject> _idle = new();
     private readonly HashSet<GameObject> _spawned = new();
     private static readonly Predicate<GameObject> Dead = go => go.IsDestroyed;
@@ -52,7 +55,7 @@ public sealed class ObjectPool
         if (go == null)
         {
             go = Template.Instantiate(position, rotation, parent).gameObject;
-            go.name = Template.Name + "(Clone)";
+            go.name = Template.Name + CopySuffix;
         }
         else
         {

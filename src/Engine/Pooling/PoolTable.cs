@@ -1,63 +1,37 @@
 namespace Tumbletop.Engine;
 
-/// <summary>The running world's pools by name.</summary>
+/// <summary>The running world's pools by name; each world has its own table, so a new world starts with none.</summary>
 public static class PoolTable
 {
-    private static readonly Dictionary<string, ObjectPool> _pools = new(StringComparer.Ordinal);
-    private static World? _world;
+    private static readonly WorldLocal<Dictionary<string, ObjectPool>> Tables =
+        new(() => new Dictionary<string, ObjectPool>(StringComparer.Ordinal));
 
     /// <summary>Every pool of the running world.</summary>
-    public static IReadOnlyCollection<ObjectPool> Pools
-    {
-        get
-        {
-            Bind();
-            return _pools.Values;
-        }
-    }
+    public static IReadOnlyCollection<ObjectPool> Pools => Tables.Value.Values;
 
     /// <summary>Adds a pool, replacing any pool of the same name.</summary>
-    public static void Add(ObjectPool pool)
-    {
-        Bind();
-        _pools[pool.Name] = pool;
-    }
+    public static void Add(ObjectPool pool) => Tables.Value[pool.Name] = pool;
 
     /// <summary>The pool of that name in the running world; false (and null) when none.</summary>
-    public static bool TryGet(string name, out ObjectPool pool)
-    {
-        Bind();
-        return _pools.TryGetValue(name, out pool!);
-    }
+    public static bool TryGet(string name, out ObjectPool pool) => Tables.Value.TryGetValue(name, out pool!);
 
-    /// <summary>The pool of that name, made for the template when there is none yet.</summary>
+    /// <summary>
+    /// The pool of that name, made for the template when there is none yet. A name already pooling another
+    /// template is refused (copies of the first would be handed out in its place).
+    /// </summary>
     public static ObjectPool GetOrAdd(string name, ITemplate template)
     {
-        Bind();
-        if (!_pools.TryGetValue(name, out var pool)) _pools[name] = pool = new ObjectPool(name, template);
+        var pools = Tables.Value;
+        if (!pools.TryGetValue(name, out var pool)) pools[name] = pool = new ObjectPool(name, template);
+        else if (!ReferenceEquals(pool.Template, template))
+            throw new InvalidOperationException(
+                $"Pool '{name}' holds copies of template '{pool.Template.Name}'; it cannot also pool '{template.Name}'");
         return pool;
     }
 
     /// <summary>Forgets the pool of that name; its copies stay in the scene. False when there was none.</summary>
-    public static bool Remove(string name)
-    {
-        Bind();
-        return _pools.Remove(name);
-    }
+    public static bool Remove(string name) => Tables.Value.Remove(name);
 
     /// <summary>Forgets every pool; their copies stay in the scene.</summary>
-    public static void Clear()
-    {
-        Bind();
-        _pools.Clear();
-    }
-
-    // Pools hold scene objects: a new world starts with an empty table.
-    private static void Bind()
-    {
-        var world = World.Current;
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
-        _pools.Clear();
-    }
+    public static void Clear() => Tables.Value.Clear();
 }

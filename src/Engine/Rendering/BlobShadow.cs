@@ -16,9 +16,16 @@ public sealed class BlobShadow : Behaviour
 
     /// <summary>
     /// Finds the ground under a point: given the point and how far down to look, returns the ground's height,
-    /// or null for none. The physics-backed game sets it; none uses <see cref="groundHeight"/>.
+    /// or null for none. The physics-backed game sets it for its world; none uses <see cref="groundHeight"/>.
     /// </summary>
-    public static Func<Vector3, float, float?>? GroundProbe { get; set; }
+    public static Func<Vector3, float, float?>? GroundProbe
+    {
+        get => GroundProbes.Value;
+        set => GroundProbes.Value = value;
+    }
+
+    // A probe reads one world's physics: a new world starts without one.
+    private static readonly WorldLocal<Func<Vector3, float, float?>?> GroundProbes = new(() => null);
 
     /// <summary>What the shadow sits under; its parent when none.</summary>
     public Transform? target { get; set; }

@@ -9,7 +9,10 @@ namespace Tumbletop.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    internal static readonly List<Canvas> All = new();
+    private static readonly WorldLocal<List<Canvas>> Canvases = new(() => new List<Canvas>());
+
+    /// <summary>The current world's canvases.</summary>
+    internal static List<Canvas> All => Canvases.Value;
     private int _sortingOrder;
     private bool _overrideSorting;
     private Vector2 _referenceResolution = new(1080f, 1920f);
@@ -81,12 +84,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Puts the canvas on the UI layer (5) and registers it for drawing and hit tests.</summary>
+    /// <summary>Puts the canvas on the UI layer (<see cref="EngineLayers.UI"/>) and registers it for drawing and hit tests.</summary>
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() == null) gameObject.AddComponent<RectTransform>();
-        gameObject.layer = 5;
-        if (!All.Contains(this)) All.Add(this);
+        gameObject.layer = EngineLayers.UI;
+        var all = Canvases.In(gameObject.World);
+        if (!all.Contains(this)) all.Add(this);
         RectTransform.Invalidate();
     }
 
@@ -99,7 +103,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Unregisters the canvas and marks the layout for rebuilding.</summary>
     protected internal override void OnDestroy()
     {
-        All.Remove(this);
+        Canvases.In(gameObject.World).Remove(this);
         RectTransform.Invalidate();
     }
 
@@ -121,9 +125,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The scale of the first live top-level canvas, or the default reference scale without one.</summary>
     internal static float ScaleForScreen()
     {
-        for (int i = 0; i < All.Count; i++)
+        var all = All;
+        for (int i = 0; i < all.Count; i++)
         {
-            var c = All[i];
+            var c = all[i];
             if (c.IsDestroyed || !c.isRootCanvas) continue;
             return c.scaleFactor;
         }

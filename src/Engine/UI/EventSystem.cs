@@ -9,23 +9,37 @@ namespace Tumbletop.Engine;
 /// </summary>
 public static class EventSystem
 {
-    /// <summary>Screen pixels a press must travel before it counts as a drag and no longer as a click.</summary>
-    public static float dragThreshold { get; set; } = 12f;
+    // One pointer per world: a new world starts with nothing hovered, pressed or selected.
+    private sealed class State
+    {
+        public float DragThreshold = 12f;
+        public readonly PointerEventData Data = new();
+        public GameObject? Hover, Press, Click, Drag;
+        public bool Dragging, EligibleForClick, PressBeganOverUI;
+        public InputField? Selected;
+    }
 
-    private static readonly PointerEventData Data = new();
-    private static GameObject? _hover;
-    private static GameObject? _press;
-    private static GameObject? _click;
-    private static GameObject? _drag;
-    private static bool _dragging;
-    private static bool _eligibleForClick;
-    private static InputField? _selected;
+    private static readonly WorldLocal<State> States = new(() => new State());
+
+    /// <summary>Screen pixels a press must travel before it counts as a drag and no longer as a click.</summary>
+    public static float dragThreshold
+    {
+        get => States.Value.DragThreshold;
+        set => States.Value.DragThreshold = value;
+    }
 
     /// <summary>Whether the current (or last) press began over a raycast-target interface element.</summary>
-    public static bool pressBeganOverUI { get; private set; }
+    public static bool pressBeganOverUI => States.Value.PressBeganOverUI;
 
     /// <summary>The input field that receives typing, or null.</summary>
-    public static InputField? currentSelected => _selected.IsAlive() ? _selected : null;
+    public static InputField? currentSelected
+    {
+        get
+        {
+            var selected = States.Value.Selected;
+            return selected.IsAlive() ? selected : null;
+        }
+    }
 
     /// <summary>Whether the pointer at this screen pixel is over any interface element that catches the pointer.</summary>
     public static bool IsPointerOverUI(Vector2 screenPosition)
@@ -61,20 +75,16 @@ public static class EventSystem
     /// <summary>Gives typing to a field (or to none with null); the previous one ends its edit.</summary>
     public static void SetSelected(InputField? field)
     {
-        if (ReferenceEquals(_selected, field)) return;
-        var previous = _selected;
-        _selected = field;
+        var state = States.Value;
+        if (ReferenceEquals(state.Selected, field)) return;
+        var previous = state.Selected;
+        state.Selected = field;
         if (previous.IsAlive()) previous!.Deselected();
         if (field.IsAlive()) field!.Selected();
     }
 
-    internal static void Reset()
-    {
-        _hover = _press = _click = _drag = null;
-        _dragging = _eligibleForClick = false;
-        _selected = null;
-        pressBeganOverUI = false;
-    }
+    // A new input system forgets the pointer; the drag threshold is a setting and stays.
+    internal static void Reset() => States.Value = new State { DragThreshold = States.Value.DragThreshold };
 
     private static Graphic? RaycastTopmost(Vector2 p)
     {
@@ -100,77 +110,82 @@ public static class EventSystem
     /// <summary>One frame of pointer handling; the input system calls it after polling.</summary>
     internal static void Process()
     {
+        var s = States.Value;
+        var data = s.Data;
         UiTree.Build();
         var pos = Input.mousePosition;
         var hit = RaycastTopmost(pos)?.gameObject;
-        Data.delta = Input.mouseDelta;
-        Data.position = pos;
-        Data.pointerCurrentRaycast = hit;
-        Data.scrollDelta = Input.mouseScrollDelta;
+        data.delta = Input.mouseDelta;
+        data.position = pos;
+        data.pointerCurrentRaycast = hit;
+        data.scrollDelta = Input.mouseScrollDelta;
 
         var hover = hit != null ? Target(hit, Kind.Enter) : null;
-        if (!ReferenceEquals(hover, _hover))
+        if (!ReferenceEquals(hover, s.Hover))
         {
-            Send(_hover, Kind.Exit);
-            _hover = hover;
-            Send(hover, Kind.Enter);
+            Send(s.Hover, Kind.Exit, data);
+            s.Hover = hover;
+            Send(hover, Kind.Enter, data);
         }
 
-        if (Input.GetMouseButtonDown(0)) PointerDown(hit, pos);
-        else if (Input.GetMouseButton(0)) PointerHeld(pos);
-        if (Input.GetMouseButtonUp(0)) PointerUp(hit);
+        if (Input.GetMouseButtonDown(0)) PointerDown(s, hit, pos);
+        else if (Input.GetMouseButton(0)) PointerHeld(s, pos);
+        if (Input.GetMouseButtonUp(0)) PointerUp(s, hit);
 
-        if (Data.scrollDelta != 0f && hit != null) Send(Target(hit, Kind.Scroll), Kind.Scroll);
+        if (data.scrollDelta != 0f && hit != null) Send(Target(hit, Kind.Scroll), Kind.Scroll, data);
     }
 
-    private static void PointerDown(GameObject? hit, Vector2 pos)
+    private static void PointerDown(State s, GameObject? hit, Vector2 pos)
     {
-        pressBeganOverUI = hit != null;
-        Data.pressPosition = pos;
-        Data.pointerPressRaycast = hit;
-        Data.dragging = false;
-        _dragging = false;
-        _eligibleForClick = true;
-        _press = _click = _drag = null;
+        var data = s.Data;
+        s.PressBeganOverUI = hit != null;
+        data.pressPosition = pos;
+        data.pointerPressRaycast = hit;
+        data.dragging = false;
+        s.Dragging = false;
+        s.EligibleForClick = true;
+        s.Press = s.Click = s.Drag = null;
         SetSelected(hit != null ? FieldAt(hit) : null);
         if (hit == null) return;
-        _press = Target(hit, Kind.Down);
-        _click = Target(hit, Kind.Click);
-        _drag = Target(hit, Kind.Drag);
-        Send(_press, Kind.Down);
+        s.Press = Target(hit, Kind.Down);
+        s.Click = Target(hit, Kind.Click);
+        s.Drag = Target(hit, Kind.Drag);
+        Send(s.Press, Kind.Down, data);
         // Without a down handler the click handler is the pressed object, as it hears the release.
-        _press ??= _click;
+        s.Press ??= s.Click;
     }
 
-    private static void PointerHeld(Vector2 pos)
+    private static void PointerHeld(State s, Vector2 pos)
     {
-        if (!_drag.IsAlive()) return;
-        if (!_dragging)
+        if (!s.Drag.IsAlive()) return;
+        var data = s.Data;
+        if (!s.Dragging)
         {
-            if (Vector2.Distance(pos, Data.pressPosition) < dragThreshold) return;
-            _dragging = true;
-            Data.dragging = true;
+            if (Vector2.Distance(pos, data.pressPosition) < s.DragThreshold) return;
+            s.Dragging = true;
+            data.dragging = true;
             // A drag is not a click: the pressed element hears its release now.
-            if (_press.IsAlive() && !ReferenceEquals(_press, _drag))
+            if (s.Press.IsAlive() && !ReferenceEquals(s.Press, s.Drag))
             {
-                Send(_press, Kind.Up);
-                _press = null;
+                Send(s.Press, Kind.Up, data);
+                s.Press = null;
             }
-            _eligibleForClick = false;
-            Send(_drag, Kind.BeginDrag);
+            s.EligibleForClick = false;
+            Send(s.Drag, Kind.BeginDrag, data);
         }
-        Send(_drag, Kind.Drag);
+        Send(s.Drag, Kind.Drag, data);
     }
 
-    private static void PointerUp(GameObject? hit)
+    private static void PointerUp(State s, GameObject? hit)
     {
-        Send(_press, Kind.Up);
-        if (_eligibleForClick && _click.IsAlive() && hit != null && ReferenceEquals(Target(hit, Kind.Click), _click))
-            Send(_click, Kind.Click);
-        if (_dragging) Send(_drag, Kind.EndDrag);
-        _press = _click = _drag = null;
-        _dragging = false;
-        Data.dragging = false;
+        var data = s.Data;
+        Send(s.Press, Kind.Up, data);
+        if (s.EligibleForClick && s.Click.IsAlive() && hit != null && ReferenceEquals(Target(hit, Kind.Click), s.Click))
+            Send(s.Click, Kind.Click, data);
+        if (s.Dragging) Send(s.Drag, Kind.EndDrag, data);
+        s.Press = s.Click = s.Drag = null;
+        s.Dragging = false;
+        data.dragging = false;
     }
 
     private enum Kind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag, Scroll }
@@ -214,7 +229,7 @@ public static class EventSystem
     }
 
     /// <summary>Calls every enabled handler of the kind on the object (a button and its press animation, say).</summary>
-    private static void Send(GameObject? go, Kind k)
+    private static void Send(GameObject? go, Kind k, PointerEventData data)
     {
         if (!go.IsAlive()) return;
         var comps = go!.Components;
@@ -227,15 +242,15 @@ public static class EventSystem
             {
                 switch (k)
                 {
-                    case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(Data); break;
-                    case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(Data); break;
-                    case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(Data); break;
-                    case Kind.Enter: ((IPointerEnterHandler)c).OnPointerEnter(Data); break;
-                    case Kind.Exit: ((IPointerExitHandler)c).OnPointerExit(Data); break;
-                    case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(Data); break;
-                    case Kind.Drag: ((IDragHandler)c).OnDrag(Data); break;
-                    case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(Data); break;
-                    default: ((IScrollHandler)c).OnScroll(Data); break;
+                    case Kind.Down: ((IPointerDownHandler)c).OnPointerDown(data); break;
+                    case Kind.Up: ((IPointerUpHandler)c).OnPointerUp(data); break;
+                    case Kind.Click: ((IPointerClickHandler)c).OnPointerClick(data); break;
+                    case Kind.Enter: ((IPointerEnterHandler)c).OnPointerEnter(data); break;
+                    case Kind.Exit: ((IPointerExitHandler)c).OnPointerExit(data); break;
+                    case Kind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(data); break;
+                    case Kind.Drag: ((IDragHandler)c).OnDrag(data); break;
+                    case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(data); break;
+                    default: ((IScrollHandler)c).OnScroll(data); break;
                 }
             }
             catch (Exception e) { Log.Exception(e); }

@@ -28,7 +28,7 @@ public abstract class Graphic : Behaviour
     protected internal override void Awake()
     {
         _ = rectTransform;
-        gameObject.layer = 5;
+        gameObject.layer = EngineLayers.UI;
     }
 
     /// <summary>Whether a screen pixel hits this graphic; the rectangle test by default.</summary>

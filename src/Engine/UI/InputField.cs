@@ -107,7 +107,7 @@ public sealed class InputField : Behaviour
     internal void Deselected() => onEndEdit.Dispatch(_text);
 
     /// <summary>Puts the field on the UI layer (5).</summary>
-    protected internal override void Awake() => gameObject.layer = 5;
+    protected internal override void Awake() => gameObject.layer = EngineLayers.UI;
 
     /// <summary>Ends any edit in progress.</summary>
     protected internal override void OnDisable() => DeactivateInputField();

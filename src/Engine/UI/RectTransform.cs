@@ -214,7 +214,7 @@ public sealed class RectTransform : Component
     /// <summary>Makes an interface element: a new object with a rectangle, under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform? parent = null)
     {
-        var go = new GameObject(name) { layer = 5 };
+        var go = new GameObject(name) { layer = EngineLayers.UI };
         if (parent != null) go.transform.SetParent(parent, false);
         return go.AddComponent<RectTransform>();
     }

@@ -25,26 +25,32 @@ internal sealed class UiBatch
 /// </summary>
 internal static class UiTree
 {
-    private static readonly List<UiBatch> Pool = new();
-    private static int _used;
+    // Each world walks its own canvases into its own lists.
+    private sealed class State
+    {
+        public readonly List<UiBatch> Pool = new();
+        public int Used;
+        public readonly List<UiBatch> Batches = new();
+        public readonly List<Rect> Clips = new();
+    }
+
+    private static readonly WorldLocal<State> States = new(() => new State());
 
     /// <summary>Batches in draw order after <see cref="Build"/>.</summary>
-    public static readonly List<UiBatch> Batches = new();
+    public static List<UiBatch> Batches => States.Value.Batches;
 
     /// <summary>Screen clip rectangles; an entry's clip indexes here, −1 for none.</summary>
-    public static readonly List<Rect> Clips = new();
+    public static List<Rect> Clips => States.Value.Clips;
 
     public static void Build()
     {
-        Batches.Clear();
-        Clips.Clear();
-        _used = 0;
+        var state = States.Value;
+        state.Batches.Clear();
+        state.Clips.Clear();
+        state.Used = 0;
         var all = Canvas.All;
         for (int i = all.Count - 1; i >= 0; i--)
-        {
-            var c = all[i];
-            if (c.IsDestroyed || !World.HasCurrent || c.gameObject.World != World.Current) all.RemoveAt(i);
-        }
+            if (all[i].IsDestroyed) all.RemoveAt(i);
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -52,17 +58,18 @@ internal static class UiTree
             var batch = NewBatch(c.sortingOrder);
             Visit(c.transform, batch, 1f, true, -1, c.scaleFactor);
         }
-        SortBatches();
+        SortBatches(state.Batches);
     }
 
     private static UiBatch NewBatch(int order)
     {
-        if (_used == Pool.Count) Pool.Add(new UiBatch());
-        var b = Pool[_used++];
+        var state = States.Value;
+        if (state.Used == state.Pool.Count) state.Pool.Add(new UiBatch());
+        var b = state.Pool[state.Used++];
         b.Entries.Clear();
         b.SortingOrder = order;
-        b.Sequence = Batches.Count;
-        Batches.Add(b);
+        b.Sequence = state.Batches.Count;
+        state.Batches.Add(b);
         return b;
     }
 
@@ -99,10 +106,11 @@ internal static class UiTree
         }
         if (clipsChildren && go.GetComponent<RectTransform>() is { } rt)
         {
+            var clips = Clips;
             var r = rt.screenRect;
-            if (clip >= 0) r = Intersect(Clips[clip], r);
-            Clips.Add(r);
-            clip = Clips.Count - 1;
+            if (clip >= 0) r = Intersect(clips[clip], r);
+            clips.Add(r);
+            clip = clips.Count - 1;
         }
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i], batch, alpha, blocks, clip, scale);
@@ -115,15 +123,15 @@ internal static class UiTree
         return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
-    private static void SortBatches()
+    private static void SortBatches(List<UiBatch> batches)
     {
         // Insertion sort: few batches, stable, allocation-free.
-        for (int i = 1; i < Batches.Count; i++)
+        for (int i = 1; i < batches.Count; i++)
         {
-            var b = Batches[i];
+            var b = batches[i];
             int j = i - 1;
-            while (j >= 0 && Compare(Batches[j], b) > 0) { Batches[j + 1] = Batches[j]; j--; }
-            Batches[j + 1] = b;
+            while (j >= 0 && Compare(batches[j], b) > 0) { batches[j + 1] = batches[j]; j--; }
+            batches[j + 1] = b;
         }
     }
 

@@ -1,3 +1,5 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop;
 
 /// <summary>The gateway to the analytics backend.</summary>
@@ -17,15 +19,15 @@ public sealed class AnalyticManager : Singleton<AnalyticManager>
         }
     }
 
-    private static readonly List<LoggedEvent> _received = new();
+    private static readonly WorldLocal<List<LoggedEvent>> Events = new(() => new List<LoggedEvent>());
 
-    /// <summary>Every event received in this run, in order.</summary>
-    public static IReadOnlyList<LoggedEvent> Received => _received;
+    /// <summary>Every event received in the current world, in order.</summary>
+    public static IReadOnlyList<LoggedEvent> Received => Events.Value;
 
-    public static void ClearReceived() => _received.Clear();
+    public static void ClearReceived() => Events.Value.Clear();
 
-    public static void LogEvent(string eventName) => _received.Add(new LoggedEvent(eventName, []));
+    public static void LogEvent(string eventName) => Events.Value.Add(new LoggedEvent(eventName, []));
 
     public static void LogEvent(string eventName, string paramName, string paramValue) =>
-        _received.Add(new LoggedEvent(eventName, [new(paramName, paramValue)]));
+        Events.Value.Add(new LoggedEvent(eventName, [new(paramName, paramValue)]));
 }

@@ -9,9 +9,8 @@ namespace Tumbletop;
 /// </summary>
 public sealed class AudioAssistant : Behaviour
 {
-    private static AudioAssistant? instance;
-    private static World? _instanceWorld;
-    private static readonly List<TYPE_SOUND> mixBuffer = new(32);
+    // The window belongs to the instance: nothing heard in an earlier world holds an effect back.
+    private readonly List<TYPE_SOUND> mixBuffer = new(32);
     private static readonly float mixBufferClearDelay = 0.05f;
     // Per-frame step of the window and the fades, whatever the real frame time.
     private static readonly float timeUnScaleDentaTime = 0.02f;
@@ -33,13 +32,7 @@ public sealed class AudioAssistant : Behaviour
     protected override void OnEnable()
     {
         var live = Live();
-        if (live == null)
-        {
-            instance = this;
-            _instanceWorld = World.Current;
-            // The window belongs to the instance: nothing heard in an earlier world holds an effect back.
-            mixBuffer.Clear();
-        }
+        if (live == null) SingletonSlot<AudioAssistant>.Remember(this);
         else if (live != this)
         {
             Destroy(gameObject);
@@ -52,12 +45,11 @@ public sealed class AudioAssistant : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (SingletonSlot<AudioAssistant>.Live == this) SingletonSlot<AudioAssistant>.Remember(null);
         EventGlobalManager.Existing?.OnUpdateSetting.RemoveListener(UpdateSoundSetting);
     }
 
-    private static AudioAssistant? Live() =>
-        instance.IsAlive() && ReferenceEquals(_instanceWorld, World.HasCurrent ? World.Current : null) ? instance : null;
+    private static AudioAssistant? Live() => World.HasCurrent ? SingletonSlot<AudioAssistant>.Live : null;
 
     private IEnumerator MixBufferRoutine()
     {
@@ -76,10 +68,10 @@ public sealed class AudioAssistant : Behaviour
 
     public static void Shot(TYPE_SOUND typeSound)
     {
-        if (typeSound == TYPE_SOUND.NONE || mixBuffer.Contains(typeSound)) return;
-        mixBuffer.Add(typeSound);
         var live = Live();
-        if (live == null || !live.sfx.IsAlive() || live.soundCfg == null) return;
+        if (typeSound == TYPE_SOUND.NONE || live == null || live.mixBuffer.Contains(typeSound)) return;
+        live.mixBuffer.Add(typeSound);
+        if (!live.sfx.IsAlive() || live.soundCfg == null) return;
         var clip = live.soundCfg.GetAudio(typeSound);
         if (clip != null) live.sfx!.PlayOneShot(clip, 1f);
     }

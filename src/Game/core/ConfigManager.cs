@@ -5,7 +5,8 @@ namespace Tumbletop;
 /// <summary>The app-wide home of the configuration: tuning, sounds, the level cycle and the catalogue.</summary>
 public sealed class ConfigManager : Singleton<ConfigManager>
 {
-    private static ConfigSet? _loaded;
+    // What Preload read belongs to the world it was read for; its objects are the live configuration.
+    private static readonly WorldLocal<ConfigSet?> Loaded = new(() => null);
 
     public GameConfig Game = new();
     public SoundConfig Audio = new();
@@ -23,12 +24,12 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     /// Loads and checks the configuration files before anything uses them; a broken file throws a
     /// <see cref="ConfigException"/> naming the file and field.
     /// </summary>
-    public static ConfigSet Preload(string? folder = null) => _loaded = ConfigSet.Load(folder ?? ConfigSet.DefaultFolder);
+    public static ConfigSet Preload(string? folder = null) => Loaded.Value = ConfigSet.Load(folder ?? ConfigSet.DefaultFolder);
 
     protected override void Awake()
     {
         base.Awake();
-        Apply(_loaded ??= ConfigSet.Load(ConfigSet.DefaultFolder));
+        Apply(Loaded.Value ??= ConfigSet.Load(ConfigSet.DefaultFolder));
     }
 
     public void Apply(ConfigSet set)

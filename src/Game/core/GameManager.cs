@@ -22,17 +22,22 @@ public sealed class GameManager : Singleton<GameManager>
     public float rewardTime;
     public int secondToRemindComeback;
 
+    // Launch choices belong to the world they were made for.
+    private static readonly WorldLocal<int?> StartLevels = new(() => null);
+    private static readonly WorldLocal<LEVEL_TYPE> StartLevelTypes = new(() => LEVEL_TYPE.DEFAULT);
+    private static readonly WorldLocal<bool> Unreachable = new(() => false);
+
     /// <summary>A level number to start at instead of the stored one (from the command line).</summary>
-    public static int? StartLevel { get; set; }
+    public static int? StartLevel { get => StartLevels.Value; set => StartLevels.Value = value; }
 
     /// <summary>The level type the first main screen shows (from the command line).</summary>
-    public static LEVEL_TYPE StartLevelType { get; set; } = LEVEL_TYPE.DEFAULT;
+    public static LEVEL_TYPE StartLevelType { get => StartLevelTypes.Value; set => StartLevelTypes.Value = value; }
 
     /// <summary>True when the game manager exists and its record is loaded.</summary>
     public static bool EnableAds => Existing?.Data != null;
 
     /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
-    public static bool NetworkUnreachable { get; set; }
+    public static bool NetworkUnreachable { get => Unreachable.Value; set => Unreachable.Value = value; }
 
     /// <summary>True unless the network is reported unreachable.</summary>
     public static bool NetworkAvailable => !NetworkUnreachable;

@@ -31,10 +31,12 @@ public static class PoolHelper
         EngineObject.Destroy(go);
     }
 
-    /// <summary>The name without the copy suffix: cut before the first "(" that is not the first character.</summary>
-    public static string TemplateName(string name)
-    {
-        int cut = name.IndexOf('(');
-        return cut > 0 ? name.Substring(0, cut) : name;
-    }
+    /// <summary>
+    /// The template's name of a pooled copy: the name without the copy suffix the pool added. Only that suffix
+    /// goes, so a template named "Ring(big)" finds its pool again.
+    /// </summary>
+    public static string TemplateName(string name) =>
+        name.Length > ObjectPool.CopySuffix.Length && name.EndsWith(ObjectPool.CopySuffix, StringComparison.Ordinal)
+            ? name[..^ObjectPool.CopySuffix.Length]
+            : name;
 }

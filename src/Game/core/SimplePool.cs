@@ -8,9 +8,14 @@ public static class SimplePool
 {
     public const int DEFAULT_POOL_SIZE = 3;
 
-    private static Dictionary<ITemplate, Pool>? pools;
     // Pools hold scene objects of one world; a new world starts with none.
-    private static World? _world;
+    private static readonly WorldLocal<Dictionary<ITemplate, Pool>?> Pools = new(() => null);
+
+    private static Dictionary<ITemplate, Pool>? pools
+    {
+        get => Pools.Value;
+        set => Pools.Value = value;
+    }
 
     /// <summary>The idle copies of one template.</summary>
     public sealed class Pool
@@ -54,7 +59,6 @@ public static class SimplePool
 
     public static void Init(ITemplate? template, int qty = DEFAULT_POOL_SIZE)
     {
-        Bind();
         pools ??= new Dictionary<ITemplate, Pool>();
         if (template != null && !pools.ContainsKey(template)) pools[template] = new Pool(template);
     }
@@ -90,7 +94,6 @@ public static class SimplePool
     public static void ClearAllPoolType(ITemplate? template)
     {
         if (template == null) return;
-        Bind();
         if (pools == null)
         {
             Log.Warning("pool null");
@@ -107,22 +110,12 @@ public static class SimplePool
 
     public static int GetStackCount(ITemplate? template)
     {
-        Bind();
         if (template == null || pools == null) return 0;
         return pools.TryGetValue(template, out var pool) ? pool.inactive.Count : 0;
     }
 
     public static void ClearPool()
     {
-        Bind();
-        pools = null;
-    }
-
-    private static void Bind()
-    {
-        var world = World.Current;
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
         pools = null;
     }
 }

@@ -8,13 +8,7 @@ namespace Tumbletop;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
-    private static T? _instance;
     private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
-
-    // The statics belong to one world: a fresh world (a new run, a new test) starts with no instance and no
-    // quit flag, instead of inheriting the objects of a world that is gone.
-    private static World? _world;
 
     public static T? Instance
     {
@@ -22,32 +16,31 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
         {
             lock (_lock)
             {
-                Bind();
-                if (applicationIsQuitting)
+                if (SingletonSlot<T>.Quitting)
                 {
                     Log.Warning("[Singleton] Instance '" + typeof(T).FullName +
                                 "' already destroyed on application quit. Won't create again - returning null.");
                     return null;
                 }
-                if (!_instance.IsAlive())
+                var live = SingletonSlot<T>.Live;
+                if (live != null) return live;
+                var world = World.Current;
+                var instance = SingletonSlot<T>.Find();
+                if (instance != null) DontDestroyOnLoad(instance.gameObject);
+                if (world.FindObjectsOfType<T>().Length > 1)
                 {
-                    var world = World.Current;
-                    _instance = world.FindObjectOfType<T>();
-                    if (_instance != null) DontDestroyOnLoad(_instance.gameObject);
-                    if (world.FindObjectsOfType<T>().Length > 1)
-                    {
-                        Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! " +
-                                  "Reopening the scene might fix it.");
-                        return _instance;
-                    }
-                    if (_instance == null && !applicationIsQuitting)
-                    {
-                        var go = new GameObject("(singleton) " + typeof(T).FullName);
-                        _instance = go.AddComponent<T>();
-                        DontDestroyOnLoad(go);
-                    }
+                    Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! " +
+                              "Reopening the scene might fix it.");
+                    return instance;
                 }
-                return _instance;
+                if (instance == null)
+                {
+                    var go = new GameObject("(singleton) " + typeof(T).FullName);
+                    instance = go.AddComponent<T>();
+                    SingletonSlot<T>.Remember(instance);
+                    DontDestroyOnLoad(go);
+                }
+                return instance;
             }
         }
     }
@@ -60,13 +53,7 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
     {
         get
         {
-            lock (_lock)
-            {
-                Bind();
-                if (applicationIsQuitting) return null;
-                if (!_instance.IsAlive()) _instance = World.Current.FindObjectOfType<T>();
-                return _instance;
-            }
+            lock (_lock) return SingletonSlot<T>.Quitting ? null : SingletonSlot<T>.Find();
         }
     }
 
@@ -75,35 +62,23 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
     {
         get
         {
-            lock (_lock)
-            {
-                Bind();
-                return _instance.IsAlive();
-            }
+            lock (_lock) return SingletonSlot<T>.Live != null;
         }
-    }
-
-    private static void Bind()
-    {
-        if (!World.HasCurrent || ReferenceEquals(_world, World.Current)) return;
-        _world = World.Current;
-        _instance = null;
-        applicationIsQuitting = false;
     }
 
     protected override void Awake()
     {
         lock (_lock)
         {
-            Bind();
             // The most recently created component wins; an earlier one is left alone.
-            _instance = GetComponent<T>();
-            if (_instance != null) DontDestroyOnLoad(gameObject);
+            var instance = GetComponent<T>();
+            SingletonSlot<T>.Remember(instance);
+            if (instance != null) DontDestroyOnLoad(gameObject);
         }
     }
 
     protected override void OnApplicationQuit()
     {
-        lock (_lock) applicationIsQuitting = true;
+        lock (_lock) SingletonSlot<T>.Quitting = true;
     }
 }

@@ -1,3 +1,5 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop;
 
 /// <summary>
@@ -6,7 +8,15 @@ namespace Tumbletop;
 /// </summary>
 public static class WallClock
 {
-    public static Func<DateTime> Source { get; set; } = () => DateTime.Now;
+    private static readonly Func<DateTime> SystemNow = () => DateTime.Now;
+    private static readonly WorldLocal<Func<DateTime>> Sources = new(() => SystemNow);
+
+    /// <summary>Where the current world reads the time; the system clock in every new world until replaced.</summary>
+    public static Func<DateTime> Source
+    {
+        get => Sources.Value;
+        set => Sources.Value = value ?? SystemNow;
+    }
 
     /// <summary>The current local time.</summary>
     public static DateTime Now => Source();

@@ -1,16 +1,20 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop;
 
 /// <summary>The rating popup.</summary>
 public sealed class PopupRate
 {
-    /// <summary>How often the popup was opened in this run.</summary>
-    public static int ShowCount { get; private set; }
+    private static readonly WorldLocal<int> ShowCounts = new(() => 0);
+
+    /// <summary>How often the popup was opened in the current world.</summary>
+    public static int ShowCount => ShowCounts.Value;
 
     public static void Show()
     {
-        ShowCount++;
+        ShowCounts.Value++;
         RunReport.Current.ScreenShown(nameof(PopupRate));
     }
 
-    public static void ResetHistory() => ShowCount = 0;
+    public static void ResetHistory() => ShowCounts.Value = 0;
 }

@@ -5,14 +5,14 @@ namespace Tumbletop.Services;
 /// <summary>Haptics for a desktop without a vibration motor: every requested pattern is recorded (and logged under --dev).</summary>
 public sealed class HapticsRecorder : IHaptics
 {
-    private static IHaptics? _current;
+    private static readonly WorldLocal<IHaptics?> Recorders = new(() => null);
     private readonly List<HapticPattern> _played = new();
 
-    /// <summary>The haptics of this run.</summary>
+    /// <summary>The haptics of the current world; a fresh recorder until set.</summary>
     public static IHaptics Current
     {
-        get => _current ??= new HapticsRecorder();
-        set => _current = value;
+        get => Recorders.Value ??= new HapticsRecorder();
+        set => Recorders.Value = value;
     }
 
     /// <summary>Log each pattern at info level.</summary>

@@ -14,7 +14,8 @@ public sealed class FileNotificationCenter : ILocalNotifications
     public const string DefaultFileName = "notifications.json";
     private const int FormatVersion = 1;
 
-    private static ILocalNotifications? _current;
+    // Each world opens its own centre (in its own data folder) on first use.
+    private static readonly WorldLocal<ILocalNotifications?> Centres = new(() => null);
     private readonly List<NotificationChannel> _channels = new();
     private readonly List<ScheduledNotification> _scheduled = new();
     private int _nextId = 1;
@@ -25,11 +26,11 @@ public sealed class FileNotificationCenter : ILocalNotifications
         Load();
     }
 
-    /// <summary>The notifications of this run; opened in the data folder on first use.</summary>
+    /// <summary>The notifications of the current world; opened in its data folder on first use.</summary>
     public static ILocalNotifications Current
     {
-        get => _current ??= new FileNotificationCenter(Path.Combine(DataFolder.Current, DefaultFileName));
-        set => _current = value;
+        get => Centres.Value ??= new FileNotificationCenter(Path.Combine(DataFolder.Current, DefaultFileName));
+        set => Centres.Value = value;
     }
 
     public string FilePath { get; }
