@@ -8,6 +8,9 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        // Everything the run sets up below belongs to this world and goes with it.
+        using var world = new World(options.Seed);
+        world.AddSystem(new AudioSystem());
         DataFolder.Current = DataFolder.Resolve(options.DataDir);
         // A folder that cannot be made would only fail at the first save, with a stack trace: say so plainly now.
         try { Directory.CreateDirectory(DataFolder.Current); }
@@ -17,12 +20,9 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: {option}cannot use {DataFolder.Current} as the data folder: {e.Message}");
             return options.DataDir != null ? 2 : 1;
         }
-        RunReport.Reset();
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
 
-        using var world = new World(options.Seed);
-        world.AddSystem(new AudioSystem());
         int code = 0;
         try
         {

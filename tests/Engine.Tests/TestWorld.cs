@@ -7,8 +7,6 @@ public sealed class TestWorld : IDisposable
 {
     public TestWorld(int seed = 1, float frameTime = 0.02f)
     {
-        // Errors logged by an earlier test must not leak into this one's checks.
-        Log.ClearErrors();
         World = new World(seed);
         Host = new HeadlessHost(World, frameTime);
     }

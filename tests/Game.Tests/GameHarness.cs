@@ -4,8 +4,9 @@ using Tumbletop.Services;
 namespace Tumbletop.Game.Tests;
 
 /// <summary>
-/// A launch of the game in a scratch data folder: fresh world on a headless host at 60 frames a second,
-/// the preference store and the notification file in that folder, a fixed wall clock, the recorders cleared.
+/// A launch of the game in a scratch data folder: a fresh world on a headless host at 60 frames a second, its
+/// preference store and notification file in that folder, a wall clock the test moves. Everything else starts
+/// clean because the world is new.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -19,22 +20,16 @@ public sealed class GameHarness : IDisposable
         _ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "tumbletop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Log.ClearErrors();
-        DataFolder.Current = Folder;
-        Now = Start;
-        WallClock.Source = () => Now;
-        Store = new PreferenceStore(Path.Combine(Folder, PreferenceStore.DefaultFileName));
-        PreferenceStore.Current = Store;
         World = new World(seed);
         World.AddSystem(new AudioSystem());
-        Audio = new NullAudioBackend();
-        AudioSystem.Backend = Audio;
         Host = new HeadlessHost(World, 1f / 60f);
-        AnalyticManager.ClearReceived();
-        MainScreen.ResetHistory();
-        PopupRate.ResetHistory();
-        GameManager.StartLevel = null;
-        GameManager.StartLevelType = LEVEL_TYPE.DEFAULT;
+        World.Services.DataFolder = Folder;
+        Store = new PreferenceStore(Path.Combine(Folder, PreferenceStore.DefaultFileName));
+        World.Services.Preferences = Store;
+        Audio = new NullAudioBackend();
+        World.Services.AudioBackend = Audio;
+        Now = Start;
+        WallClock.Source = () => Now;
         Log.MessageLogged += OnLog;
     }
 
@@ -74,7 +69,6 @@ public sealed class GameHarness : IDisposable
     {
         Log.MessageLogged -= OnLog;
         World.Dispose();
-        WallClock.Source = () => DateTime.Now;
         if (_ownsFolder)
         {
             try { Directory.Delete(Folder, true); }

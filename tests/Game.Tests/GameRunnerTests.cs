@@ -10,7 +10,6 @@ public class GameRunnerTests
         var folder = Path.Combine(Path.GetTempPath(), "tumbletop-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
-        PreferenceStore.Current = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
         try
         {
             // The report is asked for at the path of an existing folder: no file can go there.

@@ -19,7 +19,6 @@ public sealed class NullAudioTests : IDisposable
 
     public void Dispose()
     {
-        AudioSystem.Backend = new NullAudioBackend();
         _world.Dispose();
     }
 

@@ -18,7 +18,6 @@ public sealed class RaylibAudioTests : IDisposable
     public void Dispose()
     {
         _device.Dispose();
-        AudioSystem.Backend = new NullAudioBackend();
         _world.Dispose();
     }
 

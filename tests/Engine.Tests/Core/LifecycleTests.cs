@@ -190,13 +190,11 @@ public class LifecycleTests
     public void An_exception_in_one_behaviour_is_logged_and_does_not_stop_the_others()
     {
         using var t = new TestWorld();
-        Log.ClearErrors();
         new GameObject("bad").AddComponent<Thrower>();
         var p = new GameObject("good").AddComponent<Probe>();
         t.Frames(1);
         Assert.Contains("p.Update", p.Journal);
         Assert.Contains(Log.Errors, e => e.Contains("boom"));
-        Log.ClearErrors();
     }
 
     private sealed class Thrower : Behaviour

@@ -88,7 +88,6 @@ public sealed class TweenControlTests
     public void A_destroyed_target_ends_its_tweens_quietly_without_another_write()
     {
         using var w = new TestWorld();
-        Log.ClearErrors();
         var go = new GameObject("doomed");
         int writes = 0, completes = 0, kills = 0;
         Tweens.To(() => 0f, _ => writes++, 1f, 1f).SetTarget(go).OnComplete(() => completes++).OnKill(() => kills++);
@@ -110,7 +109,6 @@ public sealed class TweenControlTests
     public void A_throwing_callback_is_logged_and_the_other_tweens_play_on()
     {
         using var w = new TestWorld();
-        Log.ClearErrors();
         var a = new Box();
         var b = new Box();
         bool aCompleted = false;
@@ -128,7 +126,6 @@ public sealed class TweenControlTests
     public void A_throwing_setter_drops_only_its_own_tween()
     {
         using var w = new TestWorld();
-        Log.ClearErrors();
         var b = new Box();
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);
         Tweens.To(() => b.V, v => b.V = v, 1f, 0.2f);

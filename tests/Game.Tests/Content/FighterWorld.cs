@@ -8,7 +8,6 @@ public sealed class FighterWorld : IDisposable
 {
     public FighterWorld(int seed = 5)
     {
-        Log.ClearErrors();
         World = new World(seed);
         Host = new HeadlessHost(World, 1f / 60f);
     }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tumbletop.Engine;
+using Tumbletop.Services;
+
+namespace Tumbletop.Game.Tests;
+
+public class WorldIsolationTests
+{
+    private static readonly Template<Transform> Spark = new("Spark", () => new GameObject("Spark").transform);
+
+    [Fact]
+    public void ASecondWorldStartsCleanAfterAFirstThatTouchedEverything()
+    {
+        InputField field;
+        AudioSource music;
+        float heardUntil;
+        var firstHaptics = new HapticsRecorder();
+        using (var first = new GameHarness())
+        {
+            var input = new ScriptedInputBackend(800, 600);
+            first.World.AddSystem(new InputSystem(input));
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var rt = RectTransform.Create("field", canvas.transform);
+            rt.Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 200f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+            rt.gameObject.AddComponent<Image>();
+            field = rt.gameObject.AddComponent<InputField>();
+            music = new GameObject("music").AddComponent<AudioSource>();
+            music.clip = new AudioClip("hum", new float[44100], 44100);
+            music.loop = true;
+            music.Play();
+            AudioSystem.MasterVolume = 0f;
+            first.Frames(1);
+            input.PressAt(rt.screenRect.center);
+            first.Frames(1);
+
+            HapticsRecorder.Current = firstHaptics;
+            HapticsRecorder.Current.Play(HapticPattern.Success);
+            RunReport.Current.ScreenShown("First");
+            Log.Error("first world failed");
+            AnalyticManager.LogEvent("first_event");
+            MainScreen.Show(LEVEL_TYPE.BONUS);
+            PopupRate.Show();
+            GameManager.StartLevel = 12;
+            GameManager.NetworkUnreachable = true;
+            DisplaySettings.Apply(30, 0.5f);
+            RenderSettings.fog = false;
+            PoolHelper.Spawn(Spark, POOL.NONE);
+            var relays = EventGlobalManager.Instance;
+            first.World.SendApplicationQuit();
+
+            // The first world really holds all of it.
+            Assert.Same(field, EventSystem.currentSelected);
+            Assert.True(Input.GetMouseButton(0));
+            Assert.Equal(800, Screen.width);
+            Assert.NotNull(relays);
+            Assert.Null(EventGlobalManager.Instance);
+            Assert.Single(PoolTable.Pools);
+            heardUntil = music.time;
+            Assert.True(heardUntil > 0f);
+        }
+
+        using var second = new GameHarness();
+        second.World.AddSystem(new InputSystem(new ScriptedInputBackend()));
+        second.Frames(5);
+
+        Assert.Null(EventSystem.currentSelected);
+        Assert.False(Input.GetMouseButton(0));
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+        Assert.Equal(1f, AudioSystem.MasterVolume);
+        Assert.Same(second.Audio, AudioSystem.Backend);
+        Assert.Equal(heardUntil, music.time);
+        Assert.Empty(second.Audio.Events);
+        Assert.NotSame(firstHaptics, HapticsRecorder.Current);
+        Assert.Empty(second.Haptics.Played);
+        Assert.Empty(RunReport.Current.Screens);
+        Assert.Empty(Log.Errors);
+        Assert.Empty(AnalyticManager.Received);
+        Assert.Empty(MainScreen.ShownTypes);
+        Assert.Equal(0, PopupRate.ShowCount);
+        Assert.Null(GameManager.StartLevel);
+        Assert.False(GameManager.NetworkUnreachable);
+        Assert.Equal((60, 1f), (DisplaySettings.TargetFrameRate, DisplaySettings.ResolutionScale));
+        Assert.True(RenderSettings.fog);
+        Assert.Empty(PoolTable.Pools);
+        Assert.Equal(0, SimplePool.GetStackCount(Spark));
+        // The quit flag of the first world does not stop the second from making its services.
+        var relaysAgain = EventGlobalManager.Instance;
+        Assert.NotNull(relaysAgain);
+        Assert.Same(second.World.FindObjectOfType<EventGlobalManager>(), relaysAgain);
+        Assert.Equal(Path.Combine(second.Folder, PreferenceStore.DefaultFileName), PreferenceStore.Current.FilePath);
+    }
+}
