@@ -51,7 +51,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void A_spawn_hook_may_spawn_from_the_same_pool()
+    public void ASpawnHookMaySpawnFromTheSamePool()
     {
         using var w = new TestWorld();
         SpawnsOnce.Spawned = 0;
@@ -69,7 +69,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void A_copy_destroyed_while_handed_out_is_no_longer_counted_or_held()
+    public void ACopyDestroyedWhileHandedOutIsNoLongerCountedOrHeld()
     {
         using var w = new TestWorld();
         var pool = PoolTable.GetOrAdd("Box", Box);

@@ -16,7 +16,7 @@ public class LaunchOptionsTests
     [InlineData("--window 100x100", "--window sides must be")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--screenshot a.jpg", "--screenshot must name a .png")]
-    public void A_bad_option_or_value_gives_one_line_naming_it(string args, string expected)
+    public void ABadOptionOrValueGivesOneLineNamingIt(string args, string expected)
     {
         var outcome = LaunchOptions.Parse(args.Split(' '));
         Assert.Null(outcome.Options);
@@ -26,7 +26,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void Every_option_is_read_with_its_value()
+    public void EveryOptionIsReadWithItsValue()
     {
         var o = LaunchOptions.Parse(
         [
@@ -40,7 +40,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void Help_lists_every_option()
+    public void HelpListsEveryOption()
     {
         var help = LaunchOptions.Parse(["--help"]).Help!;
         foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--level", "--level-type", "--autoplay",

@@ -23,7 +23,7 @@ public sealed class NullAudioTests : IDisposable
     }
 
     [Fact]
-    public void A_clip_plays_and_ends_by_itself_after_its_length()
+    public void AClipPlaysAndEndsByItselfAfterItsLength()
     {
         _source.clip = _clip;
         _source.Play();
@@ -37,7 +37,7 @@ public sealed class NullAudioTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_clip_keeps_playing_with_its_time_wrapping()
+    public void ALoopingClipKeepsPlayingWithItsTimeWrapping()
     {
         _source.clip = _clip;
         _source.loop = true;
@@ -48,7 +48,7 @@ public sealed class NullAudioTests : IDisposable
     }
 
     [Fact]
-    public void Pause_holds_the_time_until_unpause_and_stop_ends_it()
+    public void PauseHoldsTheTimeUntilUnpauseAndStopEndsIt()
     {
         _source.clip = _clip;
         _source.Play();
@@ -69,7 +69,7 @@ public sealed class NullAudioTests : IDisposable
     }
 
     [Fact]
-    public void One_shots_sound_over_the_source_at_its_volume_times_the_scale_and_leave_its_state_alone()
+    public void OneShotsSoundOverTheSourceAtItsVolumeTimesTheScaleAndLeaveItsStateAlone()
     {
         _source.volume = 0.5f;
         _source.PlayOneShot(_clip, 0.5f);
@@ -103,7 +103,7 @@ public sealed class NullAudioTests : IDisposable
     [InlineData(false, false, 0.3f, 0.3f)]
     [InlineData(true, true, 1f, 0f)]     // and a paused one resumes silent
     [InlineData(true, false, 0.3f, 0.3f)] // a volume set while paused holds on resume
-    public void Mute_and_volume_reach_a_source_that_is_playing_or_paused(bool paused, bool mute, float volume, float heard)
+    public void MuteAndVolumeReachASourceThatIsPlayingOrPaused(bool paused, bool mute, float volume, float heard)
     {
         var backend = new VolumeBackend();
         AudioSystem.Backend = backend;

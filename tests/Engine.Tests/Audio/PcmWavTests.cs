@@ -7,7 +7,7 @@ namespace Tumbletop.Engine.Tests.Audio;
 public sealed class PcmWavTests
 {
     [Fact]
-    public void The_wav_image_declares_mono_16_bit_pcm_at_the_clip_rate_and_holds_every_sample()
+    public void TheWavImageDeclaresMono16BitPcmAtTheClipRateAndHoldsEverySample()
     {
         float[] samples = [0f, 0.5f, -0.5f, 1f, -1f];
         var image = new byte[PcmWav.ByteLength(samples.Length)];
@@ -36,11 +36,11 @@ public sealed class PcmWavTests
     [InlineData(-3f, -short.MaxValue)]
     [InlineData(float.NaN, 0)]
     [InlineData(float.PositiveInfinity, short.MaxValue)]
-    public void Samples_convert_to_16_bit_with_clipping_and_nan_as_silence(float sample, short expected) =>
+    public void SamplesConvertTo16BitWithClippingAndNanAsSilence(float sample, short expected) =>
         Assert.Equal(expected, PcmWav.ToPcm16(sample));
 
     [Fact]
-    public void An_empty_clip_becomes_one_silent_frame_and_a_wrong_destination_size_is_refused()
+    public void AnEmptyClipBecomesOneSilentFrameAndAWrongDestinationSizeIsRefused()
     {
         var image = new byte[PcmWav.ByteLength(1)];
         PcmWav.Write([], 44100, image);

@@ -3,7 +3,7 @@ namespace Tumbletop.Engine.Tests.Core;
 public class DisabledBehaviourWakeTests
 {
     [Fact]
-    public void A_disabled_behaviour_wakes_when_its_object_is_activated_and_enabling_it_later_reaches_OnEnable()
+    public void ADisabledBehaviourWakesWhenItsObjectIsActivatedAndEnablingItLaterReachesOnEnable()
     {
         using var t = new TestWorld();
         var go = new GameObject("hidden");
@@ -19,7 +19,7 @@ public class DisabledBehaviourWakeTests
     }
 
     [Fact]
-    public void A_disabled_collider_on_a_hidden_object_takes_part_in_physics_once_shown_and_enabled()
+    public void ADisabledColliderOnAHiddenObjectTakesPartInPhysicsOnceShownAndEnabled()
     {
         using var t = new TestWorld();
         var floor = new GameObject("floor");

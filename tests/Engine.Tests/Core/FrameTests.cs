@@ -13,7 +13,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void One_frame_runs_input_fixed_steps_update_routines_tweens_animation_late_update_draw_and_end_of_frame_in_order()
+    public void OneFrameRunsInputFixedStepsUpdateRoutinesTweensAnimationLateUpdateDrawAndEndOfFrameInOrder()
     {
         using var t = new TestWorld();
         var p = new GameObject("a").AddComponent<Probe>();
@@ -38,7 +38,7 @@ public class FrameTests
     [InlineData(1.0f, 2f, 16)]   // the cap holds under a fast time scale too
     [InlineData(0.04f, 0.5f, 1)] // time scale halves the steps
     [InlineData(0.1f, 0f, 0)]    // paused: no steps
-    public void Fixed_steps_catch_up_with_the_scaled_frame_time_within_a_cap(float frameTime, float scale, int expectedSteps)
+    public void FixedStepsCatchUpWithTheScaledFrameTimeWithinACap(float frameTime, float scale, int expectedSteps)
     {
         using var t = new TestWorld(frameTime: frameTime);
         var p = new GameObject("a").AddComponent<Probe>();
@@ -48,7 +48,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void Leftover_time_carries_into_the_next_frame()
+    public void LeftoverTimeCarriesIntoTheNextFrame()
     {
         using var t = new TestWorld(frameTime: 0.03f);
         var p = new GameObject("a").AddComponent<Probe>();
@@ -57,7 +57,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void Clock_reports_scaled_unscaled_and_frame_count()
+    public void ClockReportsScaledUnscaledAndFrameCount()
     {
         using var t = new TestWorld(frameTime: 0.1f);
         t.World.Time.timeScale = 0.5f;
@@ -75,7 +75,7 @@ public class FixedStepSettingTests
     [InlineData(0f)]
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
-    public void A_fixed_step_that_is_not_a_positive_number_is_refused(float step)
+    public void AFixedStepThatIsNotAPositiveNumberIsRefused(float step)
     {
         using var t = new TestWorld();
         Assert.Throws<ArgumentOutOfRangeException>(() => t.World.Time.fixedDeltaTime = step);

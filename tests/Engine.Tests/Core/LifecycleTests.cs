@@ -3,7 +3,7 @@ namespace Tumbletop.Engine.Tests.Core;
 public class LifecycleTests
 {
     [Fact]
-    public void Awake_and_OnEnable_run_on_creation_and_Start_runs_before_the_first_Update()
+    public void AwakeAndOnEnableRunOnCreationAndStartRunsBeforeTheFirstUpdate()
     {
         using var t = new TestWorld();
         var p = new GameObject("a").AddComponent<Probe>();
@@ -13,7 +13,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_template_wakes_its_behaviours_only_after_the_builder_has_set_their_fields()
+    public void ATemplateWakesItsBehavioursOnlyAfterTheBuilderHasSetTheirFields()
     {
         using var t = new TestWorld();
         var template = new Template<Probe>("probe", () =>
@@ -29,7 +29,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_again()
+    public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesThemAgain()
     {
         using var t = new TestWorld();
         var parent = new GameObject("parent");
@@ -49,7 +49,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_behaviour_on_an_inactive_object_wakes_only_when_the_object_is_activated()
+    public void ABehaviourOnAnInactiveObjectWakesOnlyWhenTheObjectIsActivated()
     {
         using var t = new TestWorld();
         var go = new GameObject("sleeper");
@@ -62,7 +62,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Disabling_before_Start_defers_Start_until_enabled()
+    public void DisablingBeforeStartDefersStartUntilEnabled()
     {
         using var t = new TestWorld();
         var p = new GameObject("a").AddComponent<Probe>();
@@ -75,7 +75,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_is_deferred_to_the_end_of_the_frame_and_takes_the_children_along()
+    public void DestroyIsDeferredToTheEndOfTheFrameAndTakesTheChildrenAlong()
     {
         using var t = new TestWorld();
         var parent = new GameObject("parent").AddComponent<Probe>();
@@ -106,7 +106,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void IsAlive_is_false_for_null_and_for_a_destroyed_component()
+    public void IsAliveIsFalseForNullAndForADestroyedComponent()
     {
         using var t = new TestWorld();
         Probe? none = null;
@@ -120,7 +120,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_delayed_destroy_waits_for_scaled_time()
+    public void ADelayedDestroyWaitsForScaledTime()
     {
         using var t = new TestWorld();
         var go = new GameObject("a");
@@ -132,7 +132,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroying_a_transform_is_refused_at_the_call_and_the_world_goes_on()
+    public void DestroyingATransformIsRefusedAtTheCallAndTheWorldGoesOn()
     {
         using var t = new TestWorld();
         var p = new GameObject("a").AddComponent<Probe>();
@@ -163,7 +163,7 @@ public class LifecycleTests
     [Theory]
     [InlineData(true)]  // a child's OnEnable adds a sibling while the parent activates
     [InlineData(false)] // a child's OnDisable moves out while the parent deactivates
-    public void A_callback_that_changes_the_children_of_an_object_being_switched_leaves_the_rest_consistent(bool activating)
+    public void ACallbackThatChangesTheChildrenOfAnObjectBeingSwitchedLeavesTheRestConsistent(bool activating)
     {
         using var t = new TestWorld();
         var root = new GameObject("root");
@@ -187,7 +187,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_exception_in_one_behaviour_is_logged_and_does_not_stop_the_others()
+    public void AnExceptionInOneBehaviourIsLoggedAndDoesNotStopTheOthers()
     {
         using var t = new TestWorld();
         new GameObject("bad").AddComponent<Thrower>();

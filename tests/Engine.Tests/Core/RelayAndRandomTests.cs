@@ -3,7 +3,7 @@ namespace Tumbletop.Engine.Tests.Core;
 public class RelayAndRandomTests
 {
     [Fact]
-    public void A_listener_added_twice_is_called_once()
+    public void AListenerAddedTwiceIsCalledOnce()
     {
         var relay = new Relay();
         int calls = 0;
@@ -15,7 +15,7 @@ public class RelayAndRandomTests
     }
 
     [Fact]
-    public void Listeners_that_change_the_relay_during_a_dispatch_do_not_break_it()
+    public void ListenersThatChangeTheRelayDuringADispatchDoNotBreakIt()
     {
         var relay = new Relay();
         var log = new List<string>();
@@ -40,7 +40,7 @@ public class RelayAndRandomTests
     }
 
     [Fact]
-    public void RemoveAllListeners_empties_the_relay()
+    public void RemoveAllListenersEmptiesTheRelay()
     {
         var relay = new Relay();
         int calls = 0;
@@ -53,7 +53,7 @@ public class RelayAndRandomTests
     }
 
     [Fact]
-    public void Int_ranges_exclude_the_maximum_and_float_ranges_include_both_ends()
+    public void IntRangesExcludeTheMaximumAndFloatRangesIncludeBothEnds()
     {
         var r = new RandomSource(7);
         var ints = new HashSet<int>();
@@ -72,7 +72,7 @@ public class RelayAndRandomTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_sequence()
+    public void TheSameSeedGivesTheSameSequence()
     {
         var a = new RandomSource(42);
         var b = new RandomSource(42);

@@ -14,7 +14,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Under_time_scale_zero_scaled_waits_stall_and_real_waits_run()
+    public void UnderTimeScaleZeroScaledWaitsStallAndRealWaitsRun()
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();
@@ -31,7 +31,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_runs_at_once_to_its_first_wait_and_resumes_on_the_next_frame()
+    public void ARoutineRunsAtOnceToItsFirstWaitAndResumesOnTheNextFrame()
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();
@@ -47,7 +47,7 @@ public class RoutineTests
     [InlineData("disable")]
     [InlineData("deactivate")]
     [InlineData("stop")]
-    public void A_routine_stops_with_its_owner(string how)
+    public void ARoutineStopsWithItsOwner(string how)
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();
@@ -74,7 +74,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_can_wait_for_a_nested_iterator_and_for_another_routine()
+    public void ARoutineCanWaitForANestedIteratorAndForAnotherRoutine()
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();
@@ -93,7 +93,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Fixed_step_waits_resume_after_the_physics_step()
+    public void FixedStepWaitsResumeAfterThePhysicsStep()
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();
@@ -105,7 +105,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Timed_calls_fire_after_their_delay_repeat_and_cancel()
+    public void TimedCallsFireAfterTheirDelayRepeatAndCancel()
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();

@@ -3,7 +3,7 @@ namespace Tumbletop.Engine.Tests.Core;
 public class SceneTests
 {
     [Fact]
-    public void A_background_load_holds_at_ninety_percent_until_activation_is_allowed()
+    public void ABackgroundLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
     {
         using var t = new TestWorld();
         t.World.Scenes.Register(0, "First", _ => new GameObject("first-thing"));
@@ -30,7 +30,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void Find_by_type_sees_active_objects_in_loaded_and_persistent_scenes_only()
+    public void FindByTypeSeesActiveObjectsInLoadedAndPersistentScenesOnly()
     {
         using var t = new TestWorld();
         var a = new GameObject("a").AddComponent<Probe>();

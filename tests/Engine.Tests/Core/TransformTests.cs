@@ -8,7 +8,7 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void Children_follow_parent_position_rotation_and_scale()
+    public void ChildrenFollowParentPositionRotationAndScale()
     {
         using var t = new TestWorld();
         var parent = new GameObject("p").transform;
@@ -25,7 +25,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Reparenting_keeps_the_world_pose_when_asked()
+    public void ReparentingKeepsTheWorldPoseWhenAsked()
     {
         using var t = new TestWorld();
         var parent = new GameObject("p").transform;
@@ -45,7 +45,7 @@ public class TransformTests
     [InlineData(0, 270, 0)]
     [InlineData(10, 20, 30)]
     [InlineData(350, 120, 5)]
-    public void Euler_angles_round_trip(float x, float y, float z)
+    public void EulerAnglesRoundTrip(float x, float y, float z)
     {
         var q = QuaternionMath.Euler(x, y, z);
         var back = QuaternionMath.Euler(QuaternionMath.ToEuler(q));
@@ -55,7 +55,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Yaw_turns_forward_toward_positive_x_and_look_rotation_points_forward()
+    public void YawTurnsForwardTowardPositiveXAndLookRotationPointsForward()
     {
         Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, QuaternionMath.Euler(0, 90, 0)));
         var dir = Vector3.Normalize(new Vector3(1, 1, -2));
@@ -64,7 +64,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void A_transform_cannot_become_its_own_ancestor()
+    public void ATransformCannotBecomeItsOwnAncestor()
     {
         using var t = new TestWorld();
         var a = new GameObject("a").transform;

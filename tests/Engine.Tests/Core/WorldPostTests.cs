@@ -12,7 +12,7 @@ public sealed class WorldPostTests
     }
 
     [Fact]
-    public void Actions_posted_from_several_threads_all_run_on_the_ticking_thread_in_each_threads_order()
+    public void ActionsPostedFromSeveralThreadsAllRunOnTheTickingThreadInEachThreadsOrder()
     {
         using var t = new TestWorld();
         const int threads = 8, each = 500;
@@ -49,7 +49,7 @@ public sealed class WorldPostTests
     }
 
     [Fact]
-    public void A_posted_action_runs_before_this_frames_Update_and_one_it_posts_waits_for_the_next_frame()
+    public void APostedActionRunsBeforeThisFramesUpdateAndOneItPostsWaitsForTheNextFrame()
     {
         using var t = new TestWorld();
         int value = 0;
@@ -68,7 +68,7 @@ public sealed class WorldPostTests
     }
 
     [Fact]
-    public void A_throwing_posted_action_is_logged_and_the_rest_still_run()
+    public void AThrowingPostedActionIsLoggedAndTheRestStillRun()
     {
         using var t = new TestWorld();
         var ran = new List<string>();

@@ -16,7 +16,7 @@ public sealed class JoystickTests
     [InlineData(3f, 0f, 1f, 0f)]       // past the radius clamps
     [InlineData(-0.5f, 0f, -0.4318f, 0f)] // half way, rescaled past the 0.12 dead zone
     [InlineData(0.05f, 0f, 0f, 0f)]    // inside the dead zone
-    public void A_drag_outside_the_interface_gives_axes_from_where_the_press_began(float dx, float dy, float h, float v)
+    public void ADragOutsideTheInterfaceGivesAxesFromWhereThePressBegan(float dx, float dy, float h, float v)
     {
         using var bed = new UiTestBed(1080, 1920);
         var stick = Engine.Input.joystick;
@@ -38,7 +38,7 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void A_press_that_begins_over_the_interface_does_not_move_the_stick()
+    public void APressThatBeginsOverTheInterfaceDoesNotMoveTheStick()
     {
         using var bed = new UiTestBed(1080, 1920);
         var (button, _) = bed.MakeButton("b", Vector2.Zero, new Vector2(300f, 300f));
@@ -53,7 +53,7 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void Keys_feed_the_axes_eased_with_raw_at_once_and_the_larger_source_wins()
+    public void KeysFeedTheAxesEasedWithRawAtOnceAndTheLargerSourceWins()
     {
         using var bed = new UiTestBed(1080, 1920);
         bed.Input.KeyDown(Key.D);
@@ -85,7 +85,7 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void Keys_report_down_held_and_up_edges_and_unknown_axes_are_an_error()
+    public void KeysReportDownHeldAndUpEdgesAndUnknownAxesAreAnError()
     {
         using var bed = new UiTestBed();
         bed.Input.KeyDown(Key.Space);

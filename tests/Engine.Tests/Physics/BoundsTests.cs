@@ -10,14 +10,14 @@ public class BoundsTests
     [InlineData(1f, 1f, 1f, true)]    // on the surface
     [InlineData(1.01f, 0f, 0f, false)]
     [InlineData(0f, -1.5f, 0f, false)]
-    public void Contains_counts_the_surface_as_inside(float x, float y, float z, bool inside)
+    public void ContainsCountsTheSurfaceAsInside(float x, float y, float z, bool inside)
     {
         var b = new Bounds(Vector3.Zero, new Vector3(2, 2, 2));
         Assert.Equal(inside, b.Contains(new Vector3(x, y, z)));
     }
 
     [Fact]
-    public void Size_extents_min_max_and_intersection_agree()
+    public void SizeExtentsMinMaxAndIntersectionAgree()
     {
         var b = new Bounds(new Vector3(1, 2, 3), new Vector3(2, 4, -6));
         Assert.Equal(new Vector3(1, 2, 3), b.extents);

@@ -7,7 +7,7 @@ namespace Tumbletop.Engine.Tests.Physics;
 public class ContactTests
 {
     [Fact]
-    public void Touching_bodies_get_one_enter_a_stay_every_step_and_one_exit_on_both_sides()
+    public void TouchingBodiesGetOneEnterAStayEveryStepAndOneExitOnBothSides()
     {
         using var t = new TestWorld();
         var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
@@ -36,7 +36,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_landing_reports_contact_points_and_the_velocity_it_came_in_with()
+    public void ALandingReportsContactPointsAndTheVelocityItCameInWith()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
@@ -66,7 +66,7 @@ public class ContactTests
     [InlineData(Removal.DestroyCollider)]
     [InlineData(Removal.DestroyObject)]
     [InlineData(Removal.DeactivateObject)]
-    public void Taking_a_touching_collider_away_sends_the_exit_and_lets_the_body_fall(Removal removal)
+    public void TakingATouchingColliderAwaySendsTheExitAndLetsTheBodyFall(Removal removal)
     {
         using var t = new TestWorld();
         var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
@@ -92,7 +92,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_callback_may_destroy_disable_and_switch_bodies_kinematic_while_contacts_are_delivered()
+    public void ACallbackMayDestroyDisableAndSwitchBodiesKinematicWhileContactsAreDelivered()
     {
         using var t = new TestWorld();
         var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
@@ -117,7 +117,7 @@ public class ContactTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_layer_matrix_decides_whether_two_layers_collide(bool ignore)
+    public void TheLayerMatrixDecidesWhetherTwoLayersCollide(bool ignore)
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), layer: 8);
@@ -132,7 +132,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_collider_below_a_body_belongs_to_it_and_moves_with_it()
+    public void AColliderBelowABodyBelongsToItAndMovesWithIt()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
@@ -157,7 +157,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_collider_grown_at_run_time_rebuilds_its_shape()
+    public void AColliderGrownAtRunTimeRebuildsItsShape()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
@@ -172,7 +172,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_body_turned_by_its_transform_every_step_while_running_keeps_one_unbroken_contact()
+    public void ABodyTurnedByItsTransformEveryStepWhileRunningKeepsOneUnbrokenContact()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));

@@ -28,7 +28,7 @@ public class QueryTests
     [InlineData(0, 256, 0f, false)]    // the tile is not on the platform layer
     [InlineData(8, 1, 0f, false)]      // the mask leaves layer 8 out
     [InlineData(8, 256, 0.3f, false)]  // airborne: the tile is beyond the ray's 0.1
-    public void The_ground_ray_from_a_fighters_pivot_hits_only_a_platform_right_below(int tileLayer, int mask, float lift, bool hits)
+    public void TheGroundRayFromAFightersPivotHitsOnlyAPlatformRightBelow(int tileLayer, int mask, float lift, bool hits)
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), layer: tileLayer);
@@ -51,7 +51,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void A_ray_reports_point_normal_distance_and_body_and_skips_triggers_unless_asked()
+    public void ARayReportsPointNormalDistanceAndBodyAndSkipsTriggersUnlessAsked()
     {
         using var t = new TestWorld();
         var zone = Tile(new Vector3(0, 3, 0), new Vector3(2, 1, 2));
@@ -72,7 +72,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Overlap_sphere_returns_each_collider_once_filtered_by_mask_and_triggers()
+    public void OverlapSphereReturnsEachColliderOnceFilteredByMaskAndTriggers()
     {
         using var t = new TestWorld();
         var root = new GameObject("Body") { layer = 9 };
@@ -100,7 +100,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Queries_see_colliders_created_and_moved_in_the_same_frame()
+    public void QueriesSeeCollidersCreatedAndMovedInTheSameFrame()
     {
         using var t = new TestWorld();
         t.Frames(1);
@@ -112,7 +112,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Collider_bounds_follow_scale_and_rotation_and_are_empty_while_off()
+    public void ColliderBoundsFollowScaleAndRotationAndAreEmptyWhileOff()
     {
         using var t = new TestWorld();
         var tile = Tile(new Vector3(1, 2, 3), new Vector3(2, 1, 4));
@@ -135,7 +135,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Layer_names_and_masks()
+    public void LayerNamesAndMasks()
     {
         Assert.Equal(8, LayerMask.NameToLayer("Platform"));
         Assert.Equal("UI", LayerMask.LayerToName(5));

@@ -60,7 +60,7 @@ public class RagdollTests
     }
 
     [Fact]
-    public void A_ragdoll_hit_at_the_hip_stays_finite_joined_and_within_limits_and_comes_to_rest_on_a_tile()
+    public void ARagdollHitAtTheHipStaysFiniteJoinedAndWithinLimitsAndComesToRestOnATile()
     {
         using var t = new TestWorld(seed: 7);
         Tile(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), layer: 8);
@@ -115,7 +115,7 @@ public class RagdollTests
     }
 
     [Fact]
-    public void Animated_bones_follow_their_kinematic_parent_and_go_limp_together_when_switched_dynamic()
+    public void AnimatedBonesFollowTheirKinematicParentAndGoLimpTogetherWhenSwitchedDynamic()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));

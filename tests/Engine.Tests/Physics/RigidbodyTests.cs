@@ -7,7 +7,7 @@ namespace Tumbletop.Engine.Tests.Physics;
 public class RigidbodyTests
 {
     [Fact]
-    public void A_body_falls_onto_a_box_and_comes_to_rest_on_it()
+    public void ABodyFallsOntoABoxAndComesToRestOnIt()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
@@ -24,7 +24,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_kinematic_tile_raised_frame_by_frame_lifts_the_body_standing_on_it()
+    public void AKinematicTileRaisedFrameByFrameLiftsTheBodyStandingOnIt()
     {
         using var t = new TestWorld();
         var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), layer: 8, kinematicBody: true);
@@ -47,7 +47,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Setting_the_transform_teleports_dynamic_and_kinematic_bodies()
+    public void SettingTheTransformTeleportsDynamicAndKinematicBodies()
     {
         using var t = new TestWorld();
         var dynamicBody = Box(new Vector3(0, 5, 0));
@@ -66,7 +66,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_body_switched_kinematic_mid_fall_holds_still_and_falls_again_from_rest_when_switched_back()
+    public void ABodySwitchedKinematicMidFallHoldsStillAndFallsAgainFromRestWhenSwitchedBack()
     {
         using var t = new TestWorld();
         var box = Box(new Vector3(0, 20, 0));
@@ -97,7 +97,7 @@ public class RigidbodyTests
 
     [Theory]
     [MemberData(nameof(ExplosionDistances))]
-    public void Explosion_force_pushes_away_and_falls_off_linearly_to_nothing_at_the_radius(float distance, float share)
+    public void ExplosionForcePushesAwayAndFallsOffLinearlyToNothingAtTheRadius(float distance, float share)
     {
         using var t = new TestWorld();
         var ball = Ball(new Vector3(distance, 0, 0));
@@ -111,7 +111,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Explosion_upwards_modifier_throws_level_bodies_up_and_impulse_scales_with_mass()
+    public void ExplosionUpwardsModifierThrowsLevelBodiesUpAndImpulseScalesWithMass()
     {
         using var t = new TestWorld();
         var light = Ball(new Vector3(2, 0, 0));
@@ -132,7 +132,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Acceleration, 2f)]
     [InlineData(ForceMode.Impulse, 50f)]
     [InlineData(ForceMode.VelocityChange, 100f)]
-    public void Force_modes_change_velocity_as_their_names_say(ForceMode mode, float expectedSpeed)
+    public void ForceModesChangeVelocityAsTheirNamesSay(ForceMode mode, float expectedSpeed)
     {
         using var t = new TestWorld();
         var ball = Ball(Vector3.Zero);
@@ -148,7 +148,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Frozen_rotation_keeps_a_body_upright_when_pushed_off_centre()
+    public void FrozenRotationKeepsABodyUprightWhenPushedOffCentre()
     {
         using var t = new TestWorld();
         var box = Box(Vector3.Zero);
@@ -164,7 +164,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Deactivating_a_body_takes_it_out_and_reactivating_puts_it_back_at_its_transform()
+    public void DeactivatingABodyTakesItOutAndReactivatingPutsItBackAtItsTransform()
     {
         using var t = new TestWorld();
         var box = Box(new Vector3(0, 10, 0));
@@ -184,7 +184,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_static_collider_parented_under_a_body_joins_it_and_leaves_it_when_unparented()
+    public void AStaticColliderParentedUnderABodyJoinsItAndLeavesItWhenUnparented()
     {
         using var t = new TestWorld();
         var body = Box(new Vector3(0, 0, 0));
@@ -209,7 +209,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Gravity_is_per_world_and_bodies_can_opt_out()
+    public void GravityIsPerWorldAndBodiesCanOptOut()
     {
         using var t = new TestWorld();
         Assert.Equal(new Vector3(0, -9.81f, 0), Tumbletop.Engine.Physics.gravity);
@@ -226,7 +226,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Move_position_carries_a_kinematic_body_through_the_step_and_pushes_what_is_in_the_way()
+    public void MovePositionCarriesAKinematicBodyThroughTheStepAndPushesWhatIsInTheWay()
     {
         using var t = new TestWorld();
         var pusher = Box(new Vector3(0, 0, 0));

@@ -7,7 +7,7 @@ namespace Tumbletop.Engine.Tests.Physics;
 public class TriggerTests
 {
     [Fact]
-    public void A_body_falling_through_a_trigger_enters_and_leaves_it_exactly_once()
+    public void ABodyFallingThroughATriggerEntersAndLeavesItExactlyOnce()
     {
         using var t = new TestWorld();
         var zone = Tile(new Vector3(0, 0, 0), new Vector3(4, 1, 4));
@@ -29,7 +29,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_body_asleep_inside_a_trigger_stays_inside_and_leaves_once_when_the_trigger_is_disabled()
+    public void ABodyAsleepInsideATriggerStaysInsideAndLeavesOnceWhenTheTriggerIsDisabled()
     {
         using var t = new TestWorld();
         Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
@@ -53,7 +53,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_trigger_on_a_moving_body_finds_what_it_passes_over()
+    public void ATriggerOnAMovingBodyFindsWhatItPassesOver()
     {
         using var t = new TestWorld();
         Tile(new Vector3(3, 0, 0), new Vector3(1, 1, 1));

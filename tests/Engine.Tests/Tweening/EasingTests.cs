@@ -37,7 +37,7 @@ public sealed class EasingTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBounce, 0.2f, 0.3025f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.117188f)]
-    public void Ease_has_its_value_at_known_points(Ease ease, float t, float expected) =>
+    public void EaseHasItsValueAtKnownPoints(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     public static TheoryData<Ease> AllEases()
@@ -49,7 +49,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_0_and_ends_at_1(Ease ease)
+    public void EveryEaseStartsAt0AndEndsAt1(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
@@ -63,7 +63,7 @@ public sealed class EasingTests
     [InlineData(Ease.InBack, Ease.OutBack)]
     [InlineData(Ease.InElastic, Ease.OutElastic)]
     [InlineData(Ease.InBounce, Ease.OutBounce)]
-    public void Out_ease_mirrors_in_ease(Ease inEase, Ease outEase)
+    public void OutEaseMirrorsInEase(Ease inEase, Ease outEase)
     {
         for (float t = 0f; t <= 1f; t += 0.05f)
             Assert.Equal(1f - Easing.Evaluate(inEase, 1f - t), Easing.Evaluate(outEase, t), 4);

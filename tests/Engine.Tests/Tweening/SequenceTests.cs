@@ -10,7 +10,7 @@ public sealed class SequenceTests
         Tweens.To(() => box.V, v => box.V = v, end, duration).SetEase(Ease.Linear);
 
     [Fact]
-    public void Append_join_and_insert_place_tweens_and_callbacks_on_one_timeline()
+    public void AppendJoinAndInsertPlaceTweensAndCallbacksOnOneTimeline()
     {
         using var w = new TestWorld();
         Box a = new(), b = new(), c = new(), d = new();
@@ -52,7 +52,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void A_tween_in_a_sequence_reads_its_start_value_when_the_sequence_reaches_it()
+    public void ATweenInASequenceReadsItsStartValueWhenTheSequenceReachesIt()
     {
         using var w = new TestWorld();
         var scale = new Box();
@@ -64,7 +64,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Sequence_options_apply_to_the_whole_timeline()
+    public void SequenceOptionsApplyToTheWholeTimeline()
     {
         using var w = new TestWorld();
         w.World.Time.timeScale = 0f;
@@ -81,7 +81,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Restart_loops_rewind_the_tweens_and_fire_the_callbacks_again()
+    public void RestartLoopsRewindTheTweensAndFireTheCallbacksAgain()
     {
         using var w = new TestWorld();
         Box first = new(), second = new();
@@ -103,7 +103,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Yoyo_sequence_plays_its_timeline_backward_on_the_second_pass()
+    public void YoyoSequencePlaysItsTimelineBackwardOnTheSecondPass()
     {
         using var w = new TestWorld();
         Box first = new(), second = new();
@@ -122,7 +122,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Kill_on_a_sequence_stops_its_tweens_and_complete_finishes_them_all()
+    public void KillOnASequenceStopsItsTweensAndCompleteFinishesThemAll()
     {
         using var w = new TestWorld();
         Box a = new(), b = new(), c = new(), d = new();
@@ -145,7 +145,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void A_tween_in_a_sequence_with_a_destroyed_target_drops_out_and_the_rest_plays_on()
+    public void ATweenInASequenceWithADestroyedTargetDropsOutAndTheRestPlaysOn()
     {
         using var w = new TestWorld();
         var go = new GameObject("coin");
@@ -163,7 +163,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void A_started_tween_or_a_running_sequence_cannot_be_changed()
+    public void AStartedTweenOrARunningSequenceCannotBeChanged()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -178,7 +178,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Restart_rewinds_the_timeline_and_fires_its_start_callbacks_once_more()
+    public void RestartRewindsTheTimelineAndFiresItsStartCallbacksOnceMore()
     {
         using var w = new TestWorld();
         Box first = new(), second = new();
@@ -198,7 +198,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Intervals_push_later_tweens_back()
+    public void IntervalsPushLaterTweensBack()
     {
         using var w = new TestWorld();
         var box = new Box();

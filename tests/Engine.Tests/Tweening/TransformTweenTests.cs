@@ -14,7 +14,7 @@ public sealed class TransformTweenTests
     [InlineData(RotateMode.Beyond360, 720f, 25, 0f)]
     [InlineData(RotateMode.Beyond360, -360f, 25, 180f)]
     [InlineData(RotateMode.Shortest, 720f, 13, 0f)]
-    public void Rotation_travels_the_short_way_or_through_whole_turns(RotateMode mode, float endYaw, int frames, float expectedYaw)
+    public void RotationTravelsTheShortWayOrThroughWholeTurns(RotateMode mode, float endYaw, int frames, float expectedYaw)
     {
         using var w = new TestWorld();
         var t = new GameObject("wheel").transform;
@@ -27,7 +27,7 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
-    public void Local_rotation_tweens_leave_the_parent_alone()
+    public void LocalRotationTweensLeaveTheParentAlone()
     {
         using var w = new TestWorld();
         var parent = new GameObject("parent").transform;
@@ -41,7 +41,7 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
-    public void One_axis_moves_keep_the_other_axes_and_local_moves_work_in_the_parent_space()
+    public void OneAxisMovesKeepTheOtherAxesAndLocalMovesWorkInTheParentSpace()
     {
         using var w = new TestWorld();
         var parent = new GameObject("parent").transform;
@@ -57,7 +57,7 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
-    public void Scale_tweens_reach_their_end_per_axis_and_uniformly()
+    public void ScaleTweensReachTheirEndPerAxisAndUniformly()
     {
         using var w = new TestWorld();
         var a = new GameObject("a").transform;
@@ -70,7 +70,7 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
-    public void From_shows_the_given_value_at_once_and_plays_back_to_the_current_one()
+    public void FromShowsTheGivenValueAtOnceAndPlaysBackToTheCurrentOne()
     {
         using var w = new TestWorld();
         var t = new GameObject("label").transform;
@@ -84,7 +84,7 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
-    public void Relative_end_is_an_offset_from_the_start()
+    public void RelativeEndIsAnOffsetFromTheStart()
     {
         using var w = new TestWorld();
         var t = new GameObject("bot").transform;
@@ -98,7 +98,7 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
-    public void Punch_scale_swings_away_and_springs_back_to_the_scale_it_started_from()
+    public void PunchScaleSwingsAwayAndSpringsBackToTheScaleItStartedFrom()
     {
         using var w = new TestWorld();
         var t = new GameObject("icon").transform;

@@ -17,7 +17,7 @@ public sealed class TweenControlTests
     [InlineData(Stop.CompleteTarget, 10f, true)]
     [InlineData(Stop.KillId, 5f, false)]
     [InlineData(Stop.CompleteId, 10f, true)]
-    public void Kill_stops_where_it_is_and_complete_jumps_to_the_end(Stop how, float expected, bool completeFires)
+    public void KillStopsWhereItIsAndCompleteJumpsToTheEnd(Stop how, float expected, bool completeFires)
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -51,7 +51,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void Complete_before_the_delay_ends_starts_the_tween_and_lands_on_the_end()
+    public void CompleteBeforeTheDelayEndsStartsTheTweenAndLandsOnTheEnd()
     {
         using var w = new TestWorld();
         var box = new Box { V = 2f };
@@ -62,7 +62,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void Killing_a_target_leaves_the_tweens_of_other_targets_playing()
+    public void KillingATargetLeavesTheTweensOfOtherTargetsPlaying()
     {
         using var w = new TestWorld();
         var a = new GameObject("a").transform;
@@ -85,7 +85,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void A_destroyed_target_ends_its_tweens_quietly_without_another_write()
+    public void ADestroyedTargetEndsItsTweensQuietlyWithoutAnotherWrite()
     {
         using var w = new TestWorld();
         var go = new GameObject("doomed");
@@ -106,7 +106,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_the_other_tweens_play_on()
+    public void AThrowingCallbackIsLoggedAndTheOtherTweensPlayOn()
     {
         using var w = new TestWorld();
         var a = new Box();
@@ -123,7 +123,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void A_throwing_setter_drops_only_its_own_tween()
+    public void AThrowingSetterDropsOnlyItsOwnTween()
     {
         using var w = new TestWorld();
         var b = new Box();
@@ -136,7 +136,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void Callbacks_may_kill_and_start_tweens_during_the_update()
+    public void CallbacksMayKillAndStartTweensDuringTheUpdate()
     {
         using var w = new TestWorld();
         var first = new Box();
@@ -159,7 +159,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void Complete_callback_chains_a_new_tween_on_the_same_target_that_survives_the_complete_call()
+    public void CompleteCallbackChainsANewTweenOnTheSameTargetThatSurvivesTheCompleteCall()
     {
         using var w = new TestWorld();
         var t = new GameObject("button").transform;
@@ -175,7 +175,7 @@ public sealed class TweenControlTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Completing_a_target_from_its_own_complete_callback_does_not_complete_twice(bool endedByTime)
+    public void CompletingATargetFromItsOwnCompleteCallbackDoesNotCompleteTwice(bool endedByTime)
     {
         using var w = new TestWorld();
         var target = new object();
@@ -189,7 +189,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void Kill_all_inside_a_callback_stops_everything_after_the_pass()
+    public void KillAllInsideACallbackStopsEverythingAfterThePass()
     {
         using var w = new TestWorld();
         var boxes = new[] { new Box(), new Box(), new Box() };
@@ -203,7 +203,7 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void Each_world_drives_its_own_tweens()
+    public void EachWorldDrivesItsOwnTweens()
     {
         using var a = new TestWorld();
         var box = new Box();

@@ -10,7 +10,7 @@ public sealed class TweenTimingTests
         Tweens.To(() => box.V, v => box.V = v, end, duration).SetEase(Ease.Linear);
 
     [Fact]
-    public void Default_ease_is_out_quad()
+    public void DefaultEaseIsOutQuad()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -20,7 +20,7 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
-    public void Delay_holds_the_value_and_start_fires_after_it_from_the_value_then()
+    public void DelayHoldsTheValueAndStartFiresAfterItFromTheValueThen()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -42,7 +42,7 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
-    public void Yoyo_plays_back_on_every_second_pass_and_completes_once_at_the_very_end()
+    public void YoyoPlaysBackOnEverySecondPassAndCompletesOnceAtTheVeryEnd()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -71,7 +71,7 @@ public sealed class TweenTimingTests
     [InlineData(2, LoopType.Yoyo, 0f)]
     [InlineData(3, LoopType.Yoyo, 10f)]
     [InlineData(3, LoopType.Incremental, 30f)]
-    public void Loops_end_on_the_value_of_their_last_pass(int loops, LoopType type, float expected)
+    public void LoopsEndOnTheValueOfTheirLastPass(int loops, LoopType type, float expected)
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -85,7 +85,7 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
-    public void Restart_loop_jumps_back_to_the_start_each_pass_and_endless_loops_never_complete()
+    public void RestartLoopJumpsBackToTheStartEachPassAndEndlessLoopsNeverComplete()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -105,7 +105,7 @@ public sealed class TweenTimingTests
     [InlineData(0.5f, false, 1f)]
     [InlineData(0.5f, true, 2f)]
     [InlineData(1f, false, 2f)]
-    public void Unscaled_tweens_ignore_the_time_scale_and_scaled_ones_follow_it(float timeScale, bool unscaled, float expected)
+    public void UnscaledTweensIgnoreTheTimeScaleAndScaledOnesFollowIt(float timeScale, bool unscaled, float expected)
     {
         using var w = new TestWorld();
         w.World.Time.timeScale = timeScale;
@@ -116,7 +116,7 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
-    public void Pause_freezes_play_resumes_and_restart_goes_back_through_the_delay()
+    public void PauseFreezesPlayResumesAndRestartGoesBackThroughTheDelay()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -140,7 +140,7 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
-    public void Elapsed_and_percentage_count_over_all_passes_without_the_delay()
+    public void ElapsedAndPercentageCountOverAllPassesWithoutTheDelay()
     {
         using var w = new TestWorld();
         var box = new Box();
@@ -154,7 +154,7 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
-    public void Zero_duration_tween_lands_on_its_end_in_the_first_frame()
+    public void ZeroDurationTweenLandsOnItsEndInTheFirstFrame()
     {
         using var w = new TestWorld();
         var box = new Box();

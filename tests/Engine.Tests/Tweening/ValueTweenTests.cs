@@ -8,7 +8,7 @@ public sealed class ValueTweenTests
     private const float Tol = 1e-3f;
 
     [Fact]
-    public void Every_value_type_passes_the_midpoint_and_lands_on_its_end()
+    public void EveryValueTypePassesTheMidpointAndLandsOnItsEnd()
     {
         using var w = new TestWorld();
         int i = 0;
@@ -40,7 +40,7 @@ public sealed class ValueTweenTests
     [Theory]
     [InlineData(false, 3.2f)]
     [InlineData(true, 3f)]
-    public void Snapping_writes_whole_numbers_only(bool snapping, float expected)
+    public void SnappingWritesWholeNumbersOnly(bool snapping, float expected)
     {
         using var w = new TestWorld();
         float v = 0f;
@@ -50,7 +50,7 @@ public sealed class ValueTweenTests
     }
 
     [Fact]
-    public void Explicit_start_is_shown_at_once_and_used_instead_of_the_current_value()
+    public void ExplicitStartIsShownAtOnceAndUsedInsteadOfTheCurrentValue()
     {
         using var w = new TestWorld();
         float fill = 0.9f;
@@ -61,7 +61,7 @@ public sealed class ValueTweenTests
     }
 
     [Fact]
-    public void Custom_ease_curve_shapes_the_progress()
+    public void CustomEaseCurveShapesTheProgress()
     {
         using var w = new TestWorld();
         float v = 0f;
@@ -71,7 +71,7 @@ public sealed class ValueTweenTests
     }
 
     [Fact]
-    public void Unsupported_value_types_are_refused_with_a_clear_message()
+    public void UnsupportedValueTypesAreRefusedWithAClearMessage()
     {
         using var w = new TestWorld();
         string s = "";

@@ -25,7 +25,7 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void A_press_focuses_the_field_and_typing_fills_it_dropping_control_characters()
+    public void APressFocusesTheFieldAndTypingFillsItDroppingControlCharacters()
     {
         using var bed = new UiTestBed();
         var (field, text, hint, changes, _) = Make(bed);
@@ -42,7 +42,7 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void Typing_stops_at_the_character_limit_and_backspace_deletes_repeating_while_held()
+    public void TypingStopsAtTheCharacterLimitAndBackspaceDeletesRepeatingWhileHeld()
     {
         using var bed = new UiTestBed();
         var (field, _, hint, _, _) = Make(bed, limit: 5);
@@ -66,7 +66,7 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void Enter_or_a_press_elsewhere_ends_the_edit_once_with_the_text()
+    public void EnterOrAPressElsewhereEndsTheEditOnceWithTheText()
     {
         using var bed = new UiTestBed();
         var (field, _, _, _, ends) = Make(bed);
@@ -91,7 +91,7 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void A_field_that_is_not_interactable_takes_no_focus()
+    public void AFieldThatIsNotInteractableTakesNoFocus()
     {
         using var bed = new UiTestBed();
         var (field, _, _, _, _) = Make(bed);

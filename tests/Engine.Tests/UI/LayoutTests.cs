@@ -22,7 +22,7 @@ public sealed class LayoutTests
     [InlineData(540, 1200, -1f, 0.5f)]          // a taller window: width decides
     [InlineData(800, 600, 0f, 800f / 1080f)]
     [InlineData(800, 600, 1f, 600f / 1920f)]
-    public void Anchored_and_stretched_elements_land_where_the_scaled_reference_layout_puts_them(int w, int h, float match, float s)
+    public void AnchoredAndStretchedElementsLandWhereTheScaledReferenceLayoutPutsThem(int w, int h, float match, float s)
     {
         using var bed = new UiTestBed(w, h, match < 0f ? null : match);
         Assert.Equal(s, bed.Canvas.scaleFactor, 4);
@@ -49,7 +49,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_resize_relayouts_and_offsets_round_trip_through_size_and_position()
+    public void AResizeRelayoutsAndOffsetsRoundTripThroughSizeAndPosition()
     {
         using var bed = new UiTestBed(540, 960);
         var bar = bed.Element("bar");
@@ -70,7 +70,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Transform_scale_and_z_rotation_act_about_the_pivot_and_local_position_offsets()
+    public void TransformScaleAndZRotationActAboutThePivotAndLocalPositionOffsets()
     {
         using var bed = new UiTestBed(1080, 1920);
         var e = bed.Element("e", size: new Vector2(200f, 100f));

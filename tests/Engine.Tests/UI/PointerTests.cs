@@ -6,7 +6,7 @@ namespace Tumbletop.Engine.Tests.UI;
 public sealed class PointerTests
 {
     [Fact]
-    public void A_click_on_a_button_reaches_only_that_button_and_empty_space_is_not_over_the_interface()
+    public void AClickOnAButtonReachesOnlyThatButtonAndEmptySpaceIsNotOverTheInterface()
     {
         using var bed = new UiTestBed();
         var (a, aClicks) = bed.MakeButton("A", new Vector2(-200f, 0f), new Vector2(300f, 150f));
@@ -24,7 +24,7 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void A_press_that_moves_off_the_button_before_release_does_not_click()
+    public void APressThatMovesOffTheButtonBeforeReleaseDoesNotClick()
     {
         using var bed = new UiTestBed();
         var (a, clicks) = bed.MakeButton("A", Vector2.Zero, new Vector2(300f, 150f));
@@ -43,7 +43,7 @@ public sealed class PointerTests
 
     [Theory]
     [MemberData(nameof(Blockers))]
-    public void A_cover_that_is_hidden_or_lets_the_pointer_through_does_not_catch_the_click(string how)
+    public void ACoverThatIsHiddenOrLetsThePointerThroughDoesNotCatchTheClick(string how)
     {
         using var bed = new UiTestBed();
         var (under, clicks) = bed.MakeButton("under", Vector2.Zero, new Vector2(300f, 150f));
@@ -72,7 +72,7 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void A_visible_cover_or_an_invisible_group_that_still_blocks_catches_the_click()
+    public void AVisibleCoverOrAnInvisibleGroupThatStillBlocksCatchesTheClick()
     {
         using var bed = new UiTestBed();
         var (under, clicks) = bed.MakeButton("under", Vector2.Zero, new Vector2(300f, 150f));
@@ -91,7 +91,7 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void The_topmost_element_wins_by_canvas_order_then_by_sibling_order()
+    public void TheTopmostElementWinsByCanvasOrderThenBySiblingOrder()
     {
         using var bed = new UiTestBed();
         var (first, firstClicks) = bed.MakeButton("first", Vector2.Zero, new Vector2(300f, 150f));
@@ -123,7 +123,7 @@ public sealed class PointerTests
     [InlineData(false, true, 1)]
     [InlineData(true, true, 0)]
     [InlineData(false, false, 0)]
-    public void Only_an_interactable_button_under_interactable_groups_fires(bool buttonOff, bool groupInteractable, int expected)
+    public void OnlyAnInteractableButtonUnderInteractableGroupsFires(bool buttonOff, bool groupInteractable, int expected)
     {
         using var bed = new UiTestBed();
         var panel = bed.Element("panel", size: new Vector2(600f, 600f));
@@ -144,7 +144,7 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void Every_handler_on_the_pressed_object_hears_down_and_up_and_a_press_on_a_child_label_reaches_the_button()
+    public void EveryHandlerOnThePressedObjectHearsDownAndUpAndAPressOnAChildLabelReachesTheButton()
     {
         using var bed = new UiTestBed();
         var (b, clicks) = bed.MakeButton("b", Vector2.Zero, new Vector2(300f, 150f));
@@ -167,7 +167,7 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void Disabling_a_canvas_hides_its_whole_tree_from_the_pointer()
+    public void DisablingACanvasHidesItsWholeTreeFromThePointer()
     {
         using var bed = new UiTestBed();
         var (b, clicks) = bed.MakeButton("b", Vector2.Zero, new Vector2(300f, 150f));

@@ -29,7 +29,7 @@ public sealed class ScrollAndTextTests
     }
 
     [Fact]
-    public void Normalized_position_maps_top_to_one_and_bottom_to_zero_and_code_can_set_it()
+    public void NormalizedPositionMapsTopToOneAndBottomToZeroAndCodeCanSetIt()
     {
         using var bed = new UiTestBed(1080, 1920);
         var (scroll, content, _) = MakeList(bed);
@@ -44,7 +44,7 @@ public sealed class ScrollAndTextTests
     }
 
     [Fact]
-    public void Dragging_scrolls_without_clicking_and_inertia_coasts_then_stops_at_the_end()
+    public void DraggingScrollsWithoutClickingAndInertiaCoastsThenStopsAtTheEnd()
     {
         using var bed = new UiTestBed(1080, 1920);
         var (scroll, content, view) = MakeList(bed);
@@ -73,7 +73,7 @@ public sealed class ScrollAndTextTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_down_and_stops_at_the_bottom()
+    public void TheWheelScrollsDownAndStopsAtTheBottom()
     {
         using var bed = new UiTestBed(1080, 1920);
         var (scroll, content, view) = MakeList(bed);
@@ -87,7 +87,7 @@ public sealed class ScrollAndTextTests
     }
 
     [Fact]
-    public void Text_wraps_to_its_width_and_truncates_lines_that_do_not_fit()
+    public void TextWrapsToItsWidthAndTruncatesLinesThatDoNotFit()
     {
         using var bed = new UiTestBed(1080, 1920);
         var label = bed.Element("label", size: new Vector2(2000f, 400f)).gameObject.AddComponent<Text>();
@@ -113,7 +113,7 @@ public sealed class ScrollAndTextTests
     }
 
     [Fact]
-    public void Interface_tweens_fade_fill_and_move_elements_over_time()
+    public void InterfaceTweensFadeFillAndMoveElementsOverTime()
     {
         using var bed = new UiTestBed();
         var rt = bed.Element("e");

@@ -12,7 +12,7 @@ public class FighterAnimatorTests
     [InlineData("Dancing", AnimatorControllerParameterType.Float)]
     [InlineData("Jump", AnimatorControllerParameterType.Trigger)]
     [InlineData("Falling", AnimatorControllerParameterType.Trigger)]
-    public void Both_fighter_controllers_have_every_parameter_the_fighters_write(string name, AnimatorControllerParameterType type)
+    public void BothFighterControllersHaveEveryParameterTheFightersWrite(string name, AnimatorControllerParameterType type)
     {
         foreach (var c in new[] { FighterAnimations.Controller, FighterAnimations.Preview })
         {
@@ -24,7 +24,7 @@ public class FighterAnimatorTests
     [Theory]
     [InlineData("Idle")]
     [InlineData("Salsa Dancing")]
-    public void Both_fighter_controllers_have_the_states_the_preview_plays(string state)
+    public void BothFighterControllersHaveTheStatesThePreviewPlays(string state)
     {
         Assert.NotNull(FighterAnimations.Controller.FindState(state));
         Assert.NotNull(FighterAnimations.Preview.FindState(state));
@@ -47,7 +47,7 @@ public class FighterAnimatorTests
     [InlineData(-1f, 0f, 5f, "Disco Dancing")]
     [InlineData(-1f, 0f, 6f, "Salsa Dancing")]
     [InlineData(-1f, 3f, -1f, "Backpack Preview")]
-    public void The_parameters_the_fighters_write_lead_to_their_states(float speed, float pose, float dancing, string state)
+    public void TheParametersTheFightersWriteLeadToTheirStates(float speed, float pose, float dancing, string state)
     {
         using var w = new FighterWorld();
         var animator = w.Build(FighterKind.Bot).currentSkinGroup!.animator!;
@@ -60,7 +60,7 @@ public class FighterAnimatorTests
     }
 
     [Fact]
-    public void Dances_switch_with_the_dance_number_and_end_when_the_speed_leaves_minus_one()
+    public void DancesSwitchWithTheDanceNumberAndEndWhenTheSpeedLeavesMinusOne()
     {
         using var w = new FighterWorld();
         var animator = w.Build(FighterKind.Player).currentSkinGroup!.animator!;
@@ -82,7 +82,7 @@ public class FighterAnimatorTests
     [Theory]
     [InlineData("Jump", "Jump")]
     [InlineData("Falling", "Falling")]
-    public void A_trigger_plays_its_clip_from_a_run_and_returns_to_idle(string trigger, string state)
+    public void ATriggerPlaysItsClipFromARunAndReturnsToIdle(string trigger, string state)
     {
         using var w = new FighterWorld();
         var animator = w.Build(FighterKind.Player).currentSkinGroup!.animator!;
@@ -99,7 +99,7 @@ public class FighterAnimatorTests
     }
 
     [Fact]
-    public void Cross_fades_between_fighter_states_last_a_tenth_to_a_quarter_of_a_second()
+    public void CrossFadesBetweenFighterStatesLastATenthToAQuarterOfASecond()
     {
         var c = FighterAnimations.Controller;
         foreach (var s in c.states)
@@ -108,7 +108,7 @@ public class FighterAnimatorTests
     }
 
     [Fact]
-    public void The_preview_stays_in_the_state_it_is_told_to_play()
+    public void ThePreviewStaysInTheStateItIsToldToPlay()
     {
         using var w = new FighterWorld();
         var preview = w.Build(FighterKind.Preview);
@@ -126,7 +126,7 @@ public class FighterAnimatorTests
     }
 
     [Fact]
-    public void Runs_and_dances_all_pose_the_body_differently()
+    public void RunsAndDancesAllPoseTheBodyDifferently()
     {
         // Both hands and the head, a third into each state's cycle, seen from the skin's own object.
         using var w = new FighterWorld();

@@ -24,7 +24,7 @@ public class FighterModelTests
 
     [Theory]
     [MemberData(nameof(Skins))]
-    public void Every_skin_has_one_group_that_shows_alone_with_its_hip_animator_and_hidden_crown(SKIN skin)
+    public void EverySkinHasOneGroupThatShowsAloneWithItsHipAnimatorAndHiddenCrown(SKIN skin)
     {
         using var w = new FighterWorld();
         foreach (var kind in new[] { FighterKind.Player, FighterKind.Bot, FighterKind.Preview })
@@ -51,7 +51,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void Recolour_skins_paint_their_listed_parts_and_other_skins_keep_their_own_materials()
+    public void RecolourSkinsPaintTheirListedPartsAndOtherSkinsKeepTheirOwnMaterials()
     {
         using var w = new FighterWorld();
         var fighter = w.Build(FighterKind.Bot);
@@ -74,7 +74,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void No_two_skins_look_alike()
+    public void NoTwoSkinsLookAlike()
     {
         var looks = SkinLooks.All;
         Assert.Equal(Enum.GetValues<SKIN>().Length - 1, looks.Count);
@@ -95,7 +95,7 @@ public class FighterModelTests
 
     [Theory]
     [MemberData(nameof(FightersAndSkins))]
-    public void Every_bone_has_a_kinematic_body_a_collider_off_and_a_joint_to_its_parent_and_the_head_carries_the_marker(FighterKind kind, SKIN skin)
+    public void EveryBoneHasAKinematicBodyAColliderOffAndAJointToItsParentAndTheHeadCarriesTheMarker(FighterKind kind, SKIN skin)
     {
         using var w = new FighterWorld();
         var fighter = w.Build(kind);
@@ -151,7 +151,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void The_preview_fighter_has_no_physics_and_no_head_marker()
+    public void ThePreviewFighterHasNoPhysicsAndNoHeadMarker()
     {
         using var w = new FighterWorld();
         var preview = w.Build(FighterKind.Preview);
@@ -163,7 +163,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void After_set_up_the_ragdoll_holds_the_shown_skins_parts_only_and_never_the_scanner()
+    public void AfterSetUpTheRagdollHoldsTheShownSkinsPartsOnlyAndNeverTheScanner()
     {
         using var w = new FighterWorld();
         var fighter = w.Build(FighterKind.Player);

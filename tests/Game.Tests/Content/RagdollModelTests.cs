@@ -10,7 +10,7 @@ public class RagdollModelTests
     [InlineData(SKIN.DEFAULT)]
     [InlineData(SKIN.ROBOT)]
     [InlineData(SKIN.YETI)]
-    public void Let_go_as_a_ragdoll_the_bones_slump_onto_the_floor_and_stay_jointed(SKIN skin)
+    public void LetGoAsARagdollTheBonesSlumpOntoTheFloorAndStayJointed(SKIN skin)
     {
         using var w = new FighterWorld();
         var floor = new GameObject("floor") { tag = "Platform" };

@@ -16,7 +16,7 @@ public class SkinAndPackTests
 
     [Theory]
     [MemberData(nameof(Backpacks))]
-    public void Every_backpack_has_its_own_hidden_model_on_the_player_and_the_preview(BACKPACK id)
+    public void EveryBackpackHasItsOwnHiddenModelOnThePlayerAndThePreview(BACKPACK id)
     {
         using var w = new FighterWorld();
         foreach (var kind in new[] { FighterKind.Player, FighterKind.Preview })
@@ -33,7 +33,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void Bots_carry_no_backpacks_slap_pack_or_scanner()
+    public void BotsCarryNoBackpacksSlapPackOrScanner()
     {
         using var w = new FighterWorld();
         var bot = w.Build(FighterKind.Bot);
@@ -43,7 +43,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void The_packs_ride_on_the_spine_of_the_skin_shown_after_every_change()
+    public void ThePacksRideOnTheSpineOfTheSkinShownAfterEveryChange()
     {
         using var w = new FighterWorld();
         var player = w.Build(FighterKind.Player);
@@ -59,7 +59,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void A_skin_change_keeps_the_dance_on_the_new_skin()
+    public void ASkinChangeKeepsTheDanceOnTheNewSkin()
     {
         using var w = new FighterWorld();
         var player = w.Build(FighterKind.Player);
@@ -82,7 +82,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void A_skin_without_a_group_shows_the_first_group()
+    public void ASkinWithoutAGroupShowsTheFirstGroup()
     {
         using var w = new FighterWorld();
         var player = w.Build(FighterKind.Player);
@@ -96,7 +96,7 @@ public class SkinAndPackTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Bots_never_wear_the_players_skin_and_show_exactly_one_group(int seed)
+    public void BotsNeverWearThePlayersSkinAndShowExactlyOneGroup(int seed)
     {
         using var w = new FighterWorld(seed);
         var seen = new HashSet<SKIN>();
@@ -112,7 +112,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void The_player_follows_the_skin_changed_relay_and_a_new_player_takes_it_over()
+    public void ThePlayerFollowsTheSkinChangedRelayAndANewPlayerTakesItOver()
     {
         using var w = new FighterWorld();
         var first = w.Build(FighterKind.Player);
@@ -137,7 +137,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void A_bot_whose_only_group_is_the_players_skin_wears_it_instead_of_drawing_forever()
+    public void ABotWhoseOnlyGroupIsThePlayersSkinWearsItInsteadOfDrawingForever()
     {
         using var w = new FighterWorld();
         SkinManager bot;
@@ -154,7 +154,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void The_smash_brings_both_hands_down_in_front_and_fires_the_slap_once_on_the_hit_frame()
+    public void TheSmashBringsBothHandsDownInFrontAndFiresTheSlapOnceOnTheHitFrame()
     {
         using var w = new FighterWorld();
         var floor = new GameObject("floor");
@@ -195,7 +195,7 @@ public class SkinAndPackTests
     }
 
     [Fact]
-    public void The_scanner_starts_hidden_and_shows_its_trigger_volume_and_ring_when_asked()
+    public void TheScannerStartsHiddenAndShowsItsTriggerVolumeAndRingWhenAsked()
     {
         using var w = new FighterWorld();
         var player = w.Build(FighterKind.Player);
