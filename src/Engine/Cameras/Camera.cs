@@ -11,6 +11,9 @@ public sealed class Camera : Behaviour
     /// <summary>Screen size cameras assume until a window reports one (the portrait window's default).</summary>
     public static readonly (int width, int height) DefaultScreenSize = (540, 960);
 
+    /// <summary>The tag that makes a camera <see cref="main"/>.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     private float _fov = 60f;
     private float _near = 0.3f;
     private float _far = 500f;
@@ -26,7 +29,7 @@ public sealed class Camera : Behaviour
             if (!World.HasCurrent) return null;
             var cams = RenderRegistry.Of(World.Current).Cameras;
             for (int i = 0; i < cams.Count; i++)
-                if (cams[i].CompareTag("MainCamera")) return cams[i];
+                if (cams[i].CompareTag(MainCameraTag)) return cams[i];
             return cams.Count > 0 ? cams[0] : null;
         }
     }

@@ -60,22 +60,23 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     }
 
     /// <summary>A uniformly chosen locked skin, or <see cref="SKIN.DEFAULT"/> when every skin is unlocked.</summary>
-    public SKIN GetRandomLockedSkin()
-    {
-        var status = GameManager.Instance!.Data.User.SkinStatus;
-        var locked = new List<SKIN>();
-        for (int i = 0; i < status.Count; i++)
-            if (status[i] == 0 && i != (int)SKIN.NONE && Enum.IsDefined((SKIN)i)) locked.Add((SKIN)i);
-        return locked.Count == 0 ? SKIN.DEFAULT : Utils.GetRandom(locked);
-    }
+    public SKIN GetRandomLockedSkin() =>
+        RandomLocked(GameManager.Instance!.Data.User.SkinStatus, SKIN.NONE, SKIN.DEFAULT);
 
     /// <summary>A uniformly chosen locked backpack, or <see cref="BACKPACK.NONE"/> when every backpack is unlocked.</summary>
-    public BACKPACK GetRandomLockedBackpack()
+    public BACKPACK GetRandomLockedBackpack() =>
+        RandomLocked(GameManager.Instance!.Data.User.BackPackStatus, BACKPACK.NONE, BACKPACK.NONE);
+
+    // An unlock list is indexed by id: 0 is locked. Indices that name no id, and the "none" id, are never offered.
+    private static T RandomLocked<T>(List<int> status, T none, T allUnlocked) where T : struct, Enum
     {
-        var status = GameManager.Instance!.Data.User.BackPackStatus;
-        var locked = new List<BACKPACK>();
+        var locked = new List<T>();
         for (int i = 0; i < status.Count; i++)
-            if (status[i] == 0 && i != (int)BACKPACK.NONE && Enum.IsDefined((BACKPACK)i)) locked.Add((BACKPACK)i);
-        return locked.Count == 0 ? BACKPACK.NONE : Utils.GetRandom(locked);
+        {
+            if (status[i] != 0 || !Enum.IsDefined(typeof(T), i)) continue;
+            var id = (T)Enum.ToObject(typeof(T), i);
+            if (!EqualityComparer<T>.Default.Equals(id, none)) locked.Add(id);
+        }
+        return locked.Count == 0 ? allUnlocked : Utils.GetRandom(locked);
     }
 }

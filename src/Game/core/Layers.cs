@@ -1,10 +1,12 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop;
 
 /// <summary>The physics layers the game uses; 5 and 8 are the engine's named "UI" and "Platform" layers.</summary>
 public static class Layers
 {
-    public const int Default = 0;
-    public const int UI = 5;
+    public const int Default = EngineLayers.Default;
+    public const int UI = EngineLayers.UI;
     /// <summary>The tiles: fighters' ground probes and shadows cast against this layer only.</summary>
     public const int Platform = 8;
     public const int PlatformMask = 1 << Platform;

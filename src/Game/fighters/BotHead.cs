@@ -12,11 +12,11 @@ public sealed class BotHead : Behaviour
 
     protected override void OnCollisionStay(Collision collision)
     {
-        if (collision.gameObject.CompareTag("Platform")) isOnPlatform = true;
+        if (collision.gameObject.CompareTag(Tags.Platform)) isOnPlatform = true;
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.gameObject.CompareTag("Platform")) isOnPlatform = false;
+        if (collision.gameObject.CompareTag(Tags.Platform)) isOnPlatform = false;
     }
 }

@@ -11,9 +11,6 @@ public sealed class IKController : Behaviour, IAnimatorIKHandler
     /// <summary>What to look at.</summary>
     public Transform? lookObj;
 
-    /// <summary>Tag of the player's root object.</summary>
-    public const string PlayerTag = "Player";
-
     private Animator? _animator;
 
     protected override void Start()
@@ -24,7 +21,7 @@ public sealed class IKController : Behaviour, IAnimatorIKHandler
 
     private void SetLookTarget()
     {
-        var player = GameObject.FindWithTag(PlayerTag);
+        var player = GameObject.FindWithTag(Tags.Player);
         if (player.IsAlive()) lookObj = player!.transform;
         ikActive = true;
     }

@@ -58,11 +58,11 @@ public sealed class RagDollController : Behaviour
         var all = GetComponentsInChildren<Collider>();
         int kept = 0;
         foreach (var c in all)
-            if (!c.CompareTag("Scanner")) kept++;
+            if (!c.CompareTag(Tags.Scanner)) kept++;
         _colliders = new Collider[kept];
         kept = 0;
         foreach (var c in all)
-            if (!c.CompareTag("Scanner")) _colliders[kept++] = c;
+            if (!c.CompareTag(Tags.Scanner)) _colliders[kept++] = c;
         _rbs = GetComponentsInChildren<Rigidbody>();
         _rb = GetComponent<Rigidbody>();
         _c = GetComponent<Collider>();

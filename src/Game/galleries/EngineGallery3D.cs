@@ -25,7 +25,7 @@ public static class EngineGallery3D
 
         using (world.Building())
         {
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             var cam = camGo.AddComponent<Camera>();
             cam.clearFlags = CameraClearFlags.Skybox;
             cam.skyTopColor = new Color(0.36f, 0.58f, 0.92f);

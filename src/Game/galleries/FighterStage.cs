@@ -26,7 +26,7 @@ internal static class FighterStage
 
         float width = columns * ColumnSpacing, height = rows * rowSpacing;
         var centre = new Vector3(0f, height * 0.5f - 0.1f, 0f);
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 30f;
         cam.clearFlags = CameraClearFlags.Skybox;
@@ -45,7 +45,7 @@ internal static class FighterStage
         for (int row = 0; row < rows; row++)
         {
             float y = (rows - 1 - row) * rowSpacing;
-            var shelf = new GameObject("Shelf " + row) { tag = "Platform", layer = 8 };
+            var shelf = new GameObject("Shelf " + row) { tag = Tags.Platform, layer = Layers.Platform };
             shelf.transform.position = new Vector3(0f, y - 0.06f, 0f);
             MeshRenderer.Attach(shelf, shelfMesh, shelfMaterial);
             var box = shelf.AddComponent<BoxCollider>();

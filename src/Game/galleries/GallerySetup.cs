@@ -10,7 +10,7 @@ public static class GallerySetup
     /// <summary>A main camera at <paramref name="position"/> looking at <paramref name="target"/>, clearing to a sky gradient.</summary>
     public static Camera FixedCamera(Vector3 position, Vector3 target, float fieldOfView, Color top, Color bottom)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         go.transform.position = position;
         go.transform.rotation = QuaternionMath.LookRotation(Vector3.Normalize(target - position), Vector3.UnitY);
         var cam = go.AddComponent<Camera>();

@@ -90,7 +90,7 @@ public class TileBehaviourTests
     {
         using var world = new ContentWorld();
         var bg = ThemeContent.Backdrop("backdrop_meadow").Instantiate();
-        var player = new GameObject("Player") { tag = IKController.PlayerTag };
+        var player = new GameObject("Player") { tag = Tags.Player };
         player.transform.position = new Vector3(4f, 0.5f, -2f);
         world.Run(1.5f);
         var ik = bg.ikController!;

@@ -136,8 +136,8 @@ public static class ArenaTemplates
     private static void AddZones(Transform parent, float span)
     {
         float width = span + 40f;
-        Zone(parent, "Falling zone", "Fall", FallZoneTop, 5f, width);
-        Zone(parent, "Ground", "Ground", GroundTop, 4f, width);
+        Zone(parent, "Falling zone", Tags.Fall, FallZoneTop, 5f, width);
+        Zone(parent, "Ground", Tags.Ground, GroundTop, 4f, width);
     }
 
     private static void Zone(Transform parent, string name, string tag, float top, float depth, float width)

@@ -6,12 +6,6 @@ namespace Tumbletop.Content;
 /// <summary>Builds the tiles of the arenas: body, collider, kinematic body, tag, layer and sticker display.</summary>
 public static class TileBuilder
 {
-    /// <summary>Tag fighters recognise the tiles by.</summary>
-    public const string PlatformTag = "Platform";
-
-    /// <summary>Physics layer of the tiles.</summary>
-    public const int PlatformLayer = 8;
-
     /// <summary>Depth of an ordinary tile's body below its top face.</summary>
     public const float Thickness = 0.55f;
 
@@ -49,7 +43,7 @@ public static class TileBuilder
         main.center = new Vector3(0f, -Thickness * 0.5f, 0f);
         for (int k = 1; k <= 2; k++)
         {
-            var part = new GameObject($"{name} collider {k}") { tag = PlatformTag, layer = PlatformLayer };
+            var part = new GameObject($"{name} collider {k}") { tag = Tags.Platform, layer = Layers.Platform };
             part.transform.SetParent(go.transform, false);
             part.transform.localRotation = QuaternionMath.Euler(0f, 60f * k, 0f);
             var c = part.AddComponent<BoxCollider>();
@@ -82,7 +76,7 @@ public static class TileBuilder
 
     private static GameObject NewTile(Transform parent, string name, Vector3 position)
     {
-        var go = new GameObject(name) { tag = PlatformTag, layer = PlatformLayer };
+        var go = new GameObject(name) { tag = Tags.Platform, layer = Layers.Platform };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = position;
         return go;

@@ -24,8 +24,8 @@ public static partial class FighterModel
     {
         using var scope = World.Current.Building();
         var root = new GameObject(name ?? kind.ToString());
-        if (kind == FighterKind.Bot) root.tag = "Bot";
-        else if (kind == FighterKind.Player) root.tag = "Player";
+        if (kind == FighterKind.Bot) root.tag = Tags.Bot;
+        else if (kind == FighterKind.Player) root.tag = Tags.Player;
 
         var skinManager = root.AddComponent<SkinManager>();
         skinManager.isPlayer = kind == FighterKind.Player;
@@ -79,7 +79,7 @@ public static partial class FighterModel
         // Hidden before anything is added, so the hidden skins' bodies never reach the physics.
         go.SetActive(false);
         go.transform.SetParent(parent, false);
-        if (kind == FighterKind.Bot) go.tag = "Bot";
+        if (kind == FighterKind.Bot) go.tag = Tags.Bot;
 
         var group = new SkinManager.SkinGroup { skin = look.skin };
         group.objects.Add(go);
@@ -93,7 +93,7 @@ public static partial class FighterModel
         foreach (var (bone, parentBone, place) in FighterBones.All)
         {
             var t = FighterParts.Node(bone, parentBone == null ? go.transform : bones[parentBone], place);
-            if (kind == FighterKind.Bot) t.gameObject.tag = "Bot";
+            if (kind == FighterKind.Bot) t.gameObject.tag = Tags.Bot;
             bones[bone] = t;
         }
         group.hipTrans = bones[FighterBones.Hip];

@@ -11,7 +11,7 @@ internal static class ScannerModel
 
     public static Scanner Build(Transform root)
     {
-        var go = new GameObject("Scanner") { tag = "Scanner" };
+        var go = new GameObject("Scanner") { tag = Tags.Scanner };
         go.transform.SetParent(root, false);
         var volume = go.AddComponent<BoxCollider>();
         volume.isTrigger = true;
