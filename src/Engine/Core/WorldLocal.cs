@@ -12,6 +12,8 @@ namespace Tumbletop.Engine;
 public sealed class WorldLocal<T>
 {
     private readonly Func<T> _initial;
+    // The last world's box: per-frame reads (input, layout, the pointer) find it with one comparison.
+    private Cached? _cached;
 
     /// <summary>A value that starts, in every world, as what <paramref name="initial"/> makes (called once per world).</summary>
     public WorldLocal(Func<T> initial)
@@ -25,12 +27,28 @@ public sealed class WorldLocal<T>
     /// <summary>The current world's value.</summary>
     public T Value
     {
-        get => WorldServices.Ambient.Slot(this).Value;
-        set => WorldServices.Ambient.Slot(this).Value = value;
+        get => BoxIn(WorldServices.Ambient).Value;
+        set => BoxIn(WorldServices.Ambient).Value = value;
     }
 
     /// <summary>The value of <paramref name="world"/>, current or not.</summary>
-    public T In(World world) => world.Services.Slot(this).Value;
+    public T In(World world) => BoxIn(world.Services).Value;
+
+    private WorldServices.Box<T> BoxIn(WorldServices services)
+    {
+        // One reference read: a pair that another thread replaces is never seen half-written.
+        var cached = _cached;
+        if (cached != null && ReferenceEquals(cached.Services, services)) return cached.Box;
+        var box = services.Slot(this);
+        _cached = new Cached(services, box);
+        return box;
+    }
+
+    private sealed class Cached(WorldServices services, WorldServices.Box<T> box)
+    {
+        public readonly WorldServices Services = services;
+        public readonly WorldServices.Box<T> Box = box;
+    }
 
     internal T MakeInitial() => _initial();
 }

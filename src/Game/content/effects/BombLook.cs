@@ -38,38 +38,37 @@ public static class BombLook
         var fuse = Part(ball.transform, "Fuse", _fuse, _rope, new Vector3(0.05f, Radius + 0.15f, 0f));
         fuse.transform.localRotation = QuaternionMath.Euler(0f, 0f, -25f);
 
-        var spark = Burst(ball.transform, "Spark", new Vector3(0.12f, Radius + 0.3f, 0f));
-        spark.playOnAwake = true;
-        spark.loop = true;
-        spark.count = 2;
-        spark.duration = 0.1f;
-        spark.rate = 45f;
-        spark.speedMin = 0.6f;
-        spark.speedMax = 1.8f;
-        spark.gravity = 2f;
-        spark.lifetimeMin = 0.12f;
-        spark.lifetimeMax = 0.28f;
-        spark.sizeMin = 0.08f;
-        spark.sizeMax = 0.16f;
-        spark.texture = FxAssets.Spark;
-        spark.additive = true;
-        spark.startColor = H("#FFF6C8");
-        spark.endColor = H("#FF7A1C").WithAlpha(0f);
-        var glow = Burst(ball.transform, "Spark glow", new Vector3(0.12f, Radius + 0.3f, 0f));
-        glow.playOnAwake = true;
-        glow.loop = true;
-        glow.count = 1;
-        glow.duration = 0.06f;
-        glow.speedMin = glow.speedMax = 0f;
-        glow.gravity = 0f;
-        glow.lifetimeMin = 0.08f;
-        glow.lifetimeMax = 0.14f;
-        glow.sizeMin = 0.3f;
-        glow.sizeMax = 0.45f;
-        glow.texture = FxAssets.Glow;
-        glow.additive = true;
-        glow.startColor = H("#FFD45A");
-        glow.endColor = H("#FF7A1C").WithAlpha(0f);
+        Burst(ball.transform, "Spark", new Vector3(0.12f, Radius + 0.3f, 0f), new BurstLook
+        {
+            PlayOnAwake = true,
+            Loop = true,
+            Count = 2,
+            Duration = 0.1f,
+            Rate = 45f,
+            Speed = (0.6f, 1.8f),
+            Gravity = 2f,
+            Lifetime = (0.12f, 0.28f),
+            Size = (0.08f, 0.16f),
+            Texture = FxAssets.Spark,
+            Additive = true,
+            StartColor = H("#FFF6C8"),
+            EndColor = H("#FF7A1C").WithAlpha(0f),
+        });
+        Burst(ball.transform, "Spark glow", new Vector3(0.12f, Radius + 0.3f, 0f), new BurstLook
+        {
+            PlayOnAwake = true,
+            Loop = true,
+            Count = 1,
+            Duration = 0.06f,
+            Speed = (0f, 0f),
+            Gravity = 0f,
+            Lifetime = (0.08f, 0.14f),
+            Size = (0.3f, 0.45f),
+            Texture = FxAssets.Glow,
+            Additive = true,
+            StartColor = H("#FFD45A"),
+            EndColor = H("#FF7A1C").WithAlpha(0f),
+        });
         return root.transform;
     }
 

@@ -30,80 +30,75 @@ public static class EffectTemplates
     /// <summary>A bomb going off: flash, fireball, smoke, debris and a shock ring on the ground.</summary>
     public static readonly Template<FxGroup> Explosion = new("Explosion", BuildExplosion);
 
-    /// <summary>A death burst whose bits take the fallen fighter's colours.</summary>
+    /// <summary>A death burst whose bits take the fallen fighter's colours; a new template each call, so pool it under a name of its own.</summary>
     public static Template<FxGroup> DeathBurstIn(Color[] colors) => new("DeathBurst", () => BuildDeathBurst(colors));
 
     private static FxGroup BuildHitSpark()
     {
         var root = Root("HitSpark", 0.45f, true);
-        var flash = Burst(root, "Flash", Vector3.Zero);
-        flash.count = 1;
-        flash.speedMin = flash.speedMax = 0f;
-        flash.lifetimeMin = flash.lifetimeMax = 0.12f;
-        flash.sizeMin = flash.sizeMax = 1.1f;
-        flash.endSize = 1.6f;
-        flash.gravity = 0f;
-        flash.texture = FxAssets.Glow;
-        flash.additive = true;
-        flash.startColor = H("#FFE680");
-        flash.endColor = H("#FFB800").WithAlpha(0f);
+        Burst(root, "Flash", Vector3.Zero, new BurstLook
+        {
+            Count = 1,
+            Speed = (0f, 0f),
+            Lifetime = (0.12f, 0.12f),
+            Size = (1.1f, 1.1f),
+            EndSize = 1.6f,
+            Gravity = 0f,
+            Texture = FxAssets.Glow,
+            Additive = true,
+            StartColor = H("#FFE680"),
+            EndColor = H("#FFB800").WithAlpha(0f),
+        });
 
-        var stars = Burst(root, "Stars", Vector3.Zero);
-        stars.count = 12;
-        stars.speedMin = 3.5f;
-        stars.speedMax = 6.5f;
-        stars.drag = 4f;
-        stars.gravity = 2f;
-        stars.lifetimeMin = 0.18f;
-        stars.lifetimeMax = 0.35f;
-        stars.sizeMin = 0.3f;
-        stars.sizeMax = 0.5f;
-        stars.endSize = 0.2f;
-        stars.texture = FxAssets.Spark;
-        stars.additive = true;
-        stars.startColor = H("#FFFBE6");
-        stars.endColor = H("#FFC21A").WithAlpha(0.3f);
+        Burst(root, "Stars", Vector3.Zero, new BurstLook
+        {
+            Count = 12,
+            Speed = (3.5f, 6.5f),
+            Drag = 4f,
+            Gravity = 2f,
+            Lifetime = (0.18f, 0.35f),
+            Size = (0.3f, 0.5f),
+            EndSize = 0.2f,
+            Texture = FxAssets.Spark,
+            Additive = true,
+            StartColor = H("#FFFBE6"),
+            EndColor = H("#FFC21A").WithAlpha(0.3f),
+        });
         return root;
     }
 
     private static FxGroup BuildDeathBurst(Color[]? colors)
     {
         var root = Root("DeathBurst", 1.1f, true);
-        var puff = Burst(root, "Puff", new Vector3(0f, 0.3f, 0f));
-        puff.count = 12;
-        puff.radius = 0.25f;
-        puff.speedMin = 1f;
-        puff.speedMax = 2.4f;
-        puff.drag = 3f;
-        puff.gravity = -0.6f;
-        puff.lifetimeMin = 0.5f;
-        puff.lifetimeMax = 0.9f;
-        puff.sizeMin = 0.5f;
-        puff.sizeMax = 0.85f;
-        puff.endSize = 1.8f;
-        puff.texture = FxAssets.Puff;
-        puff.startColor = H("#FFFFFF").WithAlpha(0.9f);
-        puff.endColor = H("#D8DCE6").WithAlpha(0f);
+        Burst(root, "Puff", new Vector3(0f, 0.3f, 0f), new BurstLook
+        {
+            Count = 12,
+            Radius = 0.25f,
+            Speed = (1f, 2.4f),
+            Drag = 3f,
+            Gravity = -0.6f,
+            Lifetime = (0.5f, 0.9f),
+            Size = (0.5f, 0.85f),
+            EndSize = 1.8f,
+            Texture = FxAssets.Puff,
+            StartColor = H("#FFFFFF").WithAlpha(0.9f),
+            EndColor = H("#D8DCE6").WithAlpha(0f),
+        });
 
         colors ??= [H("#FF5C5C"), H("#FFD23F"), H("#4FC3F7")];
-        for (int i = 0; i < colors.Length; i++)
+        var bits = new BurstLook
         {
-            var bits = Burst(root, "Bits " + i, new Vector3(0f, 0.3f, 0f));
-            bits.count = 7;
-            bits.shape = EmissionShape.Cone;
-            bits.coneAngle = 65f;
-            bits.speedMin = 3.5f;
-            bits.speedMax = 6f;
-            bits.gravity = 13f;
-            bits.lifetimeMin = 0.6f;
-            bits.lifetimeMax = 0.95f;
-            bits.sizeMin = 0.1f;
-            bits.sizeMax = 0.17f;
-            bits.endSize = 0.5f;
-            bits.texture = FxAssets.Bit;
-            bits.startColor = colors[i];
-            bits.endColor = colors[i].WithAlpha(0f);
-        }
+            Count = 7,
+            Shape = EmissionShape.Cone,
+            ConeAngle = 65f,
+            Speed = (3.5f, 6f),
+            Gravity = 13f,
+            Lifetime = (0.6f, 0.95f),
+            Size = (0.1f, 0.17f),
+            EndSize = 0.5f,
+            Texture = FxAssets.Bit,
+        };
+        for (int i = 0; i < colors.Length; i++) Burst(root, "Bits " + i, new Vector3(0f, 0.3f, 0f), bits.Tinted(colors[i]));
         return root;
     }
 
@@ -112,26 +107,25 @@ public static class EffectTemplates
         var root = Root("BuffGlow", 3f, false);
         root.playOnAwake = false;
         root.playTime = 1.5f;
-        var sparkles = Burst(root, "Sparkles", new Vector3(0f, 0.1f, 0f));
-        sparkles.loop = true;
-        sparkles.count = 6;
-        sparkles.duration = 0.4f;
-        sparkles.rate = 30f;
-        sparkles.shape = EmissionShape.Cone;
-        sparkles.coneAngle = 6f;
-        sparkles.radius = 0.55f;
-        sparkles.speedMin = 0.8f;
-        sparkles.speedMax = 1.8f;
-        sparkles.gravity = -0.6f;
-        sparkles.lifetimeMin = 0.7f;
-        sparkles.lifetimeMax = 1.2f;
-        sparkles.sizeMin = 0.1f;
-        sparkles.sizeMax = 0.2f;
-        sparkles.endSize = 0.1f;
-        sparkles.texture = FxAssets.Spark;
-        sparkles.additive = true;
-        sparkles.startColor = H("#C8FF7A");
-        sparkles.endColor = H("#FFF27A").WithAlpha(0f);
+        Burst(root, "Sparkles", new Vector3(0f, 0.1f, 0f), new BurstLook
+        {
+            Loop = true,
+            Count = 6,
+            Duration = 0.4f,
+            Rate = 30f,
+            Shape = EmissionShape.Cone,
+            ConeAngle = 6f,
+            Radius = 0.55f,
+            Speed = (0.8f, 1.8f),
+            Gravity = -0.6f,
+            Lifetime = (0.7f, 1.2f),
+            Size = (0.1f, 0.2f),
+            EndSize = 0.1f,
+            Texture = FxAssets.Spark,
+            Additive = true,
+            StartColor = H("#C8FF7A"),
+            EndColor = H("#FFF27A").WithAlpha(0f),
+        });
 
         var glow = Pulse(root, "Ground glow", FxAssets.Disc, H("#D6FF8A").WithAlpha(0.35f), new Vector3(0f, 0.03f, 0f));
         glow.loop = true;
@@ -148,29 +142,24 @@ public static class EffectTemplates
         var root = Root("Confetti", 4f, false);
         root.playOnAwake = false;
         Color[] colors = [H("#FF4D6D"), H("#FFD23F"), H("#3DDC97"), H("#4FA3FF"), H("#B57BFF"), H("#FF9F1C")];
-        for (int i = 0; i < colors.Length; i++)
+        // Tossed up from above the head, then drifting down around the fighter.
+        var paper = new BurstLook
         {
-            // Tossed up from above the head, then drifting down around the fighter.
-            var c = Burst(root, "Paper " + i, new Vector3(0f, 1.6f, 0f));
-            c.count = 10;
-            c.rate = 14f;
-            c.duration = 1.2f;
-            c.shape = EmissionShape.Cone;
-            c.coneAngle = 50f;
-            c.radius = 0.3f;
-            c.speedMin = 3.5f;
-            c.speedMax = 6f;
-            c.gravity = 3.5f;
-            c.drag = 1.8f;
-            c.lifetimeMin = 2f;
-            c.lifetimeMax = 2.8f;
-            c.sizeMin = 0.09f;
-            c.sizeMax = 0.15f;
-            c.endSize = 0.85f;
-            c.texture = FxAssets.Bit;
-            c.startColor = colors[i];
-            c.endColor = colors[i].WithAlpha(0f);
-        }
+            Count = 10,
+            Rate = 14f,
+            Duration = 1.2f,
+            Shape = EmissionShape.Cone,
+            ConeAngle = 50f,
+            Radius = 0.3f,
+            Speed = (3.5f, 6f),
+            Gravity = 3.5f,
+            Drag = 1.8f,
+            Lifetime = (2f, 2.8f),
+            Size = (0.09f, 0.15f),
+            EndSize = 0.85f,
+            Texture = FxAssets.Bit,
+        };
+        for (int i = 0; i < colors.Length; i++) Burst(root, "Paper " + i, new Vector3(0f, 1.6f, 0f), paper.Tinted(colors[i]));
         return root;
     }
 
@@ -194,20 +183,19 @@ public static class EffectTemplates
         ring.fromScale = Vector3.One * 0.2f;
         ring.toScale = Vector3.One * 1.3f;
 
-        var sparkles = Burst(root, "Sparkles", Vector3.Zero);
-        sparkles.count = 26;
-        sparkles.speedMin = 2f;
-        sparkles.speedMax = 4.5f;
-        sparkles.drag = 2.5f;
-        sparkles.gravity = 0.8f;
-        sparkles.lifetimeMin = 0.6f;
-        sparkles.lifetimeMax = 1.2f;
-        sparkles.sizeMin = 0.15f;
-        sparkles.sizeMax = 0.3f;
-        sparkles.texture = FxAssets.Spark;
-        sparkles.additive = true;
-        sparkles.startColor = H("#FFF6C8");
-        sparkles.endColor = H("#FF9AD5").WithAlpha(0f);
+        Burst(root, "Sparkles", Vector3.Zero, new BurstLook
+        {
+            Count = 26,
+            Speed = (2f, 4.5f),
+            Drag = 2.5f,
+            Gravity = 0.8f,
+            Lifetime = (0.6f, 1.2f),
+            Size = (0.15f, 0.3f),
+            Texture = FxAssets.Spark,
+            Additive = true,
+            StartColor = H("#FFF6C8"),
+            EndColor = H("#FF9AD5").WithAlpha(0f),
+        });
         return root;
     }
 
@@ -225,55 +213,52 @@ public static class EffectTemplates
         shock.fromScale = Vector3.One * 0.3f;
         shock.toScale = Vector3.One * 2.6f;
 
-        var fire = Burst(root, "Fireball", new Vector3(0f, 0.4f, 0f));
-        fire.count = 18;
-        fire.radius = 0.3f;
-        fire.speedMin = 1.5f;
-        fire.speedMax = 4f;
-        fire.drag = 4f;
-        fire.gravity = -1.5f;
-        fire.lifetimeMin = 0.3f;
-        fire.lifetimeMax = 0.55f;
-        fire.sizeMin = 0.7f;
-        fire.sizeMax = 1.2f;
-        fire.endSize = 1.5f;
-        // Covering, not additive: the fire keeps its colour over the pale flash.
-        fire.texture = FxAssets.Puff;
-        fire.startColor = H("#FFB02E");
-        fire.endColor = H("#D9381E").WithAlpha(0f);
+        Burst(root, "Fireball", new Vector3(0f, 0.4f, 0f), new BurstLook
+        {
+            Count = 18,
+            Radius = 0.3f,
+            Speed = (1.5f, 4f),
+            Drag = 4f,
+            Gravity = -1.5f,
+            Lifetime = (0.3f, 0.55f),
+            Size = (0.7f, 1.2f),
+            EndSize = 1.5f,
+            // Covering, not additive: the fire keeps its colour over the pale flash.
+            Texture = FxAssets.Puff,
+            StartColor = H("#FFB02E"),
+            EndColor = H("#D9381E").WithAlpha(0f),
+        });
 
-        var smoke = Burst(root, "Smoke", new Vector3(0f, 0.5f, 0f));
-        smoke.count = 14;
-        smoke.radius = 0.4f;
-        smoke.speedMin = 0.8f;
-        smoke.speedMax = 2.2f;
-        smoke.drag = 2f;
-        smoke.gravity = -1.2f;
-        smoke.lifetimeMin = 1f;
-        smoke.lifetimeMax = 1.6f;
-        // Starts small inside the fireball and swells as it rises.
-        smoke.sizeMin = 0.35f;
-        smoke.sizeMax = 0.6f;
-        smoke.endSize = 5f;
-        smoke.texture = FxAssets.Puff;
-        smoke.startColor = H("#6E6E76").WithAlpha(0.8f);
-        smoke.endColor = H("#A0A0A8").WithAlpha(0f);
+        Burst(root, "Smoke", new Vector3(0f, 0.5f, 0f), new BurstLook
+        {
+            Count = 14,
+            Radius = 0.4f,
+            Speed = (0.8f, 2.2f),
+            Drag = 2f,
+            Gravity = -1.2f,
+            Lifetime = (1f, 1.6f),
+            // Starts small inside the fireball and swells as it rises.
+            Size = (0.35f, 0.6f),
+            EndSize = 5f,
+            Texture = FxAssets.Puff,
+            StartColor = H("#6E6E76").WithAlpha(0.8f),
+            EndColor = H("#A0A0A8").WithAlpha(0f),
+        });
 
-        var debris = Burst(root, "Debris", new Vector3(0f, 0.3f, 0f));
-        debris.count = 16;
-        debris.shape = EmissionShape.Cone;
-        debris.coneAngle = 70f;
-        debris.speedMin = 5f;
-        debris.speedMax = 9f;
-        debris.gravity = 15f;
-        debris.lifetimeMin = 0.8f;
-        debris.lifetimeMax = 1.2f;
-        debris.sizeMin = 0.12f;
-        debris.sizeMax = 0.22f;
-        debris.endSize = 0.8f;
-        debris.texture = FxAssets.Bit;
-        debris.startColor = H("#3A2E2A");
-        debris.endColor = H("#6B5A50").WithAlpha(0f);
+        Burst(root, "Debris", new Vector3(0f, 0.3f, 0f), new BurstLook
+        {
+            Count = 16,
+            Shape = EmissionShape.Cone,
+            ConeAngle = 70f,
+            Speed = (5f, 9f),
+            Gravity = 15f,
+            Lifetime = (0.8f, 1.2f),
+            Size = (0.12f, 0.22f),
+            EndSize = 0.8f,
+            Texture = FxAssets.Bit,
+            StartColor = H("#3A2E2A"),
+            EndColor = H("#6B5A50").WithAlpha(0f),
+        });
         return root;
     }
 }

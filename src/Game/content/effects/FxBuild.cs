@@ -23,15 +23,13 @@ internal static class FxBuild
         return group;
     }
 
-    public static ParticleBurst Burst(Component parent, string name, Vector3 localPosition)
+    public static ParticleBurst Burst(Component parent, string name, Vector3 localPosition, BurstLook look)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
         go.transform.localPosition = localPosition;
         var b = go.AddComponent<ParticleBurst>();
-        b.playOnAwake = false;
-        // A one-shot burst counts as emitting for one cycle: keep it short so the effect ends with its particles.
-        b.duration = 0.05f;
+        look.ApplyTo(b);
         return b;
     }
 
