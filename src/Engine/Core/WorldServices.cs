@@ -9,7 +9,8 @@ namespace Tumbletop.Engine;
 /// <remarks>
 /// The static accessors (<c>AudioSystem.Backend</c>, <c>DataFolder.Current</c>, <c>Input</c>, ...) read the services
 /// of <see cref="World.Current"/>. Values set while no world exists (at launch, before the world is made) are kept
-/// for the next world created, which takes them over. Every member may be called from any thread.
+/// for the next world created, which takes them over; errors logged meanwhile are not, so a world's error list
+/// holds only what went wrong while it ran. Every member may be called from any thread.
 /// </remarks>
 public sealed class WorldServices
 {
@@ -93,6 +94,7 @@ public sealed class WorldServices
         {
             var services = _pending ?? new WorldServices();
             _pending = null;
+            services.ClearErrors();
             return services;
         }
     }
