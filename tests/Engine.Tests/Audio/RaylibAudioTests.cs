@@ -47,7 +47,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [NeedsAudioDeviceFact]
-    public void A_looping_source_sounds_on_past_its_seams_and_pauses_and_resumes_on_the_device()
+    public void ALoopingSourceSoundsOnPastItsSeamsAndPausesAndResumesOnTheDevice()
     {
         var music = Source("music", loop: true);
         music.Play();
@@ -67,7 +67,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [NeedsAudioDeviceFact]
-    public void Stop_destroy_and_closing_the_device_release_loop_streams_while_plain_sources_stay_on_sounds()
+    public void StopDestroyAndClosingTheDeviceReleaseLoopStreamsWhilePlainSourcesStayOnSounds()
     {
         var music = Source("music", loop: true);
         music.Play();
