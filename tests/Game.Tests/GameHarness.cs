@@ -30,7 +30,6 @@ public sealed class GameHarness : IDisposable
         Audio = new NullAudioBackend();
         AudioSystem.Backend = Audio;
         Host = new HeadlessHost(World, 1f / 60f);
-        AnalyticManager.ClearReceived();
         MainScreen.ResetHistory();
         PopupRate.ResetHistory();
         GameManager.StartLevel = null;
