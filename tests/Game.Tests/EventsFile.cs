@@ -43,7 +43,9 @@ public static class EventsFile
         using var reader = new StreamReader(stream);
         while (reader.ReadLine() is { } line)
         {
-            var o = JObject.Parse(line);
+            using var json = new Newtonsoft.Json.JsonTextReader(new StringReader(line)) { DateParseHandling = Newtonsoft.Json.DateParseHandling.None };
+            var o = (JObject)JToken.ReadFrom(json);
+            Assert.False(json.Read(), "one JSON object per line");
             list.Add(new LoggedEvent((string)o["type"]!, (string)o["name"]!, o["params"] as JObject ?? new JObject(), (string?)o["value"], o));
         }
         return list;
