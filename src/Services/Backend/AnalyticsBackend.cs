@@ -22,6 +22,7 @@ public sealed class AnalyticsBackend : IDisposable
     private readonly CancellationTokenSource _shutdown = new();
     private OtlpEventExporter? _otlp;
     private BackendApp? _app;
+    private Task? _check;
     private TimeSpan _sessionTimeout = TimeSpan.FromMinutes(30);
     private DateTime _lastEvent = DateTime.MinValue;
     private long _session;
@@ -63,7 +64,14 @@ public sealed class AnalyticsBackend : IDisposable
     /// short by a crash is dropped first). Completes on a worker thread of the task system; once it answers
     /// <see cref="BackendDependencyStatus.Available"/> the app object exists.
     /// </summary>
-    public Task<BackendDependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    public Task<BackendDependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var check = Task.Run(CheckAndFixDependencies);
+        lock (_gate) _check = check;
+        return check;
+    }
+
+    private BackendDependencyStatus CheckAndFixDependencies()
     {
         if (_shutdown.IsCancellationRequested) return BackendDependencyStatus.UnavailableOther;
         try
@@ -84,7 +92,7 @@ public sealed class AnalyticsBackend : IDisposable
         }
         Messaging.AppCreated();
         return BackendDependencyStatus.Available;
-    });
+    }
 
     /// <summary>Runs <paramref name="continuation"/> on the game's main thread once <paramref name="task"/> has ended, however it ended.</summary>
     public Task ContinueWithOnMainThread(Task task, Action<Task> continuation) =>
@@ -122,14 +130,23 @@ public sealed class AnalyticsBackend : IDisposable
     public void Dispose()
     {
         OtlpEventExporter? otlp;
+        Task? check;
         lock (_gate)
         {
             if (_disposed) return;
             _disposed = true;
+            check = _check;
+        }
+        _shutdown.Cancel();
+        // A check still running would open the file or start telemetry after the close.
+        try { check?.Wait(TimeSpan.FromSeconds(2)); }
+        catch (AggregateException) { }
+        lock (_gate)
+        {
             otlp = _otlp;
             _otlp = null;
         }
-        _shutdown.Cancel();
+        RemoteConfig.WaitForPending(TimeSpan.FromSeconds(2));
         _writer.Dispose();
         otlp?.Dispose();
         if (Current == this) Current = null;

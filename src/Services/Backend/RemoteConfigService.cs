@@ -31,6 +31,7 @@ public sealed class RemoteConfigService
     private DateTime _throttledEnd = DateTime.MinValue;
     private DateTime _fetchTime = DateTime.MinValue;
     private int _running;
+    private readonly List<Task> _pending = new();
 
     internal RemoteConfigService(BackendSettings settings, CancellationToken shutdown)
     {
@@ -61,11 +62,11 @@ public sealed class RemoteConfigService
     {
         var table = new List<KeyValuePair<string, JToken>>();
         foreach (var (key, value) in defaults) table.Add(new(key, JToken.FromObject(value)));
-        return Task.Run(() =>
+        return Track(Task.Run(() =>
         {
             lock (_gate)
                 foreach (var (key, value) in table) _defaults[key] = value;
-        });
+        }));
     }
 
     /// <summary>
@@ -77,7 +78,7 @@ public sealed class RemoteConfigService
     {
         lock (_gate) _running++;
         var token = _shutdown;
-        return Task.Run(async () =>
+        return Track(Task.Run(async () =>
         {
             // Counted down before the task ends, so its continuations see the fetch's own outcome.
             try
@@ -90,11 +91,11 @@ public sealed class RemoteConfigService
             {
                 lock (_gate) _running--;
             }
-        });
+        }));
     }
 
     /// <summary>Makes the last fetched values the active ones; answers whether anything was activated.</summary>
-    public Task<bool> ActivateAsync() => Task.Run(() =>
+    public Task<bool> ActivateAsync() => Track(Task.Run(() =>
     {
         lock (_gate)
         {
@@ -104,7 +105,26 @@ public sealed class RemoteConfigService
             SaveState();
             return true;
         }
-    });
+    }));
+
+    private T Track<T>(T task) where T : Task
+    {
+        lock (_gate)
+        {
+            _pending.RemoveAll(t => t.IsCompleted);
+            _pending.Add(task);
+        }
+        return task;
+    }
+
+    /// <summary>Waits (a bounded time) for the operations still running, so none writes the state file after the backend has closed.</summary>
+    internal void WaitForPending(TimeSpan timeout)
+    {
+        Task[] pending;
+        lock (_gate) pending = _pending.ToArray();
+        try { Task.WaitAll(pending, timeout); }
+        catch (AggregateException) { }
+    }
 
     /// <summary>The active value of a key, else its default, else an empty value.</summary>
     public ConfigValue GetValue(string key)
