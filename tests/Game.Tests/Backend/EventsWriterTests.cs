@@ -3,25 +3,13 @@ using Tumbletop.Services;
 
 namespace Tumbletop.Game.Tests.Backend;
 
-public sealed class EventsWriterTests : IDisposable
+public sealed class EventsWriterTests : ScratchFolder
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbletop-test-" + Guid.NewGuid().ToString("N"));
-
-    public EventsWriterTests() => Directory.CreateDirectory(_folder);
-
-    private string EventsPath => Path.Combine(_folder, AnalyticsBackend.DefaultEventsFileName);
-
     private AnalyticsBackend Start(Func<DateTime>? clock = null)
     {
-        var backend = new AnalyticsBackend(new BackendSettings { EventsPath = EventsPath, Folder = _folder, UtcNow = clock ?? (() => DateTime.UtcNow) });
+        var backend = new AnalyticsBackend(new BackendSettings { EventsPath = EventsPath, Folder = Folder, UtcNow = clock ?? (() => DateTime.UtcNow) });
         Assert.Equal(BackendDependencyStatus.Available, backend.CheckAndFixDependenciesAsync().Result);
         return backend;
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
     }
 
     [Fact]
@@ -102,9 +90,9 @@ public sealed class EventsWriterTests : IDisposable
     [Fact]
     public async Task FetchesBeyondTheHourlyAllowanceAreThrottled()
     {
-        File.WriteAllText(Path.Combine(_folder, RemoteConfigService.ServerFileName), "{ \"a\": 1 }");
+        File.WriteAllText(Path.Combine(Folder, RemoteConfigService.ServerFileName), "{ \"a\": 1 }");
         var now = new DateTime(2026, 3, 4, 12, 0, 0, DateTimeKind.Utc);
-        using var backend = new AnalyticsBackend(new BackendSettings { EventsPath = EventsPath, Folder = _folder, UtcNow = () => now, FetchesPerHour = 2 });
+        using var backend = new AnalyticsBackend(new BackendSettings { EventsPath = EventsPath, Folder = Folder, UtcNow = () => now, FetchesPerHour = 2 });
         var config = backend.RemoteConfig;
         await config.FetchAsync(TimeSpan.Zero);
         now = now.AddMinutes(10);

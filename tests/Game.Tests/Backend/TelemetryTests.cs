@@ -6,20 +6,8 @@ using Tumbletop.Services;
 
 namespace Tumbletop.Game.Tests.Backend;
 
-public sealed class TelemetryTests : IDisposable
+public sealed class TelemetryTests : ScratchFolder
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbletop-test-" + Guid.NewGuid().ToString("N"));
-
-    public TelemetryTests() => Directory.CreateDirectory(_folder);
-
-    private string EventsPath => Path.Combine(_folder, AnalyticsBackend.DefaultEventsFileName);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
-    }
-
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -70,7 +58,7 @@ public sealed class TelemetryTests : IDisposable
         using var collector = new Collector(port);
         var backend = new AnalyticsBackend(new BackendSettings
         {
-            EventsPath = EventsPath, Folder = _folder, TelemetryEndpoint = new Uri($"http://127.0.0.1:{port}"),
+            EventsPath = EventsPath, Folder = Folder, TelemetryEndpoint = new Uri($"http://127.0.0.1:{port}"),
         });
         Assert.Equal(BackendDependencyStatus.Available, await backend.CheckAndFixDependenciesAsync());
         backend.LogEvent("ZireVivad_Retry", "level", "9");
@@ -93,7 +81,7 @@ public sealed class TelemetryTests : IDisposable
     {
         var backend = new AnalyticsBackend(new BackendSettings
         {
-            EventsPath = EventsPath, Folder = _folder, TelemetryEndpoint = new Uri($"http://127.0.0.1:{FreePort()}"),
+            EventsPath = EventsPath, Folder = Folder, TelemetryEndpoint = new Uri($"http://127.0.0.1:{FreePort()}"),
         });
         Assert.Equal(BackendDependencyStatus.Available, await backend.CheckAndFixDependenciesAsync());
         for (int i = 0; i < 50; i++) backend.LogEvent("e", "i", i.ToString());
@@ -106,7 +94,7 @@ public sealed class TelemetryTests : IDisposable
     [Fact]
     public async Task NothingIsSentUnlessACollectorIsNamed()
     {
-        using var backend = new AnalyticsBackend(new BackendSettings { EventsPath = EventsPath, Folder = _folder });
+        using var backend = new AnalyticsBackend(new BackendSettings { EventsPath = EventsPath, Folder = Folder });
         Assert.Equal(BackendDependencyStatus.Available, await backend.CheckAndFixDependenciesAsync());
         Assert.Null(backend.TelemetryEndpoint);
         Assert.Null(BackendSetup.TelemetryEndpoint(null, null));
