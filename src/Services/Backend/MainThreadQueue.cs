@@ -6,6 +6,8 @@ namespace Tumbletop.Services;
 /// <summary>
 /// Actions handed over from any thread and run on the main thread at the start of the next frame, in order.
 /// Closes the backend it serves when the world goes away, so the events file is complete after every run.
+/// A minimal queue of the backend's own until the world offers one for every caller; then
+/// <see cref="Post"/> forwards to the world's and only the closing of the backend stays here.
 /// </summary>
 public sealed class MainThreadQueue : WorldSystem
 {
