@@ -82,6 +82,8 @@ public sealed class AnalyticsBackend : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"The events file {_writer.FilePath} cannot be used: {e.Message}");
+            // Nothing will ever write them: do not let events gather in memory for the rest of the run.
+            _writer.Dispose();
             return BackendDependencyStatus.UnavailableStorage;
         }
         lock (_gate)
