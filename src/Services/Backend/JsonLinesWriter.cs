@@ -125,7 +125,24 @@ public sealed class JsonLinesWriter : IDisposable
 
     private void Run()
     {
-        var stream = _stream!;
+        try { WriteLoop(_stream!); }
+        catch (Exception e)
+        {
+            // Not a disk problem (those are retried): say so, and stop taking lines no one will write.
+            Log.Exception(e);
+            lock (_gate)
+            {
+                _closing = _closed = true;
+                _queue.Clear();
+                Monitor.PulseAll(_gate);
+            }
+            try { _stream?.Dispose(); }
+            catch (IOException) { }
+        }
+    }
+
+    private void WriteLoop(FileStream stream)
+    {
         var batch = new List<string>();
         var buffer = new MemoryStream();
         var sinceSync = Stopwatch.StartNew();
