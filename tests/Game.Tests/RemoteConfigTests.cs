@@ -98,6 +98,25 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void ADamagedStateFileIsKeptAsideAndTheRunStartsFromTheDefaults()
+    {
+        var folder = NewFolder();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, RemoteConfigService.StateFileName), "{ \"version\": 1, \"active\": ");
+            using var h = Run(folder, ChangedServer);
+            Assert.Equal(3, AppOpenAdManager.WaterfallTierCount);
+            Assert.Single(h.LogLines, l => l.StartsWith("Warning:") && l.Contains(RemoteConfigService.StateFileName));
+            Assert.Equal("{ \"version\": 1, \"active\": ", File.ReadAllText(Path.Combine(folder, RemoteConfigService.StateFileName + ".unreadable")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void ACancelledFetchLeavesTheStartValues()
     {
         using var h = new GameHarness();
