@@ -31,6 +31,8 @@ public sealed record LaunchOptions
     public string Ads { get; init; } = "fill";
     public string? Gallery { get; init; }
     public bool Dev { get; init; }
+    public string? AnalyticsOut { get; init; }
+    public string? Telemetry { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
     public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error);
@@ -53,11 +55,13 @@ public sealed record LaunchOptions
         var ads = new Option<string?>("--ads") { Description = "House ad network behaviour: " + string.Join("|", AdModes), HelpName = "MODE" };
         var gallery = new Option<string?>("--gallery") { Description = "Draw a review sheet instead of the game: " + string.Join(", ", Galleries.Names), HelpName = "NAME" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
+        var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
+        var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
-            mute, offline, ads, gallery, dev,
+            mute, offline, ads, gallery, dev, analyticsOut, telemetry,
         };
         var result = root.Parse(args);
         if (result.Action is HelpAction)
@@ -87,6 +91,8 @@ public sealed record LaunchOptions
             Ads = result.GetValue(ads)?.ToLowerInvariant() ?? "fill",
             Gallery = result.GetValue(gallery)?.ToLowerInvariant(),
             Dev = result.GetValue(dev),
+            AnalyticsOut = result.GetValue(analyticsOut),
+            Telemetry = result.GetValue(telemetry),
         };
 
         if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
@@ -100,6 +106,11 @@ public sealed record LaunchOptions
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window: leave out --headless");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Fail("--screenshot must name a .png file");
+
+        if (o.AnalyticsOut != null && (string.IsNullOrWhiteSpace(o.AnalyticsOut) || Directory.Exists(o.AnalyticsOut)))
+            return Fail("--analytics-out must name a file");
+        if (o.Telemetry != null && BackendSetup.ParseEndpoint(o.Telemetry) == null)
+            return Fail("--telemetry must be an http or https address, e.g. http://127.0.0.1:4318");
 
         var w = result.GetValue(window);
         if (w != null)

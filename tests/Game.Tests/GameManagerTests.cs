@@ -16,56 +16,57 @@ public class GameManagerTests
     [InlineData(4, LEVEL_TYPE.DEFAULT, 5, LEVEL_TYPE.DEFAULT, "4")]
     public void NextLevelAdvancesOrInsertsTheBonusLevel(int level, LEVEL_TYPE type, int nextLevel, LEVEL_TYPE nextType, string sentLevel)
     {
-        using var h = new GameHarness().Boot();
+        using var h = new GameHarness().Boot().WaitForBackend();
         Assert.Equal(3, ConfigManager.Instance!.Game.UnlockSkinInterval);
         h.Data.User.Level = level;
         GameController.Instance!.currentLevelType = type;
-        AnalyticManager.ClearReceived();
+        int mark = h.Events().Count;
         MainScreen.ResetHistory();
 
         h.Game.NextLevel();
+        var sent = h.EventsSince(mark);
 
         Assert.Equal(nextLevel, h.Data.User.Level);
         Assert.Equal(nextType, GameController.Instance!.currentLevelType);
         Assert.Equal(new[] { nextType }, MainScreen.ShownTypes);
         Assert.Equal(nextLevel == 5 ? 1 : 0, PopupRate.ShowCount);
-        Assert.Equal(new[] { "ZireVivad_LevelPass", "ZireVivad_LevelPlayTime" }, AnalyticManager.Received.Select(e => e.Name));
-        Assert.Equal(sentLevel, AnalyticManager.Received[0]["level"]);
+        Assert.Equal(new[] { "ZireVivad_LevelPass", "ZireVivad_LevelPlayTime" }, sent.Select(e => e.Name));
+        Assert.Equal(sentLevel, sent[0]["level"]);
     }
 
     [Fact]
     public void LevelPlayTimeCountsWholeSecondsSinceTheLevelOrTheLastRetry()
     {
-        using var h = new GameHarness().Boot();
+        using var h = new GameHarness().Boot().WaitForBackend();
         h.Frames(90);
         h.Game.Retry();
         h.Frames(150); // 2.5 s at 60 frames a second
-        AnalyticManager.ClearReceived();
+        int mark = h.Events().Count;
         h.Game.NextLevel();
-        Assert.Equal("2", AnalyticManager.Received.Single(e => e.Name == "ZireVivad_LevelPlayTime")["playTime"]);
+        Assert.Equal("2", h.EventsSince(mark).Single(e => e.Name == "ZireVivad_LevelPlayTime")["playTime"]);
         Assert.Equal(0f, h.Game.levelPlaytime);
         h.Frames(70);
-        AnalyticManager.ClearReceived();
+        mark = h.Events().Count;
         h.Game.NextLevel();
-        Assert.Equal("1", AnalyticManager.Received.Single(e => e.Name == "ZireVivad_LevelPlayTime")["playTime"]);
+        Assert.Equal("1", h.EventsSince(mark).Single(e => e.Name == "ZireVivad_LevelPlayTime")["playTime"]);
     }
 
     [Fact]
     public void RetryReplaysTheSameLevelAndType()
     {
-        using var h = new GameHarness().Boot();
+        using var h = new GameHarness().Boot().WaitForBackend();
         h.Data.User.Level = 9;
         GameController.Instance!.currentLevelType = LEVEL_TYPE.BONUS_BOMB;
         h.Frames(60);
         MainScreen.ResetHistory();
-        AnalyticManager.ClearReceived();
+        int mark = h.Events().Count;
 
         h.Game.Retry();
 
         Assert.Equal(9, h.Data.User.Level);
         Assert.Equal(new[] { LEVEL_TYPE.BONUS_BOMB }, MainScreen.ShownTypes);
         Assert.Equal(0f, h.Game.levelPlaytime);
-        var retry = Assert.Single(AnalyticManager.Received);
+        var retry = Assert.Single(h.EventsSince(mark));
         Assert.Equal(("ZireVivad_Retry", "9"), (retry.Name, retry["level"]));
     }
 

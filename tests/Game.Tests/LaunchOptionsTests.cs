@@ -16,6 +16,9 @@ public class LaunchOptionsTests
     [InlineData("--window 100x100", "--window sides must be")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--screenshot a.jpg", "--screenshot must name a .png")]
+    [InlineData("--analytics-out .", "--analytics-out must name a file")]
+    [InlineData("--telemetry ftp://collector", "--telemetry must be an http or https address")]
+    [InlineData("--telemetry collector:4318", "--telemetry must be an http or https address")]
     public void ABadOptionOrValueGivesOneLineNamingIt(string args, string expected)
     {
         var outcome = LaunchOptions.Parse(args.Split(' '));
@@ -32,11 +35,12 @@ public class LaunchOptionsTests
         [
             "--headless", "--frames", "300", "--seed", "-7", "--data-dir", "saves", "--level", "12", "--level-type", "bonus_fall",
             "--autoplay", "--report", "r.json", "--window", "800x600", "--fullscreen", "--mute", "--offline", "--ads", "FLAKY",
-            "--gallery", "Skins", "--dev",
+            "--gallery", "Skins", "--dev", "--analytics-out", "run.jsonl", "--telemetry", "http://127.0.0.1:4318",
         ]).Options!;
         Assert.True(o.Headless && o.Autoplay && o.Fullscreen && o.Mute && o.Offline && o.Dev && o.SeedGiven);
         Assert.Equal((300, -7, "saves", 12, "BONUS_FALL"), (o.Frames, o.Seed, o.DataDir, o.Level, o.LevelType));
         Assert.Equal(("r.json", 800, 600, "flaky", "skins"), (o.Report, o.WindowWidth, o.WindowHeight, o.Ads, o.Gallery));
+        Assert.Equal(("run.jsonl", "http://127.0.0.1:4318"), (o.AnalyticsOut, o.Telemetry));
     }
 
     [Fact]
@@ -44,7 +48,8 @@ public class LaunchOptionsTests
     {
         var help = LaunchOptions.Parse(["--help"]).Help!;
         foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--level", "--level-type", "--autoplay",
-                     "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev" })
+                     "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev",
+                     "--analytics-out", "--telemetry" })
             Assert.Contains(option, help);
     }
 }

@@ -195,10 +195,12 @@ public class SaveRecordTests
     public void QuitLogsTheSessionTimeAndEndsTheSingletons()
     {
         using var h = new GameHarness().Boot();
-        // 30 frames of start-up and 200 more at 60 a second: 3.8 s of play.
-        h.Frames(200);
+        // Start-up, then frames up to 3.8 s of play at 60 a second.
+        h.WaitForBackend();
+        Assert.True(h.World.Time.frameCount < 228, "the backend took too many frames to start for this test's arithmetic");
+        h.Frames(228 - h.World.Time.frameCount);
         h.World.SendApplicationQuit();
-        var session = Assert.Single(AnalyticManager.Received, e => e.Name == "ZireVivad_SessionTime");
+        var session = Assert.Single(h.Events(), e => e.Name == "ZireVivad_SessionTime");
         Assert.Equal("3", session["sessionTime"]);
         Assert.Null(GameManager.Instance);
     }

@@ -74,7 +74,7 @@ public class WorldIsolationTests
         Assert.Empty(second.Haptics.Played);
         Assert.Empty(RunReport.Current.Screens);
         Assert.Empty(Log.Errors);
-        Assert.Empty(AnalyticManager.Received);
+        Assert.Null(Tumbletop.Services.AnalyticsBackend.Current);
         Assert.Empty(MainScreen.ShownTypes);
         Assert.Equal(0, PopupRate.ShowCount);
         Assert.Null(GameManager.StartLevel);

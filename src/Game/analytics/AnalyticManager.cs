@@ -1,33 +1,60 @@
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
 namespace Tumbletop;
 
-/// <summary>The gateway to the analytics backend.</summary>
+/// <summary>
+/// The game's gateway to the analytics backend. Every call is dropped, not kept for later, until the backend
+/// services report the backend initialised; after that it goes straight to the backend.
+/// </summary>
+/// <remarks>Main thread, except the user properties of the backend set-up, which runs on a worker thread.</remarks>
 public sealed class AnalyticManager : Singleton<AnalyticManager>
 {
-    /// <summary>An event as the gateway received it.</summary>
-    public sealed record LoggedEvent(string Name, IReadOnlyList<KeyValuePair<string, string>> Parameters)
+    private const string Label = "[Analytics] ";
+
+    public static void LogEvent(string eventName)
     {
-        public string? this[string parameter]
-        {
-            get
-            {
-                foreach (var p in Parameters)
-                    if (p.Key == parameter) return p.Value;
-                return null;
-            }
-        }
+        if (ReadyBackend() is not { } backend) return;
+        Debug(eventName);
+        backend.LogEvent(eventName);
     }
 
-    private static readonly WorldLocal<List<LoggedEvent>> Events = new(() => new List<LoggedEvent>());
+    public static void LogEvent(string eventName, string paramName, string paramValue)
+    {
+        if (ReadyBackend() is not { } backend) return;
+        Debug(eventName);
+        backend.LogEvent(eventName, paramName, paramValue);
+    }
 
-    /// <summary>Every event received in the current world, in order.</summary>
-    public static IReadOnlyList<LoggedEvent> Received => Events.Value;
+    public static void LogEvent(string eventName, IReadOnlyList<EventParameter> parameters)
+    {
+        if (ReadyBackend() is not { } backend) return;
+        Debug(eventName);
+        backend.LogEvent(eventName, parameters);
+    }
 
-    public static void ClearReceived() => Events.Value.Clear();
+    public static void SetBackendUserProperties(string name, string property) => ReadyBackend()?.SetUserProperty(name, property);
 
-    public static void LogEvent(string eventName) => Events.Value.Add(new LoggedEvent(eventName, []));
+    public static void M_LogClickVideo(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_REWARD_CLICK, reason, detail);
+    public static void M_LogNoReward(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_NO_REWARD, reason, detail);
+    public static void M_LogNoInterstitial(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_NO_INTERSTITIAL, reason, detail);
+    public static void M_LogRewardFailed(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_REWARD_FAILED, reason, detail);
+    public static void M_LogRewardSkipped(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_REWARD_SKIPPED, reason, detail);
+    public static void M_LogInterstitialFailed(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_INTERSTITIAL_FAILED, reason, detail);
+    public static void M_LogRewardShow(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_REWARD_SHOW, reason, detail);
+    public static void M_LogRewardSuccess(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_REWARD_SUCCESS, reason, detail);
+    public static void M_LogInterstitialSuccess(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_INTERSTITIAL_SUCCESS, reason, detail);
+    public static void M_LogRewardNoInternet(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_REWARD_NO_INTERNET, reason, detail);
+    public static void M_LogInterstitialNoInternet(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_INTERSTITIAL_NO_INTERNET, reason, detail);
+    public static void M_LogNoRewardNoInterstitial(string reason, string detail) => LogMonetize(AnalyticEvent.MONETIZE_NO_REWARD_NO_INTERSTITIAL, reason, detail);
 
-    public static void LogEvent(string eventName, string paramName, string paramValue) =>
-        Events.Value.Add(new LoggedEvent(eventName, [new(paramName, paramValue)]));
+    public static void LogWatchAds(string reason, long amount) =>
+        LogEvent(AnalyticEvent.WATCH_ADS, [new EventParameter(AnalyticParam.reason, reason), new EventParameter(AnalyticParam.amount, amount)]);
+
+    private static void LogMonetize(string eventName, string reason, string detail) =>
+        LogEvent(eventName, [new EventParameter(AnalyticParam.reason, reason), new EventParameter(AnalyticParam.detail, detail)]);
+
+    private static AnalyticsBackend? ReadyBackend() => GameServices.ReadyBackend;
+
+    private static void Debug(string eventName) => QHDebug.Log("<color=yellow>" + Label + eventName + "</color>");
 }

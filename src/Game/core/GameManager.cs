@@ -134,15 +134,15 @@ public sealed class GameManager : Singleton<GameManager>
         }
         MainScreen.Show(next);
         if (user.Level == 5) PopupRate.Show();
-        AnalyticManager.LogEvent("ZireVivad_LevelPass", "level", (user.Level - 1).ToStringLookup());
-        AnalyticManager.LogEvent("ZireVivad_LevelPlayTime", "playTime", levelTime.ToStringLookup());
+        AnalyticManager.LogEvent(AnalyticsEvents.LevelPass, AnalyticsEvents.Level, (user.Level - 1).ToStringLookup());
+        AnalyticManager.LogEvent(AnalyticsEvents.LevelPlayTime, AnalyticsEvents.PlayTime, levelTime.ToStringLookup());
     }
 
     public void Retry()
     {
         levelPlaytime = 0f;
         MainScreen.Show(GameController.Instance!.currentLevelType);
-        AnalyticManager.LogEvent("ZireVivad_Retry", "level", Data.User.Level.ToStringLookup());
+        AnalyticManager.LogEvent(AnalyticsEvents.Retry, AnalyticsEvents.Level, Data.User.Level.ToStringLookup());
     }
 
     /// <summary>Deactivates and destroys every child of a transform, last child first.</summary>
@@ -196,7 +196,7 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void OnApplicationQuit()
     {
         Logout();
-        AnalyticManager.LogEvent("ZireVivad_SessionTime", "sessionTime", ((int)playTime).ToStringLookup());
+        AnalyticManager.LogEvent(AnalyticsEvents.SessionTime, AnalyticsEvents.SessionTimeParam, ((int)playTime).ToStringLookup());
         base.OnApplicationQuit();
     }
 }

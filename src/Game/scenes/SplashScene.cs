@@ -10,6 +10,9 @@ public static class SplashScene
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
         new GameObject("ConfigManager").AddComponent<ConfigManager>();
         new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        new GameObject("GameServices").AddComponent<GameServices>();
+        new GameObject("AdManager").AddComponent<AdManager>();
 
         var audio = new GameObject("AudioAssistant").AddComponent<AudioAssistant>();
         var music = new GameObject("Music");
