@@ -54,8 +54,6 @@ public sealed partial class PreferenceStore
     /// <summary>The previous version of the main file, kept by every save.</summary>
     public string BackupPath => FilePath + ".bak";
 
-    private string TempPath => FilePath + ".tmp";
-
     /// <summary>Why the stored file could not be used and what was done instead; null after a clean load or a fresh start.</summary>
     public string? LoadProblem { get; private set; }
 
