@@ -33,7 +33,11 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
-    public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error);
+    public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error)
+    {
+        /// <summary>True for --version: print the version and start nothing.</summary>
+        public bool ShowVersion { get; init; }
+    }
 
     public static Outcome Parse(string[] args)
     {
@@ -53,12 +57,17 @@ public sealed record LaunchOptions
         var ads = new Option<string?>("--ads") { Description = "House ad network behaviour: " + string.Join("|", AdModes), HelpName = "MODE" };
         var gallery = new Option<string?>("--gallery") { Description = "Draw a review sheet instead of the game: " + string.Join(", ", Galleries.Names), HelpName = "NAME" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
             mute, offline, ads, gallery, dev,
         };
+        // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+        root.Options.Add(version);
         var result = root.Parse(args);
         if (result.Action is HelpAction)
         {
@@ -68,6 +77,7 @@ public sealed record LaunchOptions
             return new Outcome(null, sw.ToString(), null);
         }
         if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
+        if (result.GetValue(version)) return new Outcome(null, null, null) { ShowVersion = true };
 
         var o = new LaunchOptions
         {
@@ -100,6 +110,9 @@ public sealed record LaunchOptions
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window: leave out --headless");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Fail("--screenshot must name a .png file");
+        // Without a frame count the run never reaches the frame that is saved.
+        if (o.Screenshot != null && o.Frames == null) return Fail("--screenshot needs --frames N: it saves the last of those frames");
+        if (o.Report != null && string.IsNullOrWhiteSpace(o.Report)) return Fail("--report must name a file");
 
         var w = result.GetValue(window);
         if (w != null)

@@ -102,6 +102,12 @@ public static class StoredFile
         }
     }
 
+    /// <summary>
+    /// False for a folder, FIFO, device or socket (opening a FIFO would wait for a writer); true for a regular file or
+    /// a link to one, and wherever the platform cannot tell.
+    /// </summary>
+    public static bool IsRegularFile(string path) => !Directory.Exists(path) && SpecialKind(path) == null;
+
     // What a path that is not a regular file is, or null for a regular file (or when the platform cannot tell, where
     // the size cap still bounds the read). Follows links: a link to a regular file is read as that file.
     private static string? SpecialKind(string path)
