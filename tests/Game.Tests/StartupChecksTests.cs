@@ -48,6 +48,27 @@ public sealed class StartupChecksTests : IDisposable
         Assert.Equal("the reminders", File.ReadAllText(Path.Combine(_dir, "data", "notifications.json")));
     }
 
+    /// <summary>DISPLAY, WAYLAND_DISPLAY, headless; whether the launch is refused for want of a display.</summary>
+    public static TheoryData<string?, string?, bool, bool> Displays => new()
+    {
+        { null, null, false, true },
+        { "", "", false, true },
+        { ":0", null, false, false },
+        { null, "wayland-0", false, false },
+        { null, null, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Displays))]
+    public void AWindowNeedsSomeDisplayAndAHeadlessRunNone(string? x11, string? wayland, bool headless, bool refused)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
+        var problem = StartupChecks.Find(new LaunchOptions { Headless = headless, DataDir = Fill("{dir}/data") }, name => env.GetValueOrDefault(name));
+        Assert.Equal(refused, problem != null);
+        if (refused) Assert.Equal(1, problem!.Code);
+    }
+
     [Fact]
     public void VersionPrintsTheGamesVersionAndStartsNothing()
     {

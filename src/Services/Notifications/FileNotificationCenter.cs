@@ -85,8 +85,14 @@ public sealed class FileNotificationCenter : ILocalNotifications
             _scheduled.AddRange(content.Scheduled);
             _nextId = content.NextId;
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Not damage: leave it where it is.
+            Log.Warning($"Notifications file {FilePath} could not be read ({e.Message}); starting with none");
+        }
+        catch (Exception e)
+        {
+            // Anything else the file leads to is damage: nothing read from it may stop the game from starting.
             try
             {
                 KeptAside = KeepAside();
@@ -98,11 +104,6 @@ public sealed class FileNotificationCenter : ILocalNotifications
                 Log.Warning($"Notifications file {FilePath} is unreadable ({e.Message}) and could not be kept aside " +
                             $"({moveError.Message}); starting with none");
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Not damage: leave it where it is.
-            Log.Warning($"Notifications file {FilePath} could not be read ({e.Message}); starting with none");
         }
     }
 
