@@ -15,7 +15,6 @@ public sealed class ProcessSignals : IDisposable
 
     private ProcessSignals()
     {
-        if (OperatingSystem.IsWindows()) return;
         Register(PosixSignal.SIGTERM, 15);
         Register(PosixSignal.SIGINT, 2);
         Register(PosixSignal.SIGHUP, 1);
@@ -35,11 +34,18 @@ public sealed class ProcessSignals : IDisposable
 
     private void Register(PosixSignal signal, int number)
     {
-        // Runs on a thread of its own: note the signal and nothing else; the world is only touched on its own thread.
-        _registrations.Add(PosixSignalRegistration.Create(signal, context =>
+        try
         {
-            if (Interlocked.CompareExchange(ref _received, number, 0) == 0) context.Cancel = true;
-        }));
+            // Runs on a thread of its own: note the signal and nothing else; the world is only touched on its own thread.
+            _registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                if (Interlocked.CompareExchange(ref _received, number, 0) == 0) context.Cancel = true;
+            }));
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // This platform has no such signal; the others still quit cleanly.
+        }
     }
 
     /// <summary>Stops listening.</summary>

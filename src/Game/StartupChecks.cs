@@ -84,17 +84,18 @@ public static class StartupChecks
             if (!string.Equals(Path.GetDirectoryName(candidate), folder, comparison)) continue;
             var name = Path.GetFileName(candidate);
             foreach (var own in OwnNames)
-                if (name.Equals(own, comparison) || name.StartsWith(own + ".", comparison)) return true;
+                if (name.StartsWith(own, comparison)) return true;
         }
         return false;
     }
 
+    // Each with what follows it: backups, temporary files and copies kept aside carry the name as a prefix.
     private static readonly string[] OwnNames =
     [
         PreferenceStore.DefaultFileName,
         FileNotificationCenter.DefaultFileName,
         Path.GetFileNameWithoutExtension(FileNotificationCenter.DefaultFileName) + ".unreadable-",
-        Database.Key,
+        Database.Key + ".",
         DataFolderLock.FileName,
     ];
 }

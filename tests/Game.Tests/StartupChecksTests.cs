@@ -28,6 +28,7 @@ public sealed class StartupChecksTests : IDisposable
         { ["--headless", "--frames", "2", "--data-dir", "{dir}/data", "--report", "{dir}/a-file/r.json"], 2, "tumbletop: --report: cannot write {dir}/a-file/r.json" },
         { ["--headless", "--frames", "2", "--data-dir", "{dir}/data", "--report", "{dir}/data/prefs.json"], 2, "tumbletop: --report: {dir}/data/prefs.json is one of the game's own files" },
         { ["--headless", "--frames", "2", "--data-dir", "{dir}/data", "--report", "{dir}/data/notifications.json"], 2, "tumbletop: --report: {dir}/data/notifications.json is one of the game's own files" },
+        { ["--headless", "--frames", "2", "--data-dir", "{dir}/data", "--report", "{dir}/data/prefs.json.bak"], 2, "tumbletop: --report: {dir}/data/prefs.json.bak is one of the game's own files" },
         { ["--frames", "2", "--data-dir", "{dir}/data"], 1, "tumbletop: no display found (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless to play without a window" },
     };
 
