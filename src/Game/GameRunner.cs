@@ -8,6 +8,11 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        if (StartupChecks.Find(options) is { } problem)
+        {
+            Console.Error.WriteLine($"tumbletop: {problem.Message}");
+            return problem.Code;
+        }
         // Everything the run sets up below belongs to this world and goes with it.
         using var world = new World(options.Seed);
         world.AddSystem(new AudioSystem());
@@ -20,14 +25,22 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: {option}cannot use {DataFolder.Current} as the data folder: {e.Message}");
             return options.DataDir != null ? 2 : 1;
         }
+        using var folderLock = DataFolderLock.TryAcquire(DataFolder.Current);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"tumbletop: the game is already running on the data folder {DataFolder.Current}");
+            return 1;
+        }
+        using var signals = ProcessSignals.Listen();
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
 
         int code = 0;
         try
         {
-            if (options.Headless) RunHeadless(world, options);
-            else RunWindowed(world, options);
+            if (options.Headless) RunHeadless(world, options, signals);
+            else RunWindowed(world, options, signals);
+            if (signals.Received != 0) code = signals.ExitCode;
         }
         catch (ConfigException e)
         {
@@ -55,9 +68,10 @@ public static class GameRunner
         else Boot.Install(world, options);
     }
 
-    private static void RunHeadless(World world, LaunchOptions options)
+    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals)
     {
         var host = new HeadlessHost(world, 1f / 60f);
+        world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
         world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
         Install(world, options);
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
@@ -65,7 +79,7 @@ public static class GameRunner
         host.Quit();
     }
 
-    private static void RunWindowed(World world, LaunchOptions options)
+    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals)
     {
         using var host = new WindowHost(world, new WindowOptions
         {
@@ -73,6 +87,7 @@ public static class GameRunner
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
         });
+        world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
         world.AddSystem(new InputSystem(new RaylibInputBackend()));

@@ -35,7 +35,11 @@ public sealed record LaunchOptions
     public string? Telemetry { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
-    public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error);
+    public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error)
+    {
+        /// <summary>True for --version: print the version and start nothing.</summary>
+        public bool ShowVersion { get; init; }
+    }
 
     public static Outcome Parse(string[] args)
     {
@@ -57,12 +61,17 @@ public sealed record LaunchOptions
         var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
         var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
         var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
             mute, offline, ads, gallery, dev, analyticsOut, telemetry,
         };
+        // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+        root.Options.Add(version);
         var result = root.Parse(args);
         if (result.Action is HelpAction)
         {
@@ -72,6 +81,7 @@ public sealed record LaunchOptions
             return new Outcome(null, sw.ToString(), null);
         }
         if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
+        if (result.GetValue(version)) return new Outcome(null, null, null) { ShowVersion = true };
 
         var o = new LaunchOptions
         {
@@ -106,6 +116,9 @@ public sealed record LaunchOptions
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window: leave out --headless");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Fail("--screenshot must name a .png file");
+        // Without a frame count the run never reaches the frame that is saved.
+        if (o.Screenshot != null && o.Frames == null) return Fail("--screenshot needs --frames N: it saves the last of those frames");
+        if (o.Report != null && string.IsNullOrWhiteSpace(o.Report)) return Fail("--report must name a file");
 
         if (o.AnalyticsOut != null && (string.IsNullOrWhiteSpace(o.AnalyticsOut) || Directory.Exists(o.AnalyticsOut)))
             return Fail("--analytics-out must name a file");

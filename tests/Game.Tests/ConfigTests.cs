@@ -70,6 +70,28 @@ public class ConfigTests
         finally { Directory.Delete(folder, true); }
     }
 
+    /// <summary>Texts a hand edit leaves behind that a lenient reader would take: the message points at the place.</summary>
+    public static TheoryData<string, string> NotStrictJson => new()
+    {
+        { "{ \"a\": 1, \"b\": 2, \"a\": 3 }", "levels.json: a: given twice (again at line 1, column 19)" },
+        { "[ { \"x\": 1 },\n  { \"y\": 1,\n    \"y\": 2 } ]", "levels.json: [1].y: given twice (again at line 3, column 5)" },
+        { "{\n  // tuned by hand\n  \"a\": 1\n}", "levels.json: not valid JSON: line 2, column 3: a comment (// tuned by hand); JSON takes no comments" },
+        { "{ \"a\": 1 /* old: 2 */ }", "levels.json: not valid JSON: line 1, column 10: a comment (/* old: 2 */ }); JSON takes no comments" },
+        { "{ 'a': 1 }", "levels.json: not valid JSON: line 1, column 3: " },
+        { "{ a: 1 }", "levels.json: not valid JSON: line 1, column 3: " },
+        { "{ \"a\": NaN }", "levels.json: not valid JSON: line 1, column 8: " },
+        { "[ 1, 2, ]", "levels.json: not valid JSON: line 1, column 9: " },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotStrictJson))]
+    public void TextThatIsNotStrictJsonIsRefusedPointingAtThePlace(string text, string expected)
+    {
+        var e = Assert.Throws<ConfigException>(() => ConfigReader.Parse("levels.json", text));
+        Assert.StartsWith(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
     [Fact]
     public void ProgramStopsWithOneLineAndStatusOneOnABrokenFile()
     {

@@ -12,9 +12,9 @@ public class GameRunnerTests
         var data = Path.Combine(folder, "data");
         try
         {
-            // The report is asked for at the path of an existing folder: no file can go there.
+            // The report is asked for at the path of an existing folder: no file can go there, as start-up tells.
             var options = new LaunchOptions { Headless = true, Frames = 3, Seed = 5, DataDir = data, Report = folder };
-            Assert.Equal(1, GameRunner.Run(options));
+            Assert.Equal(2, GameRunner.Run(options));
             // The same run with a writable report path succeeds.
             var report = Path.Combine(folder, "r.json");
             Assert.Equal(0, GameRunner.Run(options with { Report = report }));

@@ -49,7 +49,7 @@ public class LaunchOptionsTests
         var help = LaunchOptions.Parse(["--help"]).Help!;
         foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--level", "--level-type", "--autoplay",
                      "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev",
-                     "--analytics-out", "--telemetry" })
+                     "--analytics-out", "--telemetry", "--version" })
             Assert.Contains(option, help);
     }
 }

@@ -53,11 +53,11 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Reads a file written by <see cref="Write"/>. Throws <see cref="InvalidDataException"/> (with the reason) when the
-    /// file is not whole, and whatever the file system throws when it cannot be read.
+    /// file is not whole, and whatever <see cref="StoredFile.ReadAllBytes"/> throws when it cannot be read.
     /// </summary>
     public static Dictionary<string, string> Read(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new MemoryStream(StoredFile.ReadAllBytes(path), writable: false);
         using var text = new StreamReader(stream, StrictUtf8, detectEncodingFromByteOrderMarks: false);
         using var json = new JsonTextReader(text)
         {

@@ -7,14 +7,21 @@ public sealed partial class PreferenceStore
     // False while an unreadable main file could not be moved aside: a save must then not turn it into the backup.
     private bool _mainIsSound = true;
 
-    private enum FileState { Missing, Read, Unreadable }
+    // Unreadable is damage (kept aside, replaced); Inaccessible is a file we may not or cannot read (left alone).
+    private enum FileState { Missing, Read, Unreadable, Inaccessible }
 
     private void Load()
     {
+        RemoveLeftoverTemps();
         var (mainState, mainValues, mainReason) = TryRead(FilePath);
         if (mainState == FileState.Read)
         {
             Adopt(mainValues!, clean: true);
+            return;
+        }
+        if (mainState == FileState.Inaccessible)
+        {
+            RunInMemory(FilePath, mainReason!);
             return;
         }
 
@@ -26,6 +33,11 @@ public sealed partial class PreferenceStore
         }
 
         var (backupState, backupValues, backupReason) = TryRead(BackupPath);
+        if (backupState == FileState.Inaccessible)
+        {
+            RunInMemory(BackupPath, backupReason!);
+            return;
+        }
         switch (backupState)
         {
             case FileState.Read:
@@ -51,6 +63,38 @@ public sealed partial class PreferenceStore
         Log.Warning(LoadProblem);
     }
 
+    // A save cut short by a crash leaves its temporary file; only the store writes names of this shape.
+    private void RemoveLeftoverTemps()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath)!;
+            if (!Directory.Exists(folder)) return;
+            var name = Path.GetFileName(FilePath);
+            foreach (var leftover in Directory.EnumerateFiles(folder, name + ".*tmp"))
+            {
+                var rest = Path.GetFileName(leftover)[name.Length..];
+                if (rest == ".tmp" || (rest.Length == 17 && rest.EndsWith(".tmp", StringComparison.Ordinal))) File.Delete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Could not remove leftover temporary files beside {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Why this run saves nothing: its file exists but could not be read; null when saves go to disk.</summary>
+    public string? ReadOnlyReason { get; private set; }
+
+    private void RunInMemory(string path, string reason)
+    {
+        Adopt(new Dictionary<string, string>(), clean: false);
+        ReadOnlyReason = $"{path} could not be read ({reason})";
+        LoadProblem = $"Preferences: {ReadOnlyReason}; it is left as it is, and this run starts with empty preferences " +
+                      "in memory and saves nothing.";
+        Log.Warning(LoadProblem);
+    }
+
     // A store recovered from anything but a sound main file counts as unsaved, so the next save writes the main file.
     private void Adopt(Dictionary<string, string> values, bool clean)
     {
@@ -67,12 +111,20 @@ public sealed partial class PreferenceStore
     {
         try
         {
-            if (!File.Exists(path)) return (FileState.Missing, null, null);
+            if (!Path.Exists(path)) return (FileState.Missing, null, null);
             return (FileState.Read, PreferenceFile.Read(path), null);
         }
         catch (InvalidDataException e)
         {
             return (FileState.Unreadable, null, e.Message);
+        }
+        catch (NotARegularFileException e)
+        {
+            return (FileState.Inaccessible, null, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (FileState.Inaccessible, null, e.Message);
         }
         catch (Exception e)
         {

@@ -8,9 +8,11 @@ namespace Tumbletop.Engine;
 /// thread; nothing but a null key throws.
 /// </summary>
 /// <remarks>
-/// Reading never throws: a file that cannot be used falls back to its backup, then to an empty store, and is kept
-/// aside under a new name (see <see cref="LoadProblem"/>). A save replaces the file atomically, so a crash at any
-/// instant leaves either the old or the new file whole.
+/// Reading never throws: a damaged file falls back to its backup, then to an empty store, and is kept aside under a
+/// new name (see <see cref="LoadProblem"/>). A file that is there but cannot be read (permission, I/O error, not a
+/// regular file) is not damage: it stays where it is and the store runs empty in memory, saving nothing over it
+/// (see <see cref="ReadOnlyReason"/>). A save replaces the file atomically, so a crash at any instant leaves either the
+/// old or the new file whole.
 /// </remarks>
 public sealed partial class PreferenceStore
 {
@@ -43,8 +45,6 @@ public sealed partial class PreferenceStore
 
     /// <summary>The previous version of the main file, kept by every save.</summary>
     public string BackupPath => FilePath + ".bak";
-
-    private string TempPath => FilePath + ".tmp";
 
     /// <summary>Why the stored file could not be used and what was done instead; null after a clean load or a fresh start.</summary>
     public string? LoadProblem { get; private set; }

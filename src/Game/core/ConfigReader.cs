@@ -17,6 +17,7 @@ public sealed class ConfigReader
 
     public static JToken Parse(string file, string text)
     {
+        ConfigSyntax.Check(file, text);
         try
         {
             using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };

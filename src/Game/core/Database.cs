@@ -20,16 +20,18 @@ public static class Database
 
     /// <summary>
     /// The stored record, or null when there is none. A stored text that cannot be read as a record counts as
-    /// none; it is first kept in a file of its own in the data folder so nothing is lost.
+    /// none; it is first kept in a file of its own in the data folder so nothing is lost. A record with values out of
+    /// range is brought into range (<see cref="GameDataLimits"/>), its original text kept the same way.
     /// </summary>
     public static GameData? LoadData()
     {
         var store = PreferenceStore.Current;
         if (!store.HasKey(Key)) return null;
         var text = store.GetString(Key);
+        GameData data;
         try
         {
-            return Parse(text);
+            data = Parse(text);
         }
         catch (Exception e)
         {
@@ -37,7 +39,7 @@ public static class Database
             var reason = e.Message.Split('\n')[0];
             try
             {
-                var kept = KeepAside(text);
+                var kept = KeepAside(text, "unreadable");
                 Log.Warning($"The saved game could not be read ({reason}); starting a fresh one. The unreadable text is kept in {kept}");
             }
             catch (Exception io) when (io is IOException or UnauthorizedAccessException)
@@ -47,6 +49,20 @@ public static class Database
             }
             return null;
         }
+
+        var changes = GameDataLimits.Apply(data);
+        if (changes.Count == 0) return data;
+        var summary = string.Join("; ", changes);
+        try
+        {
+            var kept = KeepAside(text, "original");
+            Log.Warning($"The saved game held values out of range, now brought into range ({summary}). The original text is kept in {kept}");
+        }
+        catch (Exception io) when (io is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The saved game held values out of range, now brought into range ({summary}); the original could not be kept aside ({io.Message})");
+        }
+        return data;
     }
 
     /// <summary>The stored form: the JSON library's default output.</summary>
@@ -66,17 +82,26 @@ public static class Database
         return data;
     }
 
-    private static string KeepAside(string text)
+    private static string KeepAside(string text, string why)
     {
         var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string path;
-        int n = 0;
-        do
+        for (int n = 0; ; n++)
         {
-            path = DataFolder.PathOf($"GameData.unreadable-{stamp}{(n > 0 ? "-" + n : "")}.json");
-            n++;
-        } while (File.Exists(path));
-        File.WriteAllText(path, text);
-        return path;
+            var path = DataFolder.PathOf($"GameData.{why}-{stamp}{(n > 0 ? "-" + n : "")}.json");
+            if (Taken(path)) continue;
+            try
+            {
+                // Created new: an earlier copy, or a link planted under the name, is never written over.
+                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                using var writer = new StreamWriter(file);
+                writer.Write(text);
+                return path;
+            }
+            catch (IOException) when (n < 1000 && Taken(path))
+            {
+            }
+        }
     }
+
+    private static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
 }

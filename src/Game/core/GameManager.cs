@@ -53,7 +53,9 @@ public sealed class GameManager : Singleton<GameManager>
         LoadGameData();
         closeDailyAds = true;
         closeRouletteAds = true;
-        SetupPushNotification();
+        // The reminder rests on a file from an earlier run; whatever it holds, the game still starts.
+        try { SetupPushNotification(); }
+        catch (Exception e) { Log.Exception(e); }
         GUIManager.Instance?.Init();
         // Listen before the first dispatch so the graphics setting applies at launch too.
         var relays = EventGlobalManager.Instance;
@@ -160,8 +162,11 @@ public sealed class GameManager : Singleton<GameManager>
     {
         var cfg = ConfigManager.Instance;
         secondToRemindComeback = (cfg?.Game.MaxOfflineRemindMinute ?? 720) * 60 + 1800;
-        if (Data.Setting.RequestedPN) SetupOfflinePN();
-        else PushNotificationManager.Instance?.StartRequest();
+        var pn = PushNotificationManager.Instance;
+        // Asked before, but the notifications record was lost or set aside since: register the channel again.
+        if (Data.Setting.RequestedPN && pn != null && !PushNotificationManager.ChannelRegistered) pn.RequestNotificationChannelForAndroid();
+        else if (Data.Setting.RequestedPN) SetupOfflinePN();
+        else pn?.StartRequest();
     }
 
     public void SetupOfflinePN()

@@ -10,6 +10,9 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     private static ILocalNotifications Platform => FileNotificationCenter.Current;
 
+    /// <summary>False when the platform no longer knows the channel, as after its record was lost or set aside.</summary>
+    public static bool ChannelRegistered => Platform.HasChannel(ChannelId);
+
     public void StartRequest()
     {
         Data.Setting.RequestedPN = true;

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Tumbletop.Engine;
 
 namespace Tumbletop.Services;
@@ -12,7 +10,6 @@ namespace Tumbletop.Services;
 public sealed class FileNotificationCenter : ILocalNotifications
 {
     public const string DefaultFileName = "notifications.json";
-    private const int FormatVersion = 1;
 
     // Each world opens its own centre (in its own data folder) on first use.
     private static readonly WorldLocal<ILocalNotifications?> Centres = new(() => null);
@@ -45,6 +42,8 @@ public sealed class FileNotificationCenter : ILocalNotifications
     /// <summary>Where an unreadable file was moved on load, if one was.</summary>
     public string? KeptAside { get; private set; }
 
+    public bool HasChannel(string channelId) => _channels.Exists(c => c.Id == channelId);
+
     public void RegisterChannel(NotificationChannel channel)
     {
         ChannelRegistrations++;
@@ -55,9 +54,9 @@ public sealed class FileNotificationCenter : ILocalNotifications
 
     public int Send(LocalNotification notification, string channelId)
     {
-        if (!_channels.Exists(c => c.Id == channelId))
+        if (!HasChannel(channelId))
             Log.Warning($"Notification sent on unregistered channel '{channelId}'");
-        int id = _nextId++;
+        int id = TakeId();
         _scheduled.Add(new ScheduledNotification(id, channelId, notification));
         Write();
         return id;
@@ -68,26 +67,33 @@ public sealed class FileNotificationCenter : ILocalNotifications
         if (_scheduled.RemoveAll(n => n.Id == id) > 0) Write();
     }
 
+    // Ids are positive and unique among those scheduled; after the largest int they start again from 1.
+    private int TakeId()
+    {
+        int id = _nextId;
+        while (_scheduled.Exists(n => n.Id == id)) id = id == int.MaxValue ? 1 : id + 1;
+        _nextId = id == int.MaxValue ? 1 : id + 1;
+        return id;
+    }
+
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (!Path.Exists(FilePath)) return;
         try
         {
-            var root = JObject.Parse(File.ReadAllText(FilePath));
-            if ((int?)root["version"] != FormatVersion) throw new FormatException("unknown format version");
-            var channels = root["channels"]?.ToObject<List<NotificationChannel>>() ?? throw new FormatException("no channels");
-            var scheduled = root["scheduled"]?.ToObject<List<ScheduledNotification>>() ?? throw new FormatException("no scheduled list");
-            int nextId = (int?)root["nextId"] ?? throw new FormatException("no nextId");
-            foreach (var n in scheduled)
-                if (n?.Notification == null || n.ChannelId == null) throw new FormatException("incomplete notification");
-            _channels.AddRange(channels);
-            _scheduled.AddRange(scheduled);
-            _nextId = Math.Max(nextId, 1);
+            var content = NotificationFile.Read(FilePath);
+            _channels.AddRange(content.Channels);
+            _scheduled.AddRange(content.Scheduled);
+            _nextId = content.NextId;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not damage: leave it where it is.
+            Log.Warning($"Notifications file {FilePath} could not be read ({e.Message}); starting with none");
         }
         catch (Exception e)
         {
-            _channels.Clear();
-            _scheduled.Clear();
+            // Anything else the file leads to is damage: nothing read from it may stop the game from starting.
             try
             {
                 KeptAside = KeepAside();
@@ -106,41 +112,22 @@ public sealed class FileNotificationCenter : ILocalNotifications
     {
         var dir = Path.GetDirectoryName(FilePath)!;
         var stem = Path.GetFileNameWithoutExtension(FilePath);
-        string target;
-        int n = 0;
-        do
+        for (int n = 0; ; n++)
         {
-            target = Path.Combine(dir, $"{stem}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}{(n > 0 ? "-" + n : "")}.json");
-            n++;
-        } while (File.Exists(target));
-        File.Move(FilePath, target);
-        return target;
+            var target = Path.Combine(dir, $"{stem}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}{(n > 0 ? "-" + n : "")}.json");
+            if (Path.Exists(target)) continue;
+            File.Move(FilePath, target, overwrite: false);
+            return target;
+        }
     }
 
     private void Write()
     {
-        var root = new JObject
-        {
-            ["version"] = FormatVersion,
-            ["nextId"] = _nextId,
-            ["channels"] = JArray.FromObject(_channels),
-            ["scheduled"] = JArray.FromObject(_scheduled),
-        };
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var temp = FilePath + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(root.ToString(Formatting.Indented));
-                writer.Flush();
-                // On disk before the rename, so a power cut leaves the old file or the new one, never an empty one.
-                stream.Flush(true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            StoredFile.WriteAtomically(FilePath, stream => NotificationFile.Write(stream, _channels, _scheduled, _nextId), backupPath: null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"Could not write the notifications file {FilePath}: {e.Message}");
         }

@@ -5,6 +5,9 @@ public interface ILocalNotifications
 {
     void RegisterChannel(NotificationChannel channel);
 
+    /// <summary>True when a channel with this id is registered (a lost record of the channels forgets it).</summary>
+    bool HasChannel(string channelId);
+
     /// <summary>Schedules a notification on a registered channel; returns its id.</summary>
     int Send(LocalNotification notification, string channelId);
 

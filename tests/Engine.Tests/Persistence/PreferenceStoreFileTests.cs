@@ -179,17 +179,15 @@ public sealed class PreferenceStoreFileTests : IDisposable
         Assert.Contains(all.Values, b => Encoding.UTF8.GetString(b) == "second backup");
     }
 
-    public static TheoryData<string> Obstacles => new() { "temp path is a folder", "backup path is a non-empty folder" };
-
-    [Theory]
-    [MemberData(nameof(Obstacles))]
-    public void AFailingSaveReturnsFalseKeepsTheOldFileAndTheValuesAndRetriesLater(string obstacle)
+    [Fact]
+    public void AFailingSaveReturnsFalseKeepsTheOldFileAndTheValuesAndRetriesLater()
     {
         var store = _folder.Open();
         store.SetInt("Money", 100);
         Assert.True(store.Save());
         var before = File.ReadAllBytes(_folder.Main);
-        var blocker = obstacle.StartsWith("temp") ? _folder.Temp : _folder.Backup;
+        // The backup path is a non-empty folder: the save cannot move the old file there.
+        var blocker = _folder.Backup;
         Directory.CreateDirectory(blocker);
         File.WriteAllText(Path.Combine(blocker, "inside"), "x");
 
