@@ -76,10 +76,15 @@ public static class GameRunner
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
         world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        // The interface font ships with the game; the system search is only the fallback.
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        InterfaceFont.RegularFile = Path.Combine(fonts, "Lato-Bold.ttf");
+        InterfaceFont.BoldFile = Path.Combine(fonts, "Lato-Black.ttf");
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
-        // Escape while typing ends the edit instead of closing the game.
-        host.EscapeHandler = () => EventSystem.currentSelected != null;
+        // Escape while typing ends the edit; otherwise it closes the top popup or goes back, and quits only
+        // from the main screen.
+        host.EscapeHandler = () => EventSystem.currentSelected != null || (GUIManager.Existing?.HandleEscape() ?? false);
         if (!options.Mute) OpenAudio();
         DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
         try

@@ -1,4 +1,5 @@
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
 namespace Tumbletop;
 
@@ -28,14 +29,27 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The level type the first main screen shows (from the command line).</summary>
     public static LEVEL_TYPE StartLevelType { get; set; } = LEVEL_TYPE.DEFAULT;
 
-    /// <summary>True when the game manager exists and its record is loaded.</summary>
-    public static bool EnableAds => Existing?.Data != null;
+    /// <summary>True when the game manager exists and its record is loaded, unless the run is ad-free (--ads off).</summary>
+    public static bool EnableAds => Existing?.Data != null && !AdsSwitchedOff;
+
+    /// <summary>Set for a run without ads (--ads off): screens pay their ad rewards at once.</summary>
+    public static bool AdsSwitchedOff { get; set; }
 
     /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
-    public static bool NetworkUnreachable { get; set; }
+    public static bool NetworkUnreachable
+    {
+        get => NetworkReachability.Current.ForcedOffline;
+        set => NetworkReachability.Current = new NetworkReachability(forcedOffline: value);
+    }
 
-    /// <summary>True unless the network is reported unreachable.</summary>
-    public static bool NetworkAvailable => !NetworkUnreachable;
+    /// <summary>True unless the desktop reports the network unreachable.</summary>
+    public static bool NetworkAvailable => NetworkReachability.Current.IsReachable;
+
+    /// <summary>
+    /// Whether something that needs the internet may go ahead. The internet gates exist for the ads: a run
+    /// without ads lets the level start and rewards be claimed offline.
+    /// </summary>
+    public static bool InternetGateOpen => NetworkAvailable || !EnableAds;
 
     public string GameVersion => string.Format("{0}.{1}.{2}", GameSetting.GameVersion, GameSetting.BundleVersion, GameSetting.BuildVersion);
 
