@@ -22,6 +22,7 @@ public sealed class GameController : Singleton<GameController>
 
     private readonly List<Component> _bots = new();
     private GameObject? _level;
+    private Camera? _camera;
 
     /// <summary>Levels built since start-up.</summary>
     public int BuildCount { get; private set; }
@@ -45,19 +46,20 @@ public sealed class GameController : Singleton<GameController>
             RenderSettings.fogColor = config.Theme.FogColor;
             RenderSettings.fogStartDistance = 18f;
             RenderSettings.fogEndDistance = 70f;
-            if (Camera.main == null)
+            // The camera outlives the levels: a level's teardown is deferred to the end of the frame.
+            if (!_camera.IsAlive())
             {
                 var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-                camGo.transform.SetParent(_level.transform, false);
+                camGo.transform.SetParent(transform, false);
                 camGo.transform.position = new Vector3(0f, 15f, -15.5f);
                 camGo.transform.rotation = QuaternionMath.LookRotation(Vector3.Normalize(new Vector3(0f, -13.5f, 16f)), Vector3.UnitY);
-                var cam = camGo.AddComponent<Camera>();
+                var cam = _camera = camGo.AddComponent<Camera>();
                 cam.fieldOfView = 55f;
                 cam.farClipPlane = 300f;
                 cam.clearFlags = CameraClearFlags.Skybox;
-                cam.skyTopColor = config.Theme.FogColor;
-                cam.skyBottomColor = config.Theme.FogColor;
             }
+            _camera!.skyTopColor = config.Theme.FogColor;
+            _camera.skyBottomColor = config.Theme.FogColor;
             if (!string.IsNullOrEmpty(config.Theme.Background))
                 ThemeContent.Backdrop(config.Theme.Background).Instantiate(_level.transform);
             var type = levelType == LEVEL_TYPE.DEFAULT ? config.MapType : MAP_TYPE.BONUS;

@@ -221,6 +221,8 @@ public sealed partial class GUIManager : Singleton<GUIManager>
         float step = Time.fixedDeltaTime;
         float current = oldValue;
         float speed = step * ((newValue - oldValue) / 0.3f) * 0.5f;
+        // 0.02 s is not exact in binary: without the nudge a speed of 10 truncates to 9.
+        float whole = MathF.Truncate(speed + MathF.Sign(speed) * 1e-3f);
         if (MathF.Abs(speed) <= 1f)
         {
             label.text = newValue.ToFormatString();
@@ -230,7 +232,7 @@ public sealed partial class GUIManager : Singleton<GUIManager>
         while (true)
         {
             yield return WaitForFixedUpdate.Instance;
-            current += MathF.Truncate(speed);
+            current += whole;
             elapsed += step;
             label.text = ((long)current).ToFormatString();
             if (elapsed >= 0.3f - 1e-5f)

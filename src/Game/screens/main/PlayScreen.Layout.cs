@@ -17,12 +17,12 @@ public sealed partial class PlayScreen
 
         p.money = UiKit.CoinPill(root, "Money", UiKit.TopLeft, new Vector2(UiKit.Margin + 24f, -UiKit.Margin - 10f));
         p.levelLabel = UiKit.Label(root, "Level", "LEVEL 1", UiKit.PopupTitle, Color.white, UiKit.TopCenter,
-            new Vector2(520f, 110f), new Vector2(0f, -UiKit.Margin - 10f), shadow: true);
+            new Vector2(700f, 110f), new Vector2(0f, -200f), shadow: true);
         p.bonusLevelText = UiKit.Label(root, "BonusText", "", UiKit.ButtonLabel + 8, UiKit.Gold, UiKit.TopCenter,
-            new Vector2(900f, 100f), new Vector2(0f, -250f), shadow: true);
+            new Vector2(900f, 100f), new Vector2(0f, -320f), shadow: true);
 
         // Remaining enemies: a row of faces that turn grey as bots drop out.
-        var row = UiKit.Place(root, "EnemyRemain", UiKit.TopCenter, new Vector2(EnemyIcons * 96f + 40f, 120f), new Vector2(0f, -370f));
+        var row = UiKit.Place(root, "EnemyRemain", UiKit.TopCenter, new Vector2(EnemyIcons * 96f + 40f, 120f), new Vector2(0f, -440f));
         UiKit.Paint(row, new Color(0.07f, 0.08f, 0.16f, 0.45f), 60f);
         var remain = row.gameObject.AddComponent<EnemyRemain>();
         remain.alive = UiIcons.Get("ui_enemy_alive");
@@ -34,7 +34,7 @@ public sealed partial class PlayScreen
 
         // The slap-pack offer, at the right under the top bar, with the ad badge.
         var offer = UiKit.BigButton(root, "GetGrabPack", "SLAP PACK", "ui_video", UiKit.Purple, UiKit.PurpleLip, UiKit.TopRight,
-            new Vector2(430f, 150f), new Vector2(-UiKit.Margin, -UiKit.Margin - 180f), UiKit.TopRight, UiKit.Body);
+            new Vector2(430f, 150f), new Vector2(-UiKit.Margin, -UiKit.Margin - 8f), UiKit.TopRight, UiKit.Body);
         var badge = UiKit.Place(offer.transform.GetChild(0), "AdBadge", UiKit.TopRight, new Vector2(96f, 56f), new Vector2(16f, 18f), UiKit.TopRight);
         UiKit.Paint(badge, UiKit.Orange, 28f);
         UiKit.Label(badge, "AD", UiKit.Minimum, Color.white);

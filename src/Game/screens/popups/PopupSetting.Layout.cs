@@ -38,12 +38,12 @@ public sealed partial class PopupSetting
         UiKit.Paint(sw, Color.clear, 55f, catches: true);
         var onRt = UiKit.Fill(sw.transform, "On");
         UiKit.Paint(onRt, UiKit.Green, 55f);
-        UiKit.Label(onRt.transform, "Text", "ON", UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(90f, 70f), new Vector2(62f, 0f));
+        UiKit.Label(onRt.transform, "Text", "ON", UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(90f, 70f), new Vector2(26f, 0f));
         var knobOn = UiKit.Place(onRt.transform, "Knob", UiKit.MiddleRight, new Vector2(90f, 90f), new Vector2(-10f, 0f), UiKit.MiddleRight);
         UiKit.Paint(knobOn, Color.white, 45f);
         var offRt = UiKit.Fill(sw.transform, "Off");
         UiKit.Paint(offRt, Color.FromHex("#AEB7CF"), 55f);
-        UiKit.Label(offRt.transform, "Text", "OFF", UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(90f, 70f), new Vector2(-62f, 0f));
+        UiKit.Label(offRt.transform, "Text", "OFF", UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(90f, 70f), new Vector2(-26f, 0f));
         var knobOff = UiKit.Place(offRt.transform, "Knob", UiKit.MiddleLeft, new Vector2(90f, 90f), new Vector2(10f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(knobOff, Color.white, 45f);
         on = onRt.gameObject;
