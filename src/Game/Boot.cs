@@ -17,9 +17,8 @@ public static class Boot
         HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
-        GameManager.NetworkUnreachable = options.Offline;
+        if (options.Offline) GameManager.NetworkUnreachable = true;
         GameManager.AdsSwitchedOff = options.Ads == "off";
-        StorePage.Current = new StorePage();
 
         world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);
         world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),

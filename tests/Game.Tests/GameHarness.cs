@@ -35,6 +35,10 @@ public sealed class GameHarness : IDisposable
         PopupRate.ResetHistory();
         GameManager.StartLevel = null;
         GameManager.StartLevelType = LEVEL_TYPE.DEFAULT;
+        // The machine's own network must not decide a test: reachable unless a test says otherwise.
+        NetworkReachability.Current = new NetworkReachability(probe: () => true);
+        GameManager.AdsSwitchedOff = false;
+        StorePage.Current = new StorePage { Launcher = (_, _) => true };
         Log.MessageLogged += OnLog;
     }
 
