@@ -58,7 +58,9 @@ public static class GameRunner
     private static void RunHeadless(World world, LaunchOptions options)
     {
         var host = new HeadlessHost(world, 1f / 60f);
-        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
+        var pointer = new ScriptedInputBackend(options.WindowWidth, options.WindowHeight);
+        world.AddSystem(new InputSystem(pointer));
+        AutoPlayer.Pointer = pointer;
         Install(world, options);
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
@@ -76,6 +78,7 @@ public static class GameRunner
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
         world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        AutoPlayer.Pointer = null;
         // The interface font ships with the game; the system search is only the fallback.
         var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         InterfaceFont.RegularFile = Path.Combine(fonts, "Lato-Bold.ttf");
