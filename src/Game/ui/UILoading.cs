@@ -48,8 +48,9 @@ public sealed class UILoading : Behaviour
         bg.offsetMax = new Vector2(4000f, 4000f);
         var bgImage = UiKit.Paint(bg, Color.FromHex("#5AA9F0"), 0f, catches: true);
         var band = UiKit.Fill(rt.transform, "Glow");
-        band.offsetMin = new Vector2(-4000f, 0f);
         band.anchorMax = new Vector2(1f, 0.45f);
+        band.offsetMin = new Vector2(-4000f, -4000f);
+        band.offsetMax = new Vector2(4000f, 0f);
         UiKit.Paint(band, Color.FromHex("#3E8DE0"));
 
         var view = rt.gameObject.AddComponent<UILoading>();
