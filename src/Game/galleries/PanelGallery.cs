@@ -37,7 +37,10 @@ public static class PanelGallery
 
     public static void Build(World world, string panel)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-gallery-" + Environment.ProcessId);
+        // One scratch folder, emptied each time: every sheet starts from a new player.
+        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-panel-sheet");
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+        catch (IOException) { }
         Directory.CreateDirectory(folder);
         DataFolder.Current = folder;
         PreferenceStore.Current = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));

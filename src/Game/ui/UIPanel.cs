@@ -51,6 +51,7 @@ public abstract partial class UIPanel : QHMonobehavior
         if (RootGraphic != null)
         {
             RootGraphic.alpha = 1f;
+            RootGraphic.blocksRaycasts = true;
             Tweens.Kill(RootGraphic);
         }
         var root = RootTransform;
@@ -83,6 +84,8 @@ public abstract partial class UIPanel : QHMonobehavior
 
     public void CloseImmediately()
     {
+        // A closing panel no longer takes taps: the next tap reaches what is under it at once.
+        if (RootGraphic != null) RootGraphic.blocksRaycasts = false;
         if (animOut != ANIM_OUT.NONE) AnimOut();
         else
         {

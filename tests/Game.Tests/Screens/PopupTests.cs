@@ -25,6 +25,7 @@ public class PopupTests
         Assert.True(popup.soundOff.activeSelf);
         Assert.False(popup.soundOn.activeSelf);
         Assert.Equal(0, Database.Parse(storedWhenAnnounced!).Setting.Sound);
+        Assert.Equal("ui_sound_off", popup.soundIcon!.sprite?.name);
 
         popup.vibrateButton!.Click();
         Assert.Equal(0, Database.Parse(h.StoredText()).Setting.Haptic);

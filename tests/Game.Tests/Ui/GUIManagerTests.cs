@@ -175,6 +175,7 @@ public class GUIManagerTests
         animated.OnAppear(0f);
         animated.Close();
         Assert.True(animated.gameObject.activeSelf);
+        Assert.False(animated.RootGraphic!.blocksRaycasts); // taps go through a closing panel
         Assert.DoesNotContain(animated, Lobby.Gui.showingPopups);
         h.Frames(12); // 0.2 s of 0.3
         Assert.True(animated.gameObject.activeSelf);

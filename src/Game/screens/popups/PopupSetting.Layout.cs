@@ -14,8 +14,8 @@ public sealed partial class PopupSetting
         p.closeButton = UiKit.CloseButton(card);
         p.escapeAction = p.Close;
 
-        p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", -260f, out p.soundOn, out p.soundOff);
-        p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", -450f, out p.vibrateOn, out p.vibrateOff);
+        p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", -260f, out p.soundOn, out p.soundOff, out p.soundIcon);
+        p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", -450f, out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
 
         var version = GameManager.Instance?.GameVersion ?? "";
         UiKit.Label(card.transform, "Version", "VERSION " + version, UiKit.Minimum, UiKit.InkSoft, UiKit.BottomCenter,
@@ -24,13 +24,14 @@ public sealed partial class PopupSetting
     }
 
     // One setting: a tinted row with an icon, a name and an on/off switch that is the row's button.
-    private static Button Row(RectTransform card, string name, string caption, string icon, float y, out GameObject? on, out GameObject? off)
+    private static Button Row(RectTransform card, string name, string caption, string icon, float y, out GameObject? on, out GameObject? off,
+        out Image iconImage)
     {
         var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, 160f), new Vector2(0f, y));
         UiKit.Paint(row, UiKit.CardTint, 40f);
         var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(116f, 116f), new Vector2(24f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(badge, UiKit.Blue, 58f);
-        UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(80f, 80f), Vector2.Zero);
+        iconImage = UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(80f, 80f), Vector2.Zero);
         UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(330f, 90f),
             new Vector2(164f, 0f), TextAnchor.MiddleLeft);
 

@@ -13,6 +13,8 @@ public sealed partial class PopupSetting : UIPanel
     public Button? vibrateButton;
     public Button? closeButton;
     public RectTransform? card;
+    public Image? soundIcon;
+    public Image? vibrateIcon;
 
     public static PopupSetting? Instance;
 
@@ -38,6 +40,16 @@ public sealed partial class PopupSetting : UIPanel
         if (s == null) return;
         ShowState(soundOn, soundOff, s.Sound);
         ShowState(vibrateOn, vibrateOff, s.Haptic);
+        ShowIcons();
+    }
+
+    // The row's picture says the state in a second way besides the switch's colour and word.
+    private void ShowIcons()
+    {
+        var s = Setting;
+        if (s == null) return;
+        if (soundIcon != null) soundIcon.sprite = UiIcons.Get(s.Sound == 0 ? "ui_sound_off" : "ui_sound_on");
+        if (vibrateIcon != null) vibrateIcon.sprite = UiIcons.Get(s.Haptic == 0 ? "ui_vibrate_off" : "ui_vibrate_on");
     }
 
     // A stored value other than 0 or 1 shows neither state; the next press makes it 1.
@@ -53,6 +65,7 @@ public sealed partial class PopupSetting : UIPanel
         if (s == null) return;
         s.Sound = s.Sound == 1 ? 0 : 1;
         ShowState(soundOn, soundOff, s.Sound);
+        ShowIcons();
         Announce();
     }
 
@@ -62,6 +75,7 @@ public sealed partial class PopupSetting : UIPanel
         if (s == null) return;
         s.Haptic = s.Haptic == 1 ? 0 : 1;
         ShowState(vibrateOn, vibrateOff, s.Haptic);
+        ShowIcons();
         Announce();
     }
 
