@@ -80,9 +80,7 @@ public static class GameRunner
         world.AddSystem(new InputSystem(new RaylibInputBackend()));
         AutoPlayer.Pointer = null;
         // The interface font ships with the game; the system search is only the fallback.
-        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        InterfaceFont.RegularFile = Path.Combine(fonts, "Lato-Bold.ttf");
-        InterfaceFont.BoldFile = Path.Combine(fonts, "Lato-Black.ttf");
+        GameFonts.Use();
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
         // Escape while typing ends the edit; otherwise it closes the top popup or goes back, and quits only

@@ -22,3 +22,16 @@ public class FitTextTests
         if (!wrap) Assert.True(t.preferredWidth <= width + 0.5f);
     }
 }
+
+public class GameFontTests
+{
+    [Fact]
+    public void TheInterfaceFontAndItsLicenceShipBesideTheGame()
+    {
+        foreach (var file in new[] { GameFonts.Regular, GameFonts.Heavy, Path.Combine(GameFonts.Folder, "OFL.txt") })
+            Assert.True(File.Exists(file), file + " is not copied to the output");
+        // TrueType files start with the version 1.0 tag.
+        Assert.Equal(new byte[] { 0, 1, 0, 0 }, File.ReadAllBytes(GameFonts.Heavy)[..4]);
+        Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(GameFonts.Folder, "OFL.txt")));
+    }
+}
