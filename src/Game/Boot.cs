@@ -18,11 +18,13 @@ public static class Boot
         BackendSetup.Install(world, options);
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
-        GameManager.NetworkUnreachable = options.Offline;
+        if (options.Offline) GameManager.NetworkUnreachable = true;
+        GameManager.AdsSwitchedOff = options.Ads == "off";
 
         world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);
         world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),
             GameplayScene.Build, GameplayPreparation.Run));
         world.Scenes.LoadScene((int)SCENE_INDEX.Splash);
+        if (options.Autoplay) AutoPlayer.Install();
     }
 }

@@ -22,6 +22,7 @@ public static class Galleries
         Register("themes", ThemesGallery.Build);
         Register("stickers", StickersGallery.Build);
         foreach (var sheet in ThemesGallery.SheetNames) Register("theme-" + sheet, w => ThemesGallery.BuildOne(w, sheet));
+        foreach (var panel in PanelGallery.Panels.Keys) Register("panel-" + panel, w => PanelGallery.Build(w, panel));
     }
 
     public static IEnumerable<string> Names => Builders.Keys;

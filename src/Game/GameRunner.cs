@@ -72,7 +72,9 @@ public static class GameRunner
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
-        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
+        var pointer = new ScriptedInputBackend(options.WindowWidth, options.WindowHeight);
+        world.AddSystem(new InputSystem(pointer));
+        AutoPlayer.Pointer = pointer;
         Install(world, options);
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
@@ -91,10 +93,14 @@ public static class GameRunner
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
         world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        AutoPlayer.Pointer = null;
+        // The interface font ships with the game; the system search is only the fallback.
+        GameFonts.Use();
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
-        // Escape while typing ends the edit instead of closing the game.
-        host.EscapeHandler = () => EventSystem.currentSelected != null;
+        // Escape while typing ends the edit; otherwise it closes the top popup or goes back, and quits only
+        // from the main screen.
+        host.EscapeHandler = () => EventSystem.currentSelected != null || (GUIManager.Existing?.HandleEscape() ?? false);
         if (!options.Mute) OpenAudio();
         DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
         try

@@ -30,6 +30,9 @@ public sealed class GameHarness : IDisposable
         World.Services.AudioBackend = Audio;
         Now = Start;
         WallClock.Source = () => Now;
+        // The machine's own network must not decide a test: reachable unless a test says otherwise.
+        NetworkReachability.Current = new NetworkReachability(probe: () => true);
+        StorePage.Current = new StorePage { Launcher = (_, _) => true };
         Log.MessageLogged += OnLog;
     }
 

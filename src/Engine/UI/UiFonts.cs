@@ -31,8 +31,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public UiFonts()
     {
-        RegularPath = FindFont(RegularNames, "DejaVu Sans:style=Book");
-        BoldPath = FindFont(BoldNames, "DejaVu Sans:style=Bold");
+        // The game's own files first; the system search is only the fallback.
+        RegularPath = InterfaceFont.Existing(InterfaceFont.RegularFile) ?? FindFont(RegularNames, "DejaVu Sans:style=Book");
+        BoldPath = InterfaceFont.Existing(InterfaceFont.BoldFile) ?? (InterfaceFont.Existing(InterfaceFont.RegularFile) != null ? null : FindFont(BoldNames, "DejaVu Sans:style=Bold"));
         if (RegularPath == null) Log.Warning("No TrueType font found on the system; the interface uses the built-in font");
         else Log.Info($"Interface font: {RegularPath}");
     }

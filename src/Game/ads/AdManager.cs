@@ -3,24 +3,32 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// The ad facade. Stand-in that only records being started; the ad layer's own issue replaces this file with
-/// the real facade.
+/// Stand-in for the ad facade, with only the calls the screens make; the ads issue replaces it with the
+/// mediation-backed one. Here a rewarded request pays at once when the network is there and otherwise shows
+/// the "No Internet!" notice, as the real facade does; banners and interstitials are only counted.
 /// </summary>
-public sealed class AdManager : Behaviour
+public sealed class AdManager : Singleton<AdManager>
 {
-    private static AdManager? _instance;
-
-    /// <summary>The live instance, or null.</summary>
-    public static AdManager? Instance => _instance.IsAlive() ? _instance : null;
-
     /// <summary>How many times <see cref="Init"/> ran on this instance.</summary>
     public int InitCount { get; private set; }
 
-    protected override void Awake()
-    {
-        _instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
-
     public void Init() => InitCount++;
+
+    /// <summary>Banner requests made in this run.</summary>
+    public int BannerRequests { get; private set; }
+
+    public void ShowBanner(int bannerId) => BannerRequests++;
+
+    public bool ShowInterstitial(string _placement, int id) => false;
+
+    public RewardAdStatus ShowAdsReward(Action<int> OnRewarded, string _placement, bool isAutoLog)
+    {
+        if (!GameManager.NetworkAvailable)
+        {
+            PopupWarning.Show("No Internet!", 2f);
+            return RewardAdStatus.NoInternet;
+        }
+        OnRewarded(1);
+        return RewardAdStatus.ShowVideoReward;
+    }
 }

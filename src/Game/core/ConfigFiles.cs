@@ -175,7 +175,7 @@ public static class ConfigFiles
         var r = new ConfigReader(source.File);
         var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "GameName", "GameVersion", "BuildVersion",
             "BundleVersion", "PackageName", "BuildPath", "AdNetworkAppID", "SocialAppID", "InterAd", "RewardedAd",
-            "BannerAd", "AOAListIds");
+            "BannerAd", "AOAListIds", "StoreUrl");
         var s = new QHGameSetting
         {
             GameName = r.String(o, "", "GameName"),
@@ -189,6 +189,7 @@ public static class ConfigFiles
             InterAd = r.String(o, "", "InterAd", allowEmpty: true),
             RewardedAd = r.String(o, "", "RewardedAd", allowEmpty: true),
             BannerAd = r.String(o, "", "BannerAd", allowEmpty: true),
+            StoreUrl = o.ContainsKey("StoreUrl") ? r.String(o, "", "StoreUrl", allowEmpty: true) : "",
             AOAListIds = new List<string>(),
         };
         var ids = r.Array(o, "", "AOAListIds");

@@ -1,4 +1,5 @@
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
 namespace Tumbletop;
 
@@ -25,7 +26,6 @@ public sealed class GameManager : Singleton<GameManager>
     // Launch choices belong to the world they were made for.
     private static readonly WorldLocal<int?> StartLevels = new(() => null);
     private static readonly WorldLocal<LEVEL_TYPE> StartLevelTypes = new(() => LEVEL_TYPE.DEFAULT);
-    private static readonly WorldLocal<bool> Unreachable = new(() => false);
 
     /// <summary>A level number to start at instead of the stored one (from the command line).</summary>
     public static int? StartLevel { get => StartLevels.Value; set => StartLevels.Value = value; }
@@ -33,14 +33,29 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The level type the first main screen shows (from the command line).</summary>
     public static LEVEL_TYPE StartLevelType { get => StartLevelTypes.Value; set => StartLevelTypes.Value = value; }
 
-    /// <summary>True when the game manager exists and its record is loaded.</summary>
-    public static bool EnableAds => Existing?.Data != null;
+    /// <summary>True when the game manager exists and its record is loaded, unless the run is ad-free (--ads off).</summary>
+    public static bool EnableAds => Existing?.Data != null && !AdsSwitchedOff;
+
+    /// <summary>Set for a run without ads (--ads off): screens pay their ad rewards at once.</summary>
+    public static bool AdsSwitchedOff { get => AdsOffSlot.Value; set => AdsOffSlot.Value = value; }
+
+    private static readonly WorldLocal<bool> AdsOffSlot = new(() => false);
 
     /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
-    public static bool NetworkUnreachable { get => Unreachable.Value; set => Unreachable.Value = value; }
+    public static bool NetworkUnreachable
+    {
+        get => NetworkReachability.Current.ForcedOffline;
+        set => NetworkReachability.Current = new NetworkReachability(forcedOffline: value);
+    }
 
-    /// <summary>True unless the network is reported unreachable.</summary>
-    public static bool NetworkAvailable => !NetworkUnreachable;
+    /// <summary>True unless the desktop reports the network unreachable.</summary>
+    public static bool NetworkAvailable => NetworkReachability.Current.IsReachable;
+
+    /// <summary>
+    /// Whether something that needs the internet may go ahead. The internet gates exist for the ads: a run
+    /// without ads lets the level start and rewards be claimed offline.
+    /// </summary>
+    public static bool InternetGateOpen => NetworkAvailable || !EnableAds;
 
     public string GameVersion => string.Format("{0}.{1}.{2}", GameSetting.GameVersion, GameSetting.BundleVersion, GameSetting.BuildVersion);
 

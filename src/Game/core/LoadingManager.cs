@@ -27,6 +27,7 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         while (!op.isDone)
         {
             if (op.progress >= 0.9f) op.allowSceneActivation = true;
+            if (loading.IsAlive()) loading!.Progress(MathF.Min(1f, op.progress / 0.9f));
             yield return null;
         }
         // The scene swap leaves the old scene's objects behind: collect them now rather than mid-level.

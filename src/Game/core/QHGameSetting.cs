@@ -14,6 +14,9 @@ public sealed class QHGameSetting
     public string InterAd = "";
     public string RewardedAd = "";
     public string BannerAd = "";
+
+    /// <summary>The app's public store page; the rating popup opens it (http or https only).</summary>
+    public string StoreUrl = "";
     /// <summary>App-open ad unit ids, in order of preference.</summary>
     public List<string>? AOAListIds;
 }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>Going through the screens as a player would: a look at the lobby, a tap on the arena, notices dismissed.</summary>
+public sealed partial class AutoPlayer
+{
+    /// <summary>Seconds of looking at the lobby before tapping the arena.</summary>
+    public float lobbyWait = 1.5f;
+
+    /// <summary>Chance, per visit to the lobby, of a trip to the settings to flip a switch.</summary>
+    public float settingsChance = 0.35f;
+
+    private UIPanel? _screen;
+    private UIPanel? _popup;
+    private float _screenSince, _popupSince;
+    private bool _settingsPlanned, _switched, _releaseNext;
+
+    // A press takes two frames (down, then up): nothing else is touched until it has landed.
+    private float _busyUntil;
+
+    /// <summary>Handles what is on screen; true when it acted or is waiting on a screen of its own.</summary>
+    private bool UpdateScreens(GUIManager gui)
+    {
+        float now = Time.time;
+        if (now < _busyUntil) return true;
+        var screen = gui.GetCurrentScreen();
+        if (!ReferenceEquals(screen, _screen))
+        {
+            _screen = screen;
+            _screenSince = now;
+            _settingsPlanned = screen is MainScreen && Rand.value < settingsChance;
+        }
+        var popup = gui.GetTopPopup();
+        if (!ReferenceEquals(popup, _popup))
+        {
+            _popup = popup;
+            _popupSince = now;
+            _switched = false;
+        }
+        if (popup != null) return HandlePopup(gui, popup, now - _popupSince);
+        if (screen is not MainScreen main || !main.gameObject.activeSelf) return false;
+        if (now - _screenSince < lobbyWait) return true;
+        if (_settingsPlanned)
+        {
+            _settingsPlanned = false;
+            Press(main.settingButton);
+            return true;
+        }
+        TapArena(main);
+        return true;
+    }
+
+    private bool HandlePopup(GUIManager gui, UIPanel popup, float shownFor)
+    {
+        // Give every popup a moment on screen, as a reader would.
+        if (shownFor < 0.8f) return true;
+        if (popup is PopupSetting setting && !_switched)
+        {
+            _switched = true;
+            Press(Rand.value < 0.5f ? setting.soundButton : setting.vibrateButton);
+            return true;
+        }
+        if (shownFor < 1.4f) return true;
+        if (popup.defaultButton != null && popup.defaultButton.isActiveAndEnabled) Press(popup.defaultButton);
+        else gui.HandleEscape();
+        return true;
+    }
+
+    private void TapArena(MainScreen main)
+    {
+        if (Pointer == null)
+        {
+            main.StartGame();
+            return;
+        }
+        // The middle of the window, a little below the centre: the arena, clear of the menu and the hint.
+        Pointer.PressAt(new Vector2(Screen.width * 0.5f, Screen.height * 0.42f));
+        _releaseNext = true;
+        _busyUntil = Time.time + 0.3f;
+        _screenSince = Time.time;
+    }
+
+    private void Press(Button? button)
+    {
+        if (button == null || !button.IsInteractable()) return;
+        if (Pointer == null)
+        {
+            button.Click();
+            return;
+        }
+        Pointer.PressAt(button.gameObject.GetComponent<RectTransform>()!.screenRect.center);
+        _releaseNext = true;
+        _busyUntil = Time.time + 0.3f;
+    }
+}

@@ -1,0 +1,75 @@
+using Tumbletop.Engine;
+using Tumbletop.Services;
+
+namespace Tumbletop;
+
+/// <summary>
+/// "panel-NAME": one panel over a built level as a player would see it, with sample coins, level and name.
+/// The game starts in a scratch data folder so the sample never reaches the player's save.
+/// </summary>
+public static class PanelGallery
+{
+    /// <summary>The panels a sheet can show, and how each is opened with sample data.</summary>
+    public static readonly IReadOnlyDictionary<string, Action> Panels = new SortedDictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["MainScreen"] = () => { },
+        ["PlayScreen"] = () =>
+        {
+            PlayScreen.Show(LEVEL_TYPE.DEFAULT);
+            GameController.Instance?.StartGame();
+        },
+        ["PlayScreen-Bonus"] = () =>
+        {
+            MainScreen.Show(LEVEL_TYPE.BONUS_FALL);
+            PlayScreen.Show(LEVEL_TYPE.BONUS_FALL);
+        },
+        ["PopupSetting"] = PopupSetting.Show,
+        ["PopupRate"] = PopupRate.Show,
+        ["PopupWarning"] = () => PopupWarning.Show("No Video reward! Please try again later!", 0f),
+        ["PopupNoInternet"] = () =>
+        {
+            PopupNoInternet.Show();
+            // A sheet keeps the notice up instead of letting it close after its 3 s.
+            GUIManager.Instance?.GetTopPopup()?.CancelInvoke();
+        },
+        ["UILoading"] = () => GUIManager.Instance?.StartLoading(),
+    };
+
+    public static void Build(World world, string panel)
+    {
+        // One scratch folder, emptied each time: every sheet starts from a new player.
+        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-panel-sheet");
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+        catch (IOException) { }
+        Directory.CreateDirectory(folder);
+        DataFolder.Current = folder;
+        PreferenceStore.Current = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
+        Boot.Install(world, new LaunchOptions());
+        new GameObject("Panel sheet").AddComponent<Driver>().Open = () =>
+        {
+            var user = GameManager.Instance!.Data.User;
+            user.Money = 12_345;
+            user.Level = 7;
+            user.Name = "Slappy";
+            GameManager.Instance.claimGift = true;
+            MainScreen.Show(LEVEL_TYPE.DEFAULT);
+            Panels[panel]();
+        };
+    }
+
+    // Waits for the lobby the start-up opens, then opens the sheet's panel over it once.
+    private sealed class Driver : Behaviour
+    {
+        public Action? Open;
+
+        protected override void Awake() => DontDestroyOnLoad(gameObject);
+
+        protected override void Update()
+        {
+            if (Open == null || MainScreen.Instance == null || GUIManager.Instance?.LoadingUI?.gameObject.activeSelf == true) return;
+            var open = Open;
+            Open = null;
+            open();
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class MainScreen
+{
+    public static UIPanel Build()
+    {
+        var p = UiKit.NewPanel<MainScreen>("MainScreen");
+        p.typeOpenSound = TYPE_SOUND.NONE;
+        p.animIn = ANIM_IN.FADE_ALPHA;
+        p.animInTime = 0.25f;
+        var root = p.Root!.transform;
+
+        // Top bar: coins at the left, settings at the right.
+        p.money = UiKit.CoinPill(root, "Money", UiKit.TopLeft, new Vector2(UiKit.Margin + 24f, -UiKit.Margin - 10f));
+        p.settingButton = UiKit.RoundButton(root, "Setting", "ui_gear", UiKit.Blue, UiKit.BlueLip, UiKit.TopRight, 130f,
+            new Vector2(-UiKit.Margin, -UiKit.Margin), pivot: UiKit.TopRight);
+
+        p.levelLabel = UiKit.Label(root, "Level", "LEVEL 1", UiKit.ScreenTitle, Color.white, UiKit.TopCenter,
+            new Vector2(860f, 130f), new Vector2(0f, -230f), shadow: true);
+        p.progressBar = LevelBar(root);
+
+        // The name in a soft pill under the level.
+        var nameRt = UiKit.Place(root, "Name", UiKit.TopCenter, new Vector2(600f, 100f), new Vector2(0f, -490f));
+        UiKit.Paint(nameRt, new Color(1f, 1f, 1f, 0.9f), 50f, catches: true);
+        var field = nameRt.gameObject.AddComponent<InputField>();
+        field.characterLimit = NameLimit;
+        var typed = UiKit.Fill(nameRt.transform, "Text").gameObject.AddComponent<Text>();
+        typed.rectTransform.offsetMin = new Vector2(40f, 0f);
+        typed.rectTransform.offsetMax = new Vector2(-40f, 0f);
+        typed.fontSize = UiKit.Body;
+        typed.bold = true;
+        typed.color = UiKit.Ink;
+        typed.alignment = TextAnchor.MiddleCenter;
+        typed.horizontalOverflow = HorizontalWrapMode.Overflow;
+        typed.raycastTarget = false;
+        var hint = UiKit.Label(UiKit.Fill(nameRt.transform, "Placeholder"), "YOUR NAME", UiKit.Body, UiKit.InkSoft.WithAlpha(0.6f));
+        field.textComponent = typed;
+        field.placeholder = hint.plainTextLabel;
+        p.nameInput = field;
+
+        // Menu: the meta-game down the left edge, the online gift on the right.
+        float x = UiKit.Margin + 8f, y = -700f, step = 250f;
+        p.shopButton = UiKit.RoundButton(root, "Shop", "ui_shop", UiKit.Orange, UiKit.OrangeLip, UiKit.TopLeft, 150f, new Vector2(x, y), "SHOP", UiKit.TopLeft);
+        p.rouletteButton = UiKit.RoundButton(root, "Roulette", "ui_wheel", UiKit.Purple, UiKit.PurpleLip, UiKit.TopLeft, 150f, new Vector2(x, y - step), "SPIN", UiKit.TopLeft);
+        p.dailyButton = UiKit.RoundButton(root, "Daily", "ui_calendar", UiKit.Blue, UiKit.BlueLip, UiKit.TopLeft, 150f, new Vector2(x, y - 2f * step), "DAILY", UiKit.TopLeft);
+        p.giftButton = UiKit.RoundButton(root, "Gift", "ui_gift", UiKit.Green, UiKit.GreenLip, UiKit.TopRight, 150f, new Vector2(-x, y), "GIFT", UiKit.TopRight);
+        p.gift = p.giftButton.gameObject;
+
+        // How to play, at the bottom: a pulsing tap mark over the instruction.
+        var tut = UiKit.Place(root, "TutDetail", UiKit.BottomCenter, new Vector2(900f, 360f), new Vector2(0f, 240f));
+        var tap = UiKit.Icon(tut.transform, "Tap", "ui_tap", UiKit.TopCenter, new Vector2(150f, 150f), Vector2.Zero);
+        tap.gameObject.AddComponent<Pulsing>();
+        UiKit.Label(tut.transform, "Start", "TAP TO PLAY", UiKit.ScreenTitle - 16, Color.white, UiKit.TopCenter, new Vector2(860f, 110f),
+            new Vector2(0f, -160f), shadow: true);
+        UiKit.Label(tut.transform, "How", "Bump everyone off the tiles!", UiKit.Body, Color.white, UiKit.TopCenter, new Vector2(860f, 70f),
+            new Vector2(0f, -276f), shadow: true);
+        p.tutDetail = tut.gameObject;
+
+        p.reward = ShopReward.Create(root);
+        p.escapeAction = null;
+        return p;
+    }
+
+    // The group bar: this level's theme badge, the bar, the badge of the level four ahead.
+    private static ProgressBar LevelBar(Transform root)
+    {
+        var holder = UiKit.Place(root, "ProgressBar", UiKit.TopCenter, new Vector2(760f, 120f), new Vector2(0f, -360f));
+        var fill = UiKit.Bar(holder.transform, "Bar", UiKit.Center, new Vector2(520f, 48f), Vector2.Zero, UiKit.Green, out _);
+        var bar = holder.gameObject.AddComponent<ProgressBar>();
+        bar.progress = fill;
+        bar.currentTheme = Badge(holder.transform, "Current", UiKit.MiddleLeft);
+        bar.nextTheme = Badge(holder.transform, "Next", UiKit.MiddleRight);
+        return bar;
+    }
+
+    private static Image Badge(Transform parent, string name, Vector2 side)
+    {
+        var ring = UiKit.Place(parent, name, side, new Vector2(116f, 116f), Vector2.Zero, side);
+        UiKit.Paint(ring, Color.white, 58f);
+        var inner = UiKit.Fill(ring.transform, "Icon", 8f);
+        var image = inner.gameObject.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class PopupSetting
+{
+    public static UIPanel Build()
+    {
+        var p = UiKit.NewPopup<PopupSetting>("PopupSetting");
+        var card = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, 820f), new Vector2(0f, 40f));
+        p.card = UiKit.CardRoot(card);
+        UiKit.CardTitle(card, "SETTINGS");
+        p.closeButton = UiKit.CloseButton(card);
+        p.escapeAction = p.Close;
+
+        p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", -260f, out p.soundOn, out p.soundOff, out p.soundIcon);
+        p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", -450f, out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
+
+        var version = GameManager.Instance?.GameVersion ?? "";
+        UiKit.Label(card.transform, "Version", "VERSION " + version, UiKit.Minimum, UiKit.InkSoft, UiKit.BottomCenter,
+            new Vector2(700f, 50f), new Vector2(0f, 56f), bold: false);
+        return p;
+    }
+
+    // One setting: a tinted row with an icon, a name and an on/off switch that is the row's button.
+    private static Button Row(RectTransform card, string name, string caption, string icon, float y, out GameObject? on, out GameObject? off,
+        out Image iconImage)
+    {
+        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, 160f), new Vector2(0f, y));
+        UiKit.Paint(row, UiKit.CardTint, 40f);
+        var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(116f, 116f), new Vector2(24f, 0f), UiKit.MiddleLeft);
+        UiKit.Paint(badge, UiKit.Blue, 58f);
+        iconImage = UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(80f, 80f), Vector2.Zero);
+        UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(330f, 90f),
+            new Vector2(164f, 0f), TextAnchor.MiddleLeft);
+
+        var sw = UiKit.Place(row.transform, "Switch", UiKit.MiddleRight, new Vector2(220f, 110f), new Vector2(-24f, 0f), UiKit.MiddleRight);
+        UiKit.Paint(sw, Color.clear, 55f, catches: true);
+        var onRt = UiKit.Fill(sw.transform, "On");
+        UiKit.Paint(onRt, UiKit.Green, 55f);
+        UiKit.Label(onRt.transform, "Text", "ON", UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(90f, 70f), new Vector2(26f, 0f));
+        var knobOn = UiKit.Place(onRt.transform, "Knob", UiKit.MiddleRight, new Vector2(90f, 90f), new Vector2(-10f, 0f), UiKit.MiddleRight);
+        UiKit.Paint(knobOn, Color.white, 45f);
+        var offRt = UiKit.Fill(sw.transform, "Off");
+        UiKit.Paint(offRt, Color.FromHex("#AEB7CF"), 55f);
+        UiKit.Label(offRt.transform, "Text", "OFF", UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(90f, 70f), new Vector2(-26f, 0f));
+        var knobOff = UiKit.Place(offRt.transform, "Knob", UiKit.MiddleLeft, new Vector2(90f, 90f), new Vector2(10f, 0f), UiKit.MiddleLeft);
+        UiKit.Paint(knobOff, Color.white, 45f);
+        on = onRt.gameObject;
+        off = offRt.gameObject;
+        var button = sw.gameObject.AddComponent<Button>();
+        var anim = sw.gameObject.AddComponent<ButtonAnimation>();
+        anim.btnGraphic = sw.transform;
+        anim.pressedScale = new Vector3(1.05f, 0.95f, 1f);
+        return button;
+    }
+}

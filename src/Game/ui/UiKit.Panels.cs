@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public static partial class UiKit
+{
+    /// <summary>
+    /// The tree every panel starts from: the panel object filling its layer, and under it the animated root
+    /// with its canvas group. Returns the panel component with <see cref="UIPanel.Root"/> and
+    /// <see cref="UIPanel.RootGraphic"/> set.
+    /// </summary>
+    public static T NewPanel<T>(string name) where T : UIPanel, new()
+    {
+        var rt = RectTransform.Create(name);
+        rt.Stretch();
+        var root = Fill(rt.transform, "Root");
+        var panel = rt.gameObject.AddComponent<T>();
+        panel.Root = root;
+        panel.RootGraphic = root.gameObject.AddComponent<CanvasGroup>();
+        rt.gameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A popup: dimmed backdrop, appear with a quick scale and fade, close faster than it opened.</summary>
+    public static T NewPopup<T>(string name) where T : UIPanel, new()
+    {
+        var panel = NewPanel<T>(name);
+        Backdrop(panel.Root!.transform);
+        panel.animIn = UIPanel.ANIM_IN.FROM_SCALE;
+        panel.animInTime = 0.3f;
+        panel.animOut = UIPanel.ANIM_OUT.TO_SCALE;
+        panel.animOutTime = 0.18f;
+        return panel;
+    }
+
+    /// <summary>The card's bounce on appearing: up from small with an overshoot.</summary>
+    public static void Pop(Transform card, bool unscaled = false)
+    {
+        Tweens.Kill(card);
+        card.localScale = Vector3.One * 0.72f;
+        card.TweenScale(Vector3.One, 0.32f).SetEase(Ease.OutBack).SetUnscaledTime(unscaled);
+    }
+
+    /// <summary>A gentle endless pulse that draws the eye (tap hints, offers).</summary>
+    public static void Pulse(Transform t, float amount = 0.06f, float period = 0.7f)
+    {
+        Tweens.Kill(t);
+        t.localScale = Vector3.One;
+        t.TweenScale(Vector3.One * (1f + amount), period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Tumbletop.Engine;
+using Tumbletop.Game.Tests.Ui;
+using Tumbletop.Services;
+
+namespace Tumbletop.Game.Tests.Screens;
+
+public class LobbyScreenTests
+{
+    // An open spot of the arena: below the menu column, above the hint, away from every button.
+    private static readonly Vector2 Arena = new(270f, 560f);
+
+    // level, type → main screen caption, hint shown, play screen instruction, slap-pack offer, enemies row
+    [Theory]
+    [InlineData(1, LEVEL_TYPE.DEFAULT, "LEVEL 1", true, "", true, false)]
+    [InlineData(12, LEVEL_TYPE.DEFAULT, "LEVEL 12", true, "", true, false)]
+    [InlineData(3, LEVEL_TYPE.BONUS, "BONUS LEVEL", false, "SMASH THEM ALL!", false, false)]
+    [InlineData(6, LEVEL_TYPE.BONUS_FALL, "BONUS LEVEL", false, "DON'T FALL!", false, true)]
+    [InlineData(9, LEVEL_TYPE.BONUS_BOMB, "BONUS LEVEL", false, "AVOID BOMB!", false, false)]
+    public void TheScreensTellTheLevelApart(int level, LEVEL_TYPE type, string caption, bool hint, string instruction, bool offer, bool enemies)
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.Data.User.Level = level;
+        h.Data.User.Money = 1234567;
+
+        MainScreen.Show(type);
+        var main = MainScreen.Instance!;
+        Assert.Equal(caption, main.levelLabel!.text);
+        Assert.Equal(hint, main.tutDetail!.activeSelf);
+        Assert.Equal(1234567L.ToFormatString(), main.money!.text);
+
+        PlayScreen.Show(type);
+        var play = PlayScreen.Instance!;
+        Assert.Equal(caption, play.levelLabel!.text);
+        Assert.Equal(instruction, play.bonusLevelText!.text);
+        Assert.Equal(offer, play.getGrabPackButton!.activeSelf);
+        Assert.Equal(enemies, play.enemyRemain!.gameObject.activeSelf);
+        Assert.False(main.gameObject.activeSelf && ReferenceEquals(Lobby.Gui.GetCurrentScreen(), main));
+    }
+
+    // level → fill of the group bar, index of the level entry whose theme the current badge shows
+    [Theory]
+    [InlineData(1, 0.25f)]
+    [InlineData(2, 0.5f)]
+    [InlineData(4, 1f)]
+    [InlineData(5, 0.25f)]
+    [InlineData(8, 1f)]
+    public void TheGroupBarFillsByQuartersAndShowsThisAndTheFourthNextTheme(int level, float fill)
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.Data.User.Level = level;
+        MainScreen.Show(LEVEL_TYPE.DEFAULT);
+        var bar = MainScreen.Instance!.progressBar!;
+        var levels = ConfigManager.Instance!.Levels;
+        Assert.Equal(fill, bar.progress!.fillAmount, 4);
+        Assert.Same(Tumbletop.Content.IconLibrary.Get(levels[(level - 1) % levels.Count].Theme.Icon), bar.currentTheme!.sprite);
+        Assert.Same(Tumbletop.Content.IconLibrary.Get(levels[(level + 3) % levels.Count].Theme.Icon), bar.nextTheme!.sprite);
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(26, false)]
+    public void TheGiftShowsWhileASkinIsLeftToUnlockByLevel(int level, bool shown) =>
+        Assert.Equal(shown, MainScreen.GiftVisible(level, 5, 6));
+
+    [Fact]
+    public void ATapOnTheArenaStartsTheLevelButATapOnAButtonOrTheNameFieldNever()
+    {
+        var (h, input) = Lobby.Boot();
+        using var _h = h;
+        var main = MainScreen.Instance!;
+
+        h.Tap(input, Lobby.CentreOf(main.shopButton!));
+        Assert.Equal(UI_PANEL.PopupShop, Lobby.Gui.GetTopPopup()?.GetID());
+        Lobby.Gui.DismissTopPopup();
+        h.Frames(30);
+        h.Tap(input, Lobby.CentreOf(main.nameInput!));
+        input.Type("x");
+        h.Frames(2);
+        Assert.False(GameController.Instance!.isGameStart);
+        Assert.Same(main, Lobby.Gui.GetCurrentScreen());
+
+        h.Tap(input, Arena);
+        h.Frames(2);
+        Assert.True(GameController.Instance!.isGameStart);
+        Assert.IsType<PlayScreen>(Lobby.Gui.GetCurrentScreen());
+        Assert.Equal(1, GameController.Instance.BuildCount);
+    }
+
+    [Theory]
+    [InlineData("fill", false)]
+    [InlineData("off", true)]
+    public void OfflineTheTapOpensTheNoticeWhileAdsAreOnAndStartsTheLevelWithoutAds(string ads, bool starts)
+    {
+        var (h, input) = Lobby.Boot(new LaunchOptions { Headless = true, Offline = true, Ads = ads });
+        using var _h = h;
+        h.Tap(input, Arena);
+        h.Frames(2);
+        Assert.Equal(starts, GameController.Instance!.isGameStart);
+        Assert.Equal(starts ? null : UI_PANEL.PopupNoInternet, Lobby.Gui.GetTopPopup()?.GetID());
+        Assert.Equal(starts ? typeof(PlayScreen) : typeof(MainScreen), Lobby.Gui.GetCurrentScreen()!.GetType());
+    }
+
+    [Fact]
+    public void TheSlapPackOfferIsTakenOncePerShowing()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.WaitForBackend();
+        PlayScreen.Show(LEVEL_TYPE.DEFAULT);
+        int mark = h.Events().Count;
+        PlayScreen.Instance!.grabPackButton!.Click();
+        Assert.True(Player.Instance!.HasGrabPack);
+        Assert.False(PlayScreen.Instance.getGrabPackButton!.activeSelf);
+        Assert.Equal(new[] { "ZireVivad_GetGrabPack" }, h.EventsSince(mark).Select(e => e.Name));
+        PlayScreen.Show(LEVEL_TYPE.DEFAULT);
+        Assert.True(PlayScreen.Instance.getGrabPackButton!.activeSelf);
+    }
+
+    // stored name → what the field shows and the record keeps
+    [Theory]
+    [InlineData("Slappy", "Slappy")]
+    [InlineData("Tab\tand\nnewline", "Tabandnewline")]
+    [InlineData("A name far longer than any field", "A name far longe")]
+    public void TheNameFieldTakesNoControlCharactersAndAShortName(string stored, string shown)
+    {
+        var (h, input) = Lobby.Boot();
+        using var _h = h;
+        h.Data.User.Name = stored;
+        MainScreen.Show(LEVEL_TYPE.DEFAULT);
+        Assert.Equal(shown, MainScreen.Instance!.nameInput!.text);
+        Assert.Equal(shown, h.Data.User.Name);
+
+        h.Tap(input, Lobby.CentreOf(MainScreen.Instance.nameInput));
+        input.Type("\u0007!");
+        h.Frames(2);
+        Assert.Equal(shown.Length < MainScreen.NameLimit ? shown + "!" : shown, h.Data.User.Name);
+    }
+
+    [Fact]
+    public void TheOnlineGiftPaysOnlyWhenClaimableAndRestartsItsTimer()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.WaitForBackend();
+        var main = MainScreen.Instance!;
+        main.OpenGift();
+        Assert.False(main.reward!.gameObject.activeSelf);
+
+        h.Game.claimGift = true;
+        h.Data.User.PlayTime = 700f;
+        long money = h.Data.User.Money;
+        main.OpenGift();
+        main.reward.claimButton!.Click();
+        Assert.Equal(money + 1000, h.Data.User.Money);
+        Assert.Equal(0f, h.Data.User.PlayTime);
+        Assert.Contains(h.Events(), e => e.Name == "ZireVivad_ClaimOnlineGift");
+    }
+}
