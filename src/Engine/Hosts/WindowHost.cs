@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Tumbletop.Engine;
 
@@ -16,6 +15,7 @@ public sealed class WindowHost : IDisposable
     private bool _minimised;
     private bool _clampNext;
     private string? _screenshotPath;
+    private readonly GpuSession _gpu;
 
     /// <summary>Opens the window (resizable, 4× multisampling) and takes over the world's drawing.</summary>
     public WindowHost(World world, WindowOptions options)
@@ -30,6 +30,7 @@ public sealed class WindowHost : IDisposable
         // Escape and F12 are the host's, not raylib's.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        _gpu = GpuSession.Open();
         if (options.Fullscreen) ToggleFullscreen();
         world.Draw = DrawFrame;
         IsOpen = true;
@@ -49,7 +50,7 @@ public sealed class WindowHost : IDisposable
     public bool QuitRequested { get; set; }
 
     /// <summary>Background colour of a frame before presenters draw.</summary>
-    public RColor ClearColor { get; set; } = new(30, 34, 48, 255);
+    public Color ClearColor { get; set; } = Color.FromBytes(30, 34, 48, 255);
 
     /// <summary>Called when Escape is pressed; return true to keep running (the game handled it).</summary>
     public Func<bool>? EscapeHandler { get; set; }
@@ -131,8 +132,9 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame(World world)
     {
+        _gpu.BeginFrame();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         foreach (var p in _presenters)
         {
@@ -173,6 +175,8 @@ public sealed class WindowHost : IDisposable
         if (!IsOpen) return;
         IsOpen = false;
         World.Draw = null;
+        // GPU copies are freed while their context still exists.
+        _gpu.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -11,6 +11,7 @@ namespace Tumbletop.Engine;
 public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
 {
     private UiFonts? _fonts;
+    private GpuSession? _session;
     private int _scissor = -1;
     private int _height;
 
@@ -23,6 +24,14 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     /// <summary>Draws every canvas at the window's size in pixels; loads the fonts on first use. Needs an open window.</summary>
     public void Present(World world, int screenWidth, int screenHeight)
     {
+        var session = GpuSession.Current;
+        if (session == null) return;
+        if (!ReferenceEquals(session, _session))
+        {
+            // Fonts loaded in a window since closed name textures of a context that is gone: drop, do not free.
+            _fonts = null;
+            _session = session;
+        }
         if (_fonts == null)
         {
             _fonts = new UiFonts();
@@ -93,7 +102,8 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     /// <summary>Frees the fonts; text is measured by estimate again until the next draw.</summary>
     public void Dispose()
     {
-        _fonts?.Dispose();
+        if (ReferenceEquals(_session, GpuSession.Current)) _fonts?.Dispose();
+        _session = null;
         _fonts = null;
         TextMetrics.UseEstimates();
     }
