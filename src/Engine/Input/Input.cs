@@ -19,10 +19,10 @@ public static class Input
 
     /// <summary>True while the key is held this frame.</summary>
     public static bool GetKey(Key key) => Held(_current, key);
-    /// <summary>True only in the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => Held(_current, key) && !Held(_previous, key);
+    /// <summary>True only in the frame the key went down (also when it came up again within that frame).</summary>
+    public static bool GetKeyDown(Key key) => Held(_current, key) && !Held(_previous, key) || Edge(_current.KeysDown, key);
     /// <summary>True only in the frame the key came up.</summary>
-    public static bool GetKeyUp(Key key) => !Held(_current, key) && Held(_previous, key);
+    public static bool GetKeyUp(Key key) => !Held(_current, key) && Held(_previous, key) || Edge(_current.KeysUp, key);
 
     /// <summary>True in the frame a key, the pointer or a pad button went down.</summary>
     public static bool anyKeyDown
@@ -32,8 +32,8 @@ public static class Input
             if (GetMouseButtonDown(0)) return true;
             var k = _current.Keys;
             var p = _previous.Keys;
-            for (int i = 0; i < k.Length; i++) if (k[i] && !p[i]) return true;
-            for (int i = 0; i < InputFrame.ButtonCount; i++) if (_current.PadButtons[i] && !_previous.PadButtons[i]) return true;
+            for (int i = 0; i < k.Length; i++) if (k[i] && !p[i] || _current.KeysDown[i]) return true;
+            for (int i = 0; i < InputFrame.ButtonCount; i++) if (_current.PadButtons[i] && !_previous.PadButtons[i] || _current.PadButtonsDown[i]) return true;
             return false;
         }
     }
@@ -58,10 +58,10 @@ public static class Input
 
     /// <summary>Button 0 is the pointer (left mouse button or the first touch); other buttons are never down.</summary>
     public static bool GetMouseButton(int button) => button == 0 && _current.PointerHeld;
-    /// <summary>True only in the frame the pointer went down (button 0); false for other buttons.</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && _current.PointerHeld && !_previous.PointerHeld;
+    /// <summary>True only in the frame the pointer went down (button 0), also for a tap shorter than a frame; false for other buttons.</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && (_current.PointerHeld && !_previous.PointerHeld || _current.PointerDown);
     /// <summary>True only in the frame the pointer came up (button 0); false for other buttons.</summary>
-    public static bool GetMouseButtonUp(int button) => button == 0 && !_current.PointerHeld && _previous.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && (!_current.PointerHeld && _previous.PointerHeld || _current.PointerUp);
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public static float mouseScrollDelta => _current.Wheel;
@@ -88,7 +88,7 @@ public static class Input
     /// <summary>True while the pad button is held; false without a pad.</summary>
     public static bool GetGamepadButton(GamepadButton b) => _current.PadButtons[(int)b];
     /// <summary>True only in the frame the pad button went down.</summary>
-    public static bool GetGamepadButtonDown(GamepadButton b) => _current.PadButtons[(int)b] && !_previous.PadButtons[(int)b];
+    public static bool GetGamepadButtonDown(GamepadButton b) => _current.PadButtons[(int)b] && !_previous.PadButtons[(int)b] || _current.PadButtonsDown[(int)b];
     /// <summary>The axis as the backend reports it (see <see cref="GamepadAxis"/>); 0 without a pad.</summary>
     public static float GetGamepadAxis(GamepadAxis a) => _current.PadAxes[(int)a];
 
@@ -106,6 +106,7 @@ public static class Input
     }
 
     private static bool Held(InputFrame f, Key key) => (uint)key < InputFrame.KeyCount && f.Keys[(int)key];
+    private static bool Edge(bool[] edges, Key key) => (uint)key < InputFrame.KeyCount && edges[(int)key];
 
     /// <summary>Makes <paramref name="next"/> the current frame; the old current becomes the previous one.</summary>
     internal static void Advance(InputFrame next)
