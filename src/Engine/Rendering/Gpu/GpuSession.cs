@@ -18,6 +18,9 @@ internal sealed class GpuSession : IDisposable
     /// <summary>The session's texture copies.</summary>
     public GpuTextures Textures { get; } = new();
 
+    /// <summary>Raised as the window is about to close, while its context still exists: free what was made in it.</summary>
+    public event Action? Closing;
+
     /// <summary>Frames drawn in this window so far.</summary>
     public int Frame { get; private set; }
 
@@ -39,6 +42,9 @@ internal sealed class GpuSession : IDisposable
     /// <summary>Frees every copy while the context still exists; call before the window closes.</summary>
     public void Dispose()
     {
+        var closing = Closing;
+        Closing = null;
+        closing?.Invoke();
         Textures.Clear();
         if (ReferenceEquals(Current, this)) Current = null;
     }

@@ -67,6 +67,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             _shader = null;
             _ready = false;
             _session = session;
+            session.Closing += ReleaseGpu;
         }
         if (_ready || _shader != null) return;
         _shader = new LitShader();
@@ -174,14 +175,18 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
     /// <summary>Frees the GPU meshes and the shader while their window is open; they are made again if it draws later.</summary>
     public void Dispose()
     {
-        if (_session != null && ReferenceEquals(_session, GpuSession.Current))
-        {
-            foreach (var gpu in _gpuMeshes.Values) gpu.Unload();
-            _shader?.Dispose();
-        }
+        if (_session != null && ReferenceEquals(_session, GpuSession.Current)) ReleaseGpu();
+        _session = null;
+    }
+
+    // Called while the context that made them is current, by Dispose or as the window closes.
+    private void ReleaseGpu()
+    {
+        foreach (var gpu in _gpuMeshes.Values) gpu.Unload();
         _gpuMeshes.Clear();
+        _shader?.Dispose();
         _shader = null;
         _ready = false;
-        _session = null;
+        if (_session != null) _session.Closing -= ReleaseGpu;
     }
 }

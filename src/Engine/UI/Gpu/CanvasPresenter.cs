@@ -28,9 +28,10 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
         if (session == null) return;
         if (!ReferenceEquals(session, _session))
         {
-            // Fonts loaded in a window since closed name textures of a context that is gone: drop, do not free.
+            // Fonts from an earlier window were released as it closed; start afresh in this one.
             _fonts = null;
             _session = session;
+            session.Closing += ReleaseFonts;
         }
         if (_fonts == null)
         {
@@ -102,9 +103,17 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     /// <summary>Frees the fonts; text is measured by estimate again until the next draw.</summary>
     public void Dispose()
     {
-        if (ReferenceEquals(_session, GpuSession.Current)) _fonts?.Dispose();
+        if (_session != null && ReferenceEquals(_session, GpuSession.Current)) ReleaseFonts();
         _session = null;
+    }
+
+    // Called while the fonts' context is current, by Dispose or as the window closes: layout must not go on
+    // measuring with fonts that are about to be freed.
+    private void ReleaseFonts()
+    {
+        if (_fonts != null && ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.UseEstimates();
+        _fonts?.Dispose();
         _fonts = null;
-        TextMetrics.UseEstimates();
+        if (_session != null) _session.Closing -= ReleaseFonts;
     }
 }
