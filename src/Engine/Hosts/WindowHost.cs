@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibInputEvents _events = new();
     private int _targetFps;
     private long _nextFrame;
+    private long _lastPoll;
 
     /// <summary>Opens the window (resizable, 4× multisampling) and takes over the world's drawing.</summary>
     public WindowHost(World world, WindowOptions options)
@@ -130,10 +131,17 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.PollInputEvents();
         _events.Sample();
+        _lastPoll = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Polls when the last poll is half a millisecond old or more: often enough to part a quick tap, cheap when frames are short.</summary>
+    private void PollEventsIfDue()
+    {
+        if (Stopwatch.GetTimestamp() - _lastPoll >= Stopwatch.Frequency / 2000) PollEvents();
     }
 
     /// <summary>
-    /// Polls input until the next frame is due: sleeps in 1 ms steps while more than 2 ms remain, then spins so the
+    /// Polls input until the next frame is due: sleeps in 1 ms steps while more than 1.25 ms remain, then spins so the
     /// frame starts on time. A frame that ran late by more than a whole period starts the schedule again from now
     /// instead of rushing to catch up.
     /// </summary>
@@ -145,19 +153,12 @@ public sealed class WindowHost : IDisposable
         long now = Stopwatch.GetTimestamp();
         _nextFrame += period;
         if (now - _nextFrame > period) _nextFrame = now;
-        long pollGap = Stopwatch.Frequency / 2000;
-        long lastPoll = now;
         while (true)
         {
-            now = Stopwatch.GetTimestamp();
-            long left = _nextFrame - now;
+            long left = _nextFrame - Stopwatch.GetTimestamp();
             if (left <= 0) break;
-            if (now - lastPoll >= pollGap)
-            {
-                PollEvents();
-                lastPoll = now;
-            }
-            if (left > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            PollEventsIfDue();
+            if (left > Stopwatch.Frequency * 5 / 4000) Thread.Sleep(1);
             else Thread.SpinWait(64);
         }
     }
@@ -191,7 +192,7 @@ public sealed class WindowHost : IDisposable
             try { _presenters[i].Present(world, w, h); }
             catch (Exception e) { Log.Exception(e); }
             // Drawing can take a good part of a frame; events polled between presenters keep short taps apart.
-            PollEvents();
+            PollEventsIfDue();
         }
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
         // In place of raylib's EndDrawing, which would wait, poll and take its own F12 picture.

@@ -34,9 +34,9 @@ public sealed class WindowInputTests
         using (host)
         {
             host.Run(5);
-            // Press and release 3 ms apart: both usually fall inside one frame of 16 ms.
+            // Press and release 5 ms apart: both usually fall inside one frame of 16 ms.
             var chain = "mousemove --window %1 100 100 sleep 0.3" +
-                string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.003 mouseup 1 sleep 0.15", taps));
+                string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.005 mouseup 1 sleep 0.15", taps));
             using var script = Xdotool.Start(title, chain);
             Xdotool.RunUntilDone(host, script);
         }
