@@ -43,6 +43,41 @@ public sealed class WindowInputTests
         Assert.Equal(taps, clicks());
     }
 
+    private sealed class KeyCounter : Behaviour
+    {
+        public int Downs, Ups, DownAndUpInOneFrame;
+
+        protected internal override void Update()
+        {
+            bool down = Engine.Input.GetKeyDown(Key.Space), up = Engine.Input.GetKeyUp(Key.Space);
+            if (down) Downs++;
+            if (up) Ups++;
+            if (down && up) DownAndUpInOneFrame++;
+        }
+    }
+
+    [NeedsXdotoolFact]
+    public void EveryQuickKeyTapIsSeenOnce()
+    {
+        const int taps = 5;
+        const string title = "quick-key";
+        using var world = new World(1);
+        var (host, _) = OpenButtonWindow(world, title);
+        KeyCounter counter;
+        using (world.Building()) counter = new GameObject("keys").AddComponent<KeyCounter>();
+        using (host)
+        {
+            host.Run(5);
+            var chain = "windowfocus --sync %1 sleep 0.2" +
+                string.Concat(Enumerable.Repeat(" keydown --delay 0 space sleep 0.001 keyup --delay 0 space sleep 0.15", taps));
+            using var script = Xdotool.Start(title, chain);
+            Xdotool.RunUntilDone(host, script);
+        }
+        Assert.Equal((taps, taps), (counter.Downs, counter.Ups));
+        // A tap inside one frame is reported as down and up in that frame, not spread over two.
+        Assert.True(counter.DownAndUpInOneFrame > 0, "no tap fell inside one frame");
+    }
+
     [NeedsXdotoolFact]
     public void F12LeavesOneScreenshotInTheDataFolderAndNoneInTheWorkingFolder()
     {
