@@ -4,8 +4,9 @@ namespace Tumbletop.Engine.Tests.Rendering;
 
 public sealed class TextureAcrossWindowsTests
 {
-    // One window drawing a full-view card with each texture in turn; returns the centre pixel of each frame.
-    private static Color[] DrawInWindow(params Texture[] textures)
+    // One window drawing a full-view card; each step picks (and may repaint) the texture for one frame. Returns
+    // the centre pixel drawn at each step.
+    private static Color[] DrawInWindow(params Func<Texture>[] steps)
     {
         using var world = new World(1);
         RenderSettings.Reset();
@@ -23,10 +24,10 @@ public sealed class TextureAcrossWindowsTests
             card.transform.position = new Vector3(0f, 0f, 2f);
             MeshRenderer.Attach(card, Meshes.Quad(4f, 4f), material);
         }
-        var seen = new Color[textures.Length];
-        for (int i = 0; i < textures.Length; i++)
+        var seen = new Color[steps.Length];
+        for (int i = 0; i < steps.Length; i++)
         {
-            material.mainTexture = textures[i];
+            material.mainTexture = steps[i]();
             host.Run(1);
             capture.Request();
             host.Run(1);
@@ -37,15 +38,31 @@ public sealed class TextureAcrossWindowsTests
         return seen;
     }
 
+    private static bool Is(Color c, Color want) =>
+        MathF.Abs(c.r - want.r) < 0.2f && MathF.Abs(c.g - want.g) < 0.2f && MathF.Abs(c.b - want.b) < 0.2f;
+
     [NeedsDisplayFact]
     public void ATextureKeptAcrossWindowsDrawsItsOwnPixelsInTheSecond()
     {
         var red = Textures.Solid(8, 8, Color.red, "red");
         var green = Textures.Solid(8, 8, Color.green, "green");
-        DrawInWindow(red);
+        DrawInWindow(() => red);
         // In the second window the green texture is uploaded first and takes whatever GPU name is free.
-        var seen = DrawInWindow(green, red);
-        Assert.True(seen[0].g > 0.8f && seen[0].r < 0.2f, $"green should draw green, was {seen[0]}");
-        Assert.True(seen[1].r > 0.8f && seen[1].g < 0.2f, $"red should still draw red in the second window, was {seen[1]}");
+        var seen = DrawInWindow(() => green, () => red);
+        Assert.True(Is(seen[0], Color.green), $"green should draw green, was {seen[0]}");
+        Assert.True(Is(seen[1], Color.red), $"red should still draw red in the second window, was {seen[1]}");
+    }
+
+    [NeedsDisplayFact]
+    public void RepaintedPixelsDrawAfterApplyAndOnlyThen()
+    {
+        var tex = Textures.Solid(8, 8, Color.red, "repainted");
+        var seen = DrawInWindow(
+            () => tex,
+            () => { tex.Fill(Color.blue); return tex; },
+            () => { tex.Apply(); return tex; });
+        Assert.True(Is(seen[0], Color.red), $"first drawn red, was {seen[0]}");
+        Assert.True(Is(seen[1], Color.red), $"repainted but not applied keeps the uploaded pixels, was {seen[1]}");
+        Assert.True(Is(seen[2], Color.blue), $"applied draws the new pixels, was {seen[2]}");
     }
 }

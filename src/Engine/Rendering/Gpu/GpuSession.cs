@@ -24,10 +24,14 @@ internal sealed class GpuSession : IDisposable
     /// <summary>Frames drawn in this window so far.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>Starts the session of a window just opened; a session left open is closed first.</summary>
+    /// <summary>Starts the session of a window just opened. A session never closed belongs to a context that is gone: it is forgotten, not freed, since its names may now mean the new window's objects.</summary>
     public static GpuSession Open()
     {
-        Current?.Dispose();
+        if (Current != null)
+        {
+            Current.Closing = null;
+            Current.Textures.Forget();
+        }
         return Current = new GpuSession();
     }
 

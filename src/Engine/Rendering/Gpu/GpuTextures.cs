@@ -83,6 +83,9 @@ internal sealed class GpuTextures
         _entries.Clear();
     }
 
+    /// <summary>Drops every copy without freeing it: the context that owned them is gone.</summary>
+    public void Forget() => _entries.Clear();
+
     private static void Unload(Entry entry)
     {
         if (entry.Handle.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadTexture(entry.Handle);
