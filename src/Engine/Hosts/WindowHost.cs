@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Tumbletop.Engine;
 
 /// <summary>
 /// Runs a world in a Raylib window on the real clock. Focus loss and minimising pause the game's clock and
 /// reach the behaviours as focus and pause callbacks; closing sends the quit callback.
+/// The host paces frames itself rather than letting raylib end each frame: raylib's own frame end waits blind and
+/// polls input once, which loses a press and release that fall within one frame, and it saves an F12 picture into
+/// the working folder. Here the wait polls input about every millisecond, and F12 saves one picture in the data folder.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -16,6 +18,11 @@ public sealed class WindowHost : IDisposable
     private bool _minimised;
     private bool _clampNext;
     private string? _screenshotPath;
+    private readonly GpuSession _gpu;
+    private readonly RaylibInputEvents _events = new();
+    private int _targetFps;
+    private long _nextFrame;
+    private long _lastPoll;
 
     /// <summary>Opens the window (resizable, 4× multisampling) and takes over the world's drawing.</summary>
     public WindowHost(World world, WindowOptions options)
@@ -29,7 +36,11 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Escape and F12 are the host's, not raylib's.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // Frames are paced by Run; raylib must never wait on its own.
+        Raylib.SetTargetFPS(0);
+        _targetFps = Math.Max(0, options.TargetFps);
+        _gpu = GpuSession.Open();
+        RaylibInputEvents.Current = _events;
         if (options.Fullscreen) ToggleFullscreen();
         world.Draw = DrawFrame;
         IsOpen = true;
@@ -39,7 +50,7 @@ public sealed class WindowHost : IDisposable
     public World World { get; }
 
     /// <summary>Caps the frame rate from now on (0 = uncapped).</summary>
-    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    public void SetTargetFps(int fps) => _targetFps = Math.Max(0, fps);
     /// <summary>How the window was opened.</summary>
     public WindowOptions Options { get; }
     /// <summary>True from opening until <see cref="Dispose"/>.</summary>
@@ -49,7 +60,7 @@ public sealed class WindowHost : IDisposable
     public bool QuitRequested { get; set; }
 
     /// <summary>Background colour of a frame before presenters draw.</summary>
-    public RColor ClearColor { get; set; } = new(30, 34, 48, 255);
+    public Color ClearColor { get; set; } = Color.FromBytes(30, 34, 48, 255);
 
     /// <summary>Called when Escape is pressed; return true to keep running (the game handled it).</summary>
     public Func<bool>? EscapeHandler { get; set; }
@@ -70,25 +81,29 @@ public sealed class WindowHost : IDisposable
         int frames = 0;
         _clock.Restart();
         double last = 0;
+        _nextFrame = Stopwatch.GetTimestamp();
+        PollEvents();
         while (!QuitRequested && !Raylib.WindowShouldClose())
         {
             if (maxFrames.HasValue && frames >= maxFrames.Value) break;
+            _events.BeginFrame();
             PollWindowState();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !(EscapeHandler?.Invoke() ?? false)) QuitRequested = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotPath = NextScreenshotPath();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+            if (_events.WentDown(Key.Escape) && !(EscapeHandler?.Invoke() ?? false)) QuitRequested = true;
+            if (_events.WentDown(Key.F12)) _screenshotPath = NextScreenshotPath();
+            if (_events.WentDown(Key.F11) || (AltHeld() && _events.WentDown(Key.Enter))) ToggleFullscreen();
 
             double now = _clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
             bool paused = !_focused || _minimised;
             if (paused) dt = 0f;
-            else if (_clampNext) { dt = MathF.Min(dt, 1f / Options.TargetFps); _clampNext = false; }
+            else if (_clampNext) { dt = MathF.Min(dt, 1f / (_targetFps > 0 ? _targetFps : 60)); _clampNext = false; }
 
             if (lastFrameScreenshot != null && maxFrames.HasValue && frames == maxFrames.Value - 1)
                 _screenshotPath = lastFrameScreenshot;
             World.Tick(dt);
             frames++;
+            WaitForNextFrame();
         }
         World.SendApplicationQuit();
         return frames;
@@ -109,7 +124,44 @@ public sealed class WindowHost : IDisposable
         _clampNext = true;
     }
 
-    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    private bool AltHeld() => _events.Held(Key.LeftAlt) || _events.Held(Key.RightAlt);
+
+    /// <summary>Polls the window's events and keeps what they changed for the next frame.</summary>
+    private void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        _events.Sample();
+        _lastPoll = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Polls when the last poll is half a millisecond old or more: often enough to part a quick tap, cheap when frames are short.</summary>
+    private void PollEventsIfDue()
+    {
+        if (Stopwatch.GetTimestamp() - _lastPoll >= Stopwatch.Frequency / 2000) PollEvents();
+    }
+
+    /// <summary>
+    /// Polls input until the next frame is due: sleeps in 1 ms steps while more than 1.25 ms remain, then spins so the
+    /// frame starts on time. A frame that ran late by more than a whole period starts the schedule again from now
+    /// instead of rushing to catch up.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        PollEvents();
+        if (_targetFps <= 0) return;
+        long period = Stopwatch.Frequency / _targetFps;
+        long now = Stopwatch.GetTimestamp();
+        _nextFrame += period;
+        if (now - _nextFrame > period) _nextFrame = now;
+        while (true)
+        {
+            long left = _nextFrame - Stopwatch.GetTimestamp();
+            if (left <= 0) break;
+            PollEventsIfDue();
+            if (left > Stopwatch.Frequency * 5 / 4000) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        }
+    }
 
     private void PollWindowState()
     {
@@ -131,16 +183,21 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame(World world)
     {
+        _gpu.BeginFrame();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        foreach (var p in _presenters)
+        for (int i = 0; i < _presenters.Count; i++)
         {
-            try { p.Present(world, w, h); }
+            try { _presenters[i].Present(world, w, h); }
             catch (Exception e) { Log.Exception(e); }
+            // Drawing can take a good part of a frame; events polled between presenters keep short taps apart.
+            PollEventsIfDue();
         }
         if (_screenshotPath != null) SaveScreenshot(_screenshotPath);
-        Raylib.EndDrawing();
+        // In place of raylib's EndDrawing, which would wait, poll and take its own F12 picture.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
     }
 
     private void SaveScreenshot(string path)
@@ -163,7 +220,7 @@ public sealed class WindowHost : IDisposable
 
     private string NextScreenshotPath()
     {
-        var folder = Options.ScreenshotFolder ?? DataFolder.Current;
+        var folder = Options.ScreenshotFolder ?? Path.Combine(DataFolder.Current, "screenshots");
         return Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
@@ -173,6 +230,9 @@ public sealed class WindowHost : IDisposable
         if (!IsOpen) return;
         IsOpen = false;
         World.Draw = null;
+        // GPU copies are freed while their context still exists.
+        _gpu.Dispose();
+        if (ReferenceEquals(RaylibInputEvents.Current, _events)) RaylibInputEvents.Current = null;
         Raylib.CloseWindow();
     }
 }

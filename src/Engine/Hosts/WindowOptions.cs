@@ -14,6 +14,6 @@ public sealed record WindowOptions
     /// <summary>Frame rate cap; 0 is uncapped.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Where F12 screenshots go; the data folder by default.</summary>
+    /// <summary>Where F12 screenshots go; the data folder's screenshots folder by default.</summary>
     public string? ScreenshotFolder { get; init; }
 }

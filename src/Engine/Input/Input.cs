@@ -29,10 +29,10 @@ public static class Input
 
     /// <summary>True while the key is held this frame.</summary>
     public static bool GetKey(Key key) => Held(CurrentFrame, key);
-    /// <summary>True only in the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => Held(CurrentFrame, key) && !Held(PreviousFrame, key);
+    /// <summary>True only in the frame the key went down (also when it came up again within that frame).</summary>
+    public static bool GetKeyDown(Key key) => Held(CurrentFrame, key) && !Held(PreviousFrame, key) || Edge(CurrentFrame.KeysDown, key);
     /// <summary>True only in the frame the key came up.</summary>
-    public static bool GetKeyUp(Key key) => !Held(CurrentFrame, key) && Held(PreviousFrame, key);
+    public static bool GetKeyUp(Key key) => !Held(CurrentFrame, key) && Held(PreviousFrame, key) || Edge(CurrentFrame.KeysUp, key);
 
     /// <summary>True in the frame a key, the pointer or a pad button went down.</summary>
     public static bool anyKeyDown
@@ -42,8 +42,8 @@ public static class Input
             if (GetMouseButtonDown(0)) return true;
             var k = CurrentFrame.Keys;
             var p = PreviousFrame.Keys;
-            for (int i = 0; i < k.Length; i++) if (k[i] && !p[i]) return true;
-            for (int i = 0; i < InputFrame.ButtonCount; i++) if (CurrentFrame.PadButtons[i] && !PreviousFrame.PadButtons[i]) return true;
+            for (int i = 0; i < k.Length; i++) if (k[i] && !p[i] || CurrentFrame.KeysDown[i]) return true;
+            for (int i = 0; i < InputFrame.ButtonCount; i++) if (CurrentFrame.PadButtons[i] && !PreviousFrame.PadButtons[i] || CurrentFrame.PadButtonsDown[i]) return true;
             return false;
         }
     }
@@ -68,10 +68,10 @@ public static class Input
 
     /// <summary>Button 0 is the pointer (left mouse button or the first touch); other buttons are never down.</summary>
     public static bool GetMouseButton(int button) => button == 0 && CurrentFrame.PointerHeld;
-    /// <summary>True only in the frame the pointer went down (button 0); false for other buttons.</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && CurrentFrame.PointerHeld && !PreviousFrame.PointerHeld;
+    /// <summary>True only in the frame the pointer went down (button 0), also for a tap shorter than a frame; false for other buttons.</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && (CurrentFrame.PointerHeld && !PreviousFrame.PointerHeld || CurrentFrame.PointerDown);
     /// <summary>True only in the frame the pointer came up (button 0); false for other buttons.</summary>
-    public static bool GetMouseButtonUp(int button) => button == 0 && !CurrentFrame.PointerHeld && PreviousFrame.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && (!CurrentFrame.PointerHeld && PreviousFrame.PointerHeld || CurrentFrame.PointerUp);
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public static float mouseScrollDelta => CurrentFrame.Wheel;
@@ -99,7 +99,7 @@ public static class Input
     /// <summary>True while the pad button is held; false without a pad.</summary>
     public static bool GetGamepadButton(GamepadButton b) => CurrentFrame.PadButtons[(int)b];
     /// <summary>True only in the frame the pad button went down.</summary>
-    public static bool GetGamepadButtonDown(GamepadButton b) => CurrentFrame.PadButtons[(int)b] && !PreviousFrame.PadButtons[(int)b];
+    public static bool GetGamepadButtonDown(GamepadButton b) => CurrentFrame.PadButtons[(int)b] && !PreviousFrame.PadButtons[(int)b] || CurrentFrame.PadButtonsDown[(int)b];
     /// <summary>The axis as the backend reports it (see <see cref="GamepadAxis"/>); 0 without a pad.</summary>
     public static float GetGamepadAxis(GamepadAxis a) => CurrentFrame.PadAxes[(int)a];
 
@@ -117,6 +117,7 @@ public static class Input
     }
 
     private static bool Held(InputFrame f, Key key) => (uint)key < InputFrame.KeyCount && f.Keys[(int)key];
+    private static bool Edge(bool[] edges, Key key) => (uint)key < InputFrame.KeyCount && edges[(int)key];
 
     /// <summary>Makes <paramref name="next"/> the current frame; the old current becomes the previous one.</summary>
     internal static void Advance(InputFrame next)

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Tumbletop.Engine;
 
-/// <summary>What a backend reports for one frame: held keys, the pointer, the wheel, typed text, a pad.</summary>
+/// <summary>
+/// What a backend reports for one frame: held keys, the pointer, the wheel, typed text, a pad. A backend that sees
+/// input between frames also sets the went-down and came-up edges, so a press shorter than a frame still counts;
+/// one that only knows held state leaves them false and the edges come from comparing frames.
+/// </summary>
 public sealed class InputFrame
 {
     internal const int KeyCount = 512;
@@ -13,6 +17,14 @@ public sealed class InputFrame
     public readonly bool[] Keys = new bool[KeyCount];
     /// <summary>Held state by <see cref="GamepadButton"/> value.</summary>
     public readonly bool[] PadButtons = new bool[ButtonCount];
+    /// <summary>Keys that went down during this frame, even if they came up again before it ended.</summary>
+    public readonly bool[] KeysDown = new bool[KeyCount];
+    /// <summary>Keys that came up during this frame.</summary>
+    public readonly bool[] KeysUp = new bool[KeyCount];
+    /// <summary>Pad buttons that went down during this frame, even if let go again before it ended.</summary>
+    public readonly bool[] PadButtonsDown = new bool[ButtonCount];
+    /// <summary>Pad buttons let go during this frame.</summary>
+    public readonly bool[] PadButtonsUp = new bool[ButtonCount];
     /// <summary>Axis values by <see cref="GamepadAxis"/> value.</summary>
     public readonly float[] PadAxes = new float[AxisCount];
 
@@ -23,6 +35,10 @@ public sealed class InputFrame
     public Vector2 PointerPosition;
     /// <summary>Left mouse button or a touch is down.</summary>
     public bool PointerHeld;
+    /// <summary>The pointer went down during this frame, even if it came up again before the frame ended.</summary>
+    public bool PointerDown;
+    /// <summary>The pointer came up during this frame.</summary>
+    public bool PointerUp;
 
     /// <summary>Wheel movement this frame; positive is away from the user (scroll up).</summary>
     public float Wheel;
@@ -38,11 +54,17 @@ public sealed class InputFrame
     {
         Array.Copy(Keys, other.Keys, KeyCount);
         Array.Copy(PadButtons, other.PadButtons, ButtonCount);
+        Array.Copy(KeysDown, other.KeysDown, KeyCount);
+        Array.Copy(KeysUp, other.KeysUp, KeyCount);
+        Array.Copy(PadButtonsDown, other.PadButtonsDown, ButtonCount);
+        Array.Copy(PadButtonsUp, other.PadButtonsUp, ButtonCount);
         Array.Copy(PadAxes, other.PadAxes, AxisCount);
         other.Typed.Clear();
         other.Typed.AddRange(Typed);
         other.PointerPosition = PointerPosition;
         other.PointerHeld = PointerHeld;
+        other.PointerDown = PointerDown;
+        other.PointerUp = PointerUp;
         other.Wheel = Wheel;
         other.PadConnected = PadConnected;
         other.ScreenWidth = ScreenWidth;

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Tumbletop.Engine;
 
 /// <summary>
@@ -20,25 +18,10 @@ public sealed class ScreenCapture : IFramePresenter
     public void Request() => _requested = true;
 
     /// <summary>Reads the framebuffer back into <see cref="LastFrame"/> when a capture was requested; otherwise does nothing.</summary>
-    public unsafe void Present(World world, int screenWidth, int screenHeight)
+    public void Present(World world, int screenWidth, int screenHeight)
     {
         if (!_requested) return;
         _requested = false;
-        // Everything drawn so far must reach the framebuffer before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (image.Width <= 0 || image.Height <= 0) return;
-            var tex = new Texture(image.Width, image.Height, "screen capture");
-            for (int y = 0; y < image.Height; y++)
-                for (int x = 0; x < image.Width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    tex.SetPixel(x, y, Color.FromBytes(c.R, c.G, c.B, c.A));
-                }
-            LastFrame = tex;
-        }
-        finally { Raylib.UnloadImage(image); }
+        if (FramebufferReader.Read("screen capture") is { } frame) LastFrame = frame;
     }
 }

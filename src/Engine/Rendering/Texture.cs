@@ -1,16 +1,12 @@
-using Raylib_cs;
-
 namespace Tumbletop.Engine;
 
 /// <summary>
-/// An RGBA8 picture made in code. Pixels live on the CPU; the GPU copy is made on first draw and
-/// refreshed after <see cref="Apply"/>, so textures can be built headless.
+/// An RGBA8 picture made in code. Pixels live here, on the CPU; whatever draws it keeps its own GPU copy, made on
+/// first draw and refreshed after <see cref="Apply"/>, so textures can be built headless and outlive a window.
 /// </summary>
 public sealed class Texture : IDisposable
 {
-    private Texture2D _gpu;
-    private bool _uploaded;
-    private bool _dirty = true;
+    private bool _smooth = true;
 
     /// <summary>A transparent black texture of <paramref name="width"/> × <paramref name="height"/> pixels; throws when either is not positive.</summary>
     public Texture(int width, int height, string name = "texture")
@@ -33,7 +29,16 @@ public sealed class Texture : IDisposable
     public byte[] Pixels { get; }
 
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixel art.</summary>
-    public bool Smooth { get; set; } = true;
+    public bool Smooth
+    {
+        get => _smooth;
+        set
+        {
+            if (_smooth == value) return;
+            _smooth = value;
+            Version++;
+        }
+    }
 
     /// <summary>Sets one pixel, x from the left and y down from the top row; outside the texture it does nothing. Call <see cref="Apply"/> after drawing on an uploaded texture.</summary>
     public void SetPixel(int x, int y, Color c)
@@ -59,39 +64,14 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>Marks the pixels changed: the GPU copy is refreshed before the next draw.</summary>
-    public void Apply() => _dirty = true;
+    public void Apply() => Version++;
 
-    /// <summary>The GPU texture, uploading first if needed. Needs an open window.</summary>
-    internal unsafe Texture2D Gpu()
-    {
-        if (_uploaded && !_dirty) return _gpu;
-        fixed (byte* p = Pixels)
-        {
-            if (!_uploaded)
-            {
-                var image = new Raylib_cs.Image
-                {
-                    Data = p,
-                    Width = Width,
-                    Height = Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                _gpu = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(_gpu, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-                Raylib.SetTextureWrap(_gpu, TextureWrap.Clamp);
-                _uploaded = true;
-            }
-            else Raylib.UpdateTexture(_gpu, p);
-        }
-        _dirty = false;
-        return _gpu;
-    }
+    /// <summary>Grows on every <see cref="Apply"/> and sampling change; a drawer re-uploads when it differs from what it sent.</summary>
+    internal int Version { get; private set; }
 
-    /// <summary>Frees the GPU copy if one was made and the window is still open; the CPU pixels stay.</summary>
-    public void Dispose()
-    {
-        if (_uploaded && Raylib.IsWindowReady()) Raylib.UnloadTexture(_gpu);
-        _uploaded = false;
-    }
+    /// <summary>Set by <see cref="Dispose"/> until the texture is drawn again: the GPU copy may be freed.</summary>
+    internal bool Released { get; set; }
+
+    /// <summary>Lets the GPU copy go (freed by the window's cache); the CPU pixels stay and a later draw uploads them again.</summary>
+    public void Dispose() => Released = true;
 }

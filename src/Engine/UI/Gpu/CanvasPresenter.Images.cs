@@ -24,7 +24,7 @@ public sealed partial class CanvasPresenter
             if (fill <= 0f) return;
             if (image.fillMethod == FillMethod.Radial360)
             {
-                if (fill < 1f) { DrawRadial(image, r, src, m, ToRaylib(color)); return; }
+                if (fill < 1f) { DrawRadial(image, r, src, m, ToRaylib(color), _session!.Textures); return; }
             }
             else if (image.fillMethod == FillMethod.Horizontal)
             {
@@ -47,7 +47,7 @@ public sealed partial class CanvasPresenter
         var rc = ToRaylib(color);
         if (sprite != null)
         {
-            var tex = sprite.texture.Gpu();
+            var tex = _session!.Textures.Get(sprite.texture);
             Raylib.DrawTexturePro(tex, new Rectangle(src.x, src.y, src.width, src.height),
                 new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Vector2.Zero, deg, rc);
             return;
@@ -76,7 +76,7 @@ public sealed partial class CanvasPresenter
     }
 
     /// <summary>A pie of the rectangle: the fan from the centre through the sweep's edge points and the corners inside it.</summary>
-    private static void DrawRadial(Image image, Rect r, Rect src, Matrix3x2 m, RColor color)
+    private static void DrawRadial(Image image, Rect r, Rect src, Matrix3x2 m, RColor color, GpuTextures textures)
     {
         Span<Vector2> pts = stackalloc Vector2[7];
         Span<float> cornerSweep = stackalloc float[4];
@@ -114,7 +114,7 @@ public sealed partial class CanvasPresenter
         var tex = image.sprite?.texture;
         if (tex != null)
         {
-            var gpu = tex.Gpu();
+            var gpu = textures.Get(tex);
             // Quads with a repeated corner: a mode change would drop the bound texture.
             Rlgl.SetTexture(gpu.Id);
             Rlgl.Begin((int)DrawMode.Quads);

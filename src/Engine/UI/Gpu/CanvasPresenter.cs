@@ -11,6 +11,7 @@ namespace Tumbletop.Engine;
 public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
 {
     private UiFonts? _fonts;
+    private GpuSession? _session;
     private int _scissor = -1;
     private int _height;
 
@@ -23,6 +24,15 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     /// <summary>Draws every canvas at the window's size in pixels; loads the fonts on first use. Needs an open window.</summary>
     public void Present(World world, int screenWidth, int screenHeight)
     {
+        var session = GpuSession.Current;
+        if (session == null) return;
+        if (!ReferenceEquals(session, _session))
+        {
+            // Fonts from an earlier window were released as it closed; start afresh in this one.
+            _fonts = null;
+            _session = session;
+            session.Closing += ReleaseFonts;
+        }
         if (_fonts == null)
         {
             _fonts = new UiFonts();
@@ -93,8 +103,17 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     /// <summary>Frees the fonts; text is measured by estimate again until the next draw.</summary>
     public void Dispose()
     {
+        if (_session != null && ReferenceEquals(_session, GpuSession.Current)) ReleaseFonts();
+        _session = null;
+    }
+
+    // Called while the fonts' context is current, by Dispose or as the window closes: layout must not go on
+    // measuring with fonts that are about to be freed.
+    private void ReleaseFonts()
+    {
+        if (_fonts != null && ReferenceEquals(TextMetrics.Measurer, _fonts)) TextMetrics.UseEstimates();
         _fonts?.Dispose();
         _fonts = null;
-        TextMetrics.UseEstimates();
+        if (_session != null) _session.Closing -= ReleaseFonts;
     }
 }

@@ -7,12 +7,13 @@ namespace Tumbletop.Engine;
 /// <summary>
 /// Draws the world through <see cref="Camera.main"/>: the background, opaque meshes front to back, planar
 /// shadows, transparent meshes back to front, then world sprites and particles. Window only: it makes its GPU
-/// resources (shader, mesh buffers) on first use.
+/// resources (shader, mesh buffers, texture copies) on first use in each window it draws in.
 /// </summary>
 public sealed partial class SceneRenderer : IFramePresenter, IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _sweep = new();
+    private GpuSession? _session;
     private LitShader? _shader;
     private Material _shadowMaterial = new("planar shadow") { lit = false, transparent = true };
     private Raylib_cs.Material _rlMaterial;
@@ -36,14 +37,15 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _frame++;
         _drawCalls = _meshes = _sprites = _particles = 0;
         var cam = Camera.main;
-        if (cam == null || screenWidth <= 0 || screenHeight <= 0)
+        var session = GpuSession.Current;
+        if (cam == null || session == null || screenWidth <= 0 || screenHeight <= 0)
         {
             Stats = default;
             return;
         }
         cam.pixelWidth = screenWidth;
         cam.pixelHeight = screenHeight;
-        EnsureResources();
+        EnsureResources(session);
         Collect(RenderRegistry.Of(world), cam);
         long prepared = Stopwatch.GetTimestamp();
 
@@ -56,8 +58,17 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds);
     }
 
-    private unsafe void EnsureResources()
+    private unsafe void EnsureResources(GpuSession session)
     {
+        if (!ReferenceEquals(session, _session))
+        {
+            // Made in a window since closed: those names belong to no context now, so they are dropped, not freed.
+            _gpuMeshes.Clear();
+            _shader = null;
+            _ready = false;
+            _session = session;
+            session.Closing += ReleaseGpu;
+        }
         if (_ready || _shader != null) return;
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The scene shader did not compile; the 3D scene is not drawn");
@@ -127,7 +138,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             }
             _shader!.SetSurface(m.lit, m.fog, item.Overlay);
             _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(m.color);
-            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = (m.mainTexture ?? white).Gpu();
+            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _session!.Textures.Get(m.mainTexture ?? white);
             Raylib.DrawMesh(gpu.Handle, _rlMaterial, RaylibConvert.ToRaylib(item.Matrix));
             _drawCalls++;
             _meshes++;
@@ -161,13 +172,21 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _sweep.Clear();
     }
 
-    /// <summary>Frees the GPU meshes and the shader; they are made again if it draws later.</summary>
+    /// <summary>Frees the GPU meshes and the shader while their window is open; they are made again if it draws later.</summary>
     public void Dispose()
+    {
+        if (_session != null && ReferenceEquals(_session, GpuSession.Current)) ReleaseGpu();
+        _session = null;
+    }
+
+    // Called while the context that made them is current, by Dispose or as the window closes.
+    private void ReleaseGpu()
     {
         foreach (var gpu in _gpuMeshes.Values) gpu.Unload();
         _gpuMeshes.Clear();
         _shader?.Dispose();
         _shader = null;
         _ready = false;
+        if (_session != null) _session.Closing -= ReleaseGpu;
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class SceneRenderer
 
     private void BindTexture(Texture tex)
     {
-        uint id = tex.Gpu().Id;
+        uint id = _session!.Textures.Get(tex).Id;
         if (id == _boundTexture) return;
         _boundTexture = id;
         Rlgl.SetTexture(id);

@@ -1,0 +1,83 @@
+using Raylib_cs;
+using RKey = Raylib_cs.KeyboardKey;
+using RPadButton = Raylib_cs.GamepadButton;
+
+namespace Tumbletop.Engine;
+
+/// <summary>
+/// The window's input between frames. Raylib keeps only the state of its last event poll and clears its queues of
+/// typed characters, pressed keys and wheel movement at every poll, so the window host polls several times a frame
+/// and calls <see cref="Sample"/> after each poll; this keeps what each poll saw until the frame takes it. Main thread only.
+/// </summary>
+internal sealed class RaylibInputEvents
+{
+    private static readonly Key[] Keys = (Key[])Enum.GetValues(typeof(Key));
+
+    internal static readonly RPadButton[] PadButtons =
+    {
+        RPadButton.RightFaceDown, RPadButton.RightFaceRight, RPadButton.RightFaceLeft, RPadButton.RightFaceUp,
+        RPadButton.LeftTrigger1, RPadButton.RightTrigger1, RPadButton.MiddleLeft, RPadButton.MiddleRight,
+        RPadButton.LeftThumb, RPadButton.RightThumb,
+        RPadButton.LeftFaceUp, RPadButton.LeftFaceDown, RPadButton.LeftFaceLeft, RPadButton.LeftFaceRight,
+    };
+
+    private readonly PressLatch _keys = new(InputFrame.KeyCount);
+    private readonly PressLatch _pointer = new(1);
+    private readonly PressLatch _pad = new(InputFrame.ButtonCount);
+    private readonly bool[] _queued = new bool[InputFrame.KeyCount];
+    private readonly List<char> _typed = new();
+    private float _wheel;
+    private bool _padConnected;
+
+    /// <summary>The open window's events; null while no window host is open.</summary>
+    public static RaylibInputEvents? Current { get; set; }
+
+    /// <summary>This frame's state, taken by <see cref="BeginFrame"/>.</summary>
+    public InputFrame Frame { get; } = new();
+
+    /// <summary>Reads what the last event poll left: held keys, queued key presses and characters, the pointer, the wheel, the pad.</summary>
+    public void Sample()
+    {
+        // A key pressed and released within one poll leaves no held state, only its entry in the press queue.
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+            if (k < InputFrame.KeyCount) _queued[k] = true;
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            int k = (int)Keys[i];
+            if (k == 0) continue;
+            _keys.Sample(k, Raylib.IsKeyDown((RKey)k), _queued[k]);
+            _queued[k] = false;
+        }
+
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) _typed.Add((char)c);
+        _wheel += Raylib.GetMouseWheelMove();
+        // Mouse buttons have no press queue: a click shorter than the gap between two polls is beyond reach here.
+        _pointer.Sample(0, Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        _padConnected = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+            _pad.Sample(i, _padConnected && Raylib.IsGamepadButtonDown(0, PadButtons[i]));
+    }
+
+    /// <summary>Moves everything sampled since the last frame into <see cref="Frame"/>; once a frame, before the world ticks.</summary>
+    public void BeginFrame()
+    {
+        var f = Frame;
+        _keys.Report(f.Keys, f.KeysDown, f.KeysUp);
+        _pointer.Report(0, out f.PointerHeld, out f.PointerDown, out f.PointerUp);
+        _pad.Report(f.PadButtons, f.PadButtonsDown, f.PadButtonsUp);
+        f.PadConnected = _padConnected;
+        f.Typed.Clear();
+        f.Typed.AddRange(_typed);
+        _typed.Clear();
+        f.Wheel = _wheel;
+        _wheel = 0f;
+    }
+
+    /// <summary>Whether the key went down in this frame.</summary>
+    public bool WentDown(Key key) => Frame.KeysDown[(int)key];
+
+    /// <summary>Whether the key is held at this frame's start.</summary>
+    public bool Held(Key key) => Frame.Keys[(int)key];
+}
