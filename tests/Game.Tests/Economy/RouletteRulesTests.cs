@@ -116,6 +116,20 @@ public class RouletteRulesTests
         Assert.True(RouletteRules.FreeSpinReady(user, config, clock));
     }
 
+    [Fact]
+    public void GamesWallClockIsTheUnixClockTheCoolDownsRead()
+    {
+        using var h = new GameHarness();
+        var user = Fixtures.FreshUser();
+        var config = new GameConfig { freeSpinInterval = 600 };
+        RouletteRules.UseFreeSpin(user, WallClock.Unix);
+        Assert.Equal(new DateTimeOffset(GameHarness.Start).ToUnixTimeSeconds(), user.LastFreeSpinTime);
+        h.Now = GameHarness.Start.AddSeconds(599);
+        Assert.False(RouletteRules.FreeSpinReady(user, config, WallClock.Unix));
+        h.Now = GameHarness.Start.AddSeconds(600);
+        Assert.True(RouletteRules.FreeSpinReady(user, config, WallClock.Unix));
+    }
+
     [Theory]
     [InlineData(-5, "")]
     [InlineData(0, "")]
