@@ -93,6 +93,24 @@ public class ShopRulesTests
             (user.SkinStatus[(int)SKIN.ZOMBIE], user.CurrentSkin, user.BackPackStatus[(int)BACKPACK.BACKPACK8], user.CurrentBackpack));
     }
 
+    [Fact]
+    public void RewardPanelPaysItsOfferOnce()
+    {
+        var user = Fixtures.FreshUser();
+        var offer = new ShopRewardOffer();
+        Assert.False(offer.ClaimItem(user));
+        offer.OfferItem(ShopItem.Backpack(BACKPACK.BACKPACK5));
+        Assert.Null(offer.ClaimMoney());
+        Assert.True(offer.ClaimItem(user));
+        Assert.False(offer.ClaimItem(user));
+        Assert.Equal(BACKPACK.BACKPACK5, user.CurrentBackpack);
+
+        offer.OfferMoney(250);
+        Assert.False(offer.ClaimItem(user));
+        Assert.Equal(250, offer.ClaimMoney());
+        Assert.Null(offer.ClaimMoney());
+    }
+
     [Theory]
     [InlineData(-1, 0, null)]
     [InlineData(0, 3, true)]
