@@ -53,6 +53,7 @@ public static class GameRunner
     {
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
+        if (options.Autoplay && options.Gallery == null) AutoPlayer.Install(world);
     }
 
     private static void RunHeadless(World world, LaunchOptions options)
@@ -75,7 +76,10 @@ public static class GameRunner
         });
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
-        world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        // The built-in player drives the same joystick through the scripted backend, in place of the devices.
+        world.AddSystem(new InputSystem(options.Autoplay
+            ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)
+            : new RaylibInputBackend()));
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
         // Escape while typing ends the edit instead of closing the game.

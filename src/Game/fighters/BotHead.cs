@@ -10,13 +10,18 @@ public sealed class BotHead : Behaviour
 {
     public bool isOnPlatform;
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Fall)) GetComponentInParent<Bot>()?.Fall();
+    }
+
     protected override void OnCollisionStay(Collision collision)
     {
-        if (collision.gameObject.CompareTag("Platform")) isOnPlatform = true;
+        if (collision.gameObject.CompareTag(Tags.Platform)) isOnPlatform = true;
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.gameObject.CompareTag("Platform")) isOnPlatform = false;
+        if (collision.gameObject.CompareTag(Tags.Platform)) isOnPlatform = false;
     }
 }
