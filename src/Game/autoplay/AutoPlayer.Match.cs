@@ -8,8 +8,8 @@ public sealed partial class AutoPlayer
     /// <summary>Chance per decision of letting the stick go for a moment, as a person does.</summary>
     public const float PauseChance = 0.06f;
 
-    /// <summary>How far ahead the edge check looks, units.</summary>
-    public const float LookAhead = 1.3f;
+    /// <summary>How far ahead the edge check looks: about the run between two decisions, and a margin.</summary>
+    public const float LookAhead = 2.2f;
 
     private float _pauseUntil;
     private Vector3 _hopTarget;
@@ -126,16 +126,19 @@ public sealed partial class AutoPlayer
         return body.transform.position.Y > tile.transform.position.Y - 0.04f && tile.transform.position.Y > -0.2f;
     }
 
-    // Turns the aim away from the void: the first heading, alternating sides, with a tile under the look-ahead point.
+    // Turns the aim away from the void: the first heading, alternating sides, with tiles all along the stretch the
+    // player covers before its next decision (or just past a target closer than that).
     private static Vector2 AvoidEdges(Vector3 me, Vector2 aim)
     {
         var dir = Vector2.Normalize(aim);
-        float ahead = MathF.Min(LookAhead, aim.Length() + 0.3f);
+        float ahead = MathF.Min(LookAhead, aim.Length() + 0.6f);
         for (int k = 0; k <= 6; k++)
         {
             float angle = (k + 1) / 2 * 30f * (k % 2 == 0 ? 1f : -1f);
             var d = Rotate(dir, angle);
-            if (NearTile(me + new Vector3(d.X, 0f, d.Y) * ahead)) return d;
+            var step = new Vector3(d.X, 0f, d.Y);
+            if (NearTile(me + step * (ahead * 0.35f)) && NearTile(me + step * (ahead * 0.7f)) && NearTile(me + step * ahead))
+                return d;
         }
         // Nothing safe ahead: back toward the middle.
         var home = new Vector2(-me.X, -me.Z);

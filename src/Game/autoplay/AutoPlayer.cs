@@ -13,7 +13,7 @@ namespace Tumbletop;
 public sealed partial class AutoPlayer : Behaviour
 {
     /// <summary>Shortest and longest time between two decisions, seconds.</summary>
-    public const float MinReaction = 0.18f, MaxReaction = 0.34f;
+    public const float MinReaction = 0.15f, MaxReaction = 0.28f;
 
     /// <summary>Largest error of the aimed direction, degrees.</summary>
     public const float AimNoise = 14f;
