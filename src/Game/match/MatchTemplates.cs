@@ -20,12 +20,16 @@ public static class MatchTemplates
     /// </summary>
     public const float BoneMassScale = 2.5f;
 
+    /// <summary>Mass of the player's root body: the hop's impulse of 80 then lifts it about a metre and a quarter.</summary>
+    public const float PlayerMass = 16f;
+
     private static Player BuildPlayer()
     {
         var skins = FighterTemplates.Player.Instantiate();
         var go = skins.gameObject;
         SetLayer(go.transform, Layers.Player);
         WeighBones(go);
+        go.GetComponent<Rigidbody>()!.mass = PlayerMass;
         var player = go.AddComponent<Player>();
         player.scanner = go.GetComponentInChildren<Scanner>(true);
         player.nickName = AddName(go.transform, true);
