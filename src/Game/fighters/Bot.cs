@@ -96,7 +96,7 @@ public sealed partial class Bot : Behaviour
     public bool HasRandomDestination => _randomDestination;
 
     /// <summary>The skin this bot wears.</summary>
-    public SKIN Skin => _skinManager?.currentSkinGroup?.skin ?? SKIN.DEFAULT;
+    public SKIN Skin => (_skinManager ?? GetComponent<SkinManager>())?.currentSkinGroup?.skin ?? SKIN.DEFAULT;
 
     private Animator? CurrentAnimator => _skinManager?.currentSkinGroup?.animator;
 
