@@ -61,6 +61,19 @@ public sealed partial class AutoPlayer
         Steer(AvoidEdges(me, aim));
     }
 
+    /// <summary>How close to the rim, along its run, the player lets go at once.</summary>
+    public const float EdgeReflex = 0.75f;
+
+    // Seen every frame, not only at decisions: a rim right ahead makes the player let go of the stick.
+    private void GuardEdge()
+    {
+        if (!_wantHold || !Player.Instance.IsAlive() || GameController.Existing is not { isGameStart: true } gc) return;
+        if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL) return;
+        var me = Player.Instance!.transform.position;
+        if (!NearTile(me + new Vector3(_steer.X, 0f, _steer.Y) * EdgeReflex)) _wantHold = false;
+    }
+
+
     // The nearest bot standing on a tile; the arena's middle when none is.
     private static Vector2 ChaseAim(GameController gc, Vector3 me)
     {
@@ -75,7 +88,8 @@ public sealed partial class AutoPlayer
             // Where the bot is seen: its head, which in ragdoll lies wherever the throw left the body.
             var head = bot.GetHeadTrans();
             var p = head != null ? head.position : bot.transform.position;
-            if (!OverTile(p)) continue;
+            // A bot lying across a gap is still there to push; one over the void is already on its way out.
+            if (!NearTile(p)) continue;
             float d = Vector3.DistanceSquared(p, me);
             if (d < best)
             {

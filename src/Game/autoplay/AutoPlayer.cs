@@ -27,6 +27,7 @@ public sealed partial class AutoPlayer : Behaviour
     private bool _wantHold;
     private Vector2 _anchor;
     private Vector2 _drag;
+    private Vector2 _steer;
 
     /// <summary>Decisions made so far.</summary>
     public int Decisions { get; private set; }
@@ -51,6 +52,7 @@ public sealed partial class AutoPlayer : Behaviour
             Decisions++;
             Decide();
         }
+        GuardEdge();
         Feed();
     }
 
@@ -73,6 +75,7 @@ public sealed partial class AutoPlayer : Behaviour
             return;
         }
         _wantHold = true;
+        _steer = Vector2.Normalize(direction);
         float reach = Input.joystick.radius * MathF.Max(0.05f, Input.joystick.screenScale) * DragReach;
         _drag = Vector2.Normalize(direction) * reach;
     }

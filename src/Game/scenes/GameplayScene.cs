@@ -11,7 +11,7 @@ namespace Tumbletop;
 public static class GameplayScene
 {
     /// <summary>Pitch and distance of the play camera: high enough to see the arena round the player.</summary>
-    public const float PlayPitch = 52f, PlayDistance = 19f;
+    public const float PlayPitch = 56f, PlayDistance = 14.5f;
 
     /// <summary>Pitch and distance of the close-up camera before the start and after the end.</summary>
     public const float ClosePitch = 24f, CloseDistance = 7.5f;
@@ -20,7 +20,7 @@ public static class GameplayScene
     {
         Light();
         var brain = MainCamera();
-        var vCam = FollowCamera("Play Camera", PlayPitch, PlayDistance, 10, new Vector3(0f, 0.5f, 2.2f));
+        var vCam = FollowCamera("Play Camera", PlayPitch, PlayDistance, 10, new Vector3(0f, 0.5f, 1.2f));
         var closeVCam = FollowCamera("Close Camera", ClosePitch, CloseDistance, 20, new Vector3(0f, 0.8f, 0f));
         brain.blendTime = 0.9f;
         WorldLabels.Build();
@@ -78,6 +78,7 @@ public static class GameplayScene
         cam.priority = priority;
         cam.followOffset = offset;
         cam.damping = 0.12f;
+        go.AddComponent<ScreenFitFov>();
         return cam;
     }
 }
