@@ -27,7 +27,7 @@ public sealed class Name : Behaviour
     {
         _follow = isPlayer ? GetComponentInParent<Player>()?.GetHeadTrans() : GetComponentInParent<Bot>()?.GetHeadTrans();
         if (text == null) text = WorldLabels.Create(transform.parent?.name ?? "Label", isPlayer);
-        if (text != null) text.text = LabelText();
+        if (text != null) WorldLabels.SetText(text, LabelText());
         _mainCamera = Camera.main;
         if (_follow != null) _initScale = MathF.Max(1e-4f, _follow.lossyScale.Y);
         _screen = Project(Target());
@@ -70,24 +70,25 @@ public sealed class Name : Behaviour
     {
         if (text == null) return;
         // Behind the camera a projected point mirrors: hide the label there.
+        var box = WorldLabels.Box(text);
         bool visible = _screen.Z > 0f;
-        if (text.enabled != visible) text.enabled = visible;
+        if (box.gameObject.activeSelf != visible && isActiveAndEnabled) box.gameObject.SetActive(visible);
         float s = WorldLabels.ScaleFactor(text);
-        text.rectTransform.anchoredPosition = new Vector2(_screen.X / s, _screen.Y / s);
+        box.anchoredPosition = new Vector2(_screen.X / s, _screen.Y / s);
     }
 
     protected override void OnEnable()
     {
-        if (text.IsAlive()) text!.gameObject.SetActive(true);
+        if (text.IsAlive()) WorldLabels.Box(text!).gameObject.SetActive(true);
     }
 
     protected override void OnDisable()
     {
-        if (text.IsAlive()) text!.gameObject.SetActive(false);
+        if (text.IsAlive()) WorldLabels.Box(text!).gameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (text.IsAlive()) Destroy(text!.gameObject);
+        if (text.IsAlive()) Destroy(WorldLabels.Box(text!).gameObject);
     }
 }

@@ -29,22 +29,46 @@ public sealed class WorldLabels : Behaviour
         return go.AddComponent<WorldLabels>();
     }
 
-    /// <summary>A label on the canvas, anchored at the screen's lower-left corner so it can be placed in pixels.</summary>
+    /// <summary>
+    /// A label on the canvas: a box anchored at the screen's lower-left corner, so it can be placed in pixels,
+    /// holding a dark copy of the text just below and right of it (readable over white stickers) and the text.
+    /// </summary>
     public static Text? Create(string name, bool isPlayer)
     {
         var labels = _current.IsAlive() ? _current : World.Current.FindObjectOfType<WorldLabels>();
         if (labels == null) return null;
         _current = labels;
-        var rt = RectTransform.Create("Name " + name, labels.transform);
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = new Vector2(0.5f, 0f);
-        rt.sizeDelta = new Vector2(360f, 48f);
+        var box = RectTransform.Create("Name " + name, labels.transform);
+        box.anchorMin = box.anchorMax = Vector2.Zero;
+        box.pivot = new Vector2(0.5f, 0f);
+        box.sizeDelta = new Vector2(360f, 48f);
+        var shadow = Label(box, "Shadow", new Color(0.1f, 0.1f, 0.16f, 0.75f));
+        shadow.rectTransform.anchoredPosition = new Vector2(2.5f, -2.5f);
+        return Label(box, "Text", isPlayer ? new Color(1f, 0.93f, 0.35f) : Color.white);
+    }
+
+    private static Text Label(RectTransform box, string name, Color color)
+    {
+        var rt = RectTransform.Create(name, box.transform);
+        rt.Stretch();
         var text = rt.gameObject.AddComponent<Text>();
         text.fontSize = FontSize;
         text.bold = true;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = isPlayer ? new Color(1f, 0.93f, 0.35f) : Color.white;
+        text.color = color;
         return text;
+    }
+
+    /// <summary>The box a label made by <see cref="Create"/> sits in: what is placed, shown and hidden.</summary>
+    public static RectTransform Box(Text text) => text.transform.parent?.GetComponent<RectTransform>() ?? text.rectTransform;
+
+    /// <summary>Writes a label's text and its shadow's.</summary>
+    public static void SetText(Text text, string value)
+    {
+        var box = Box(text);
+        for (int i = 0; i < box.transform.childCount; i++)
+            if (box.transform.GetChild(i).GetComponent<Text>() is { } t) t.text = value;
+        text.text = value;
     }
 
     /// <summary>Canvas units to screen pixels for a label on this canvas.</summary>

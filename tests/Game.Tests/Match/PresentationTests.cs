@@ -36,7 +36,7 @@ public class PresentationTests
         // A bot that is out takes its label along.
         var gone = m.Gc.GetBots()[0];
         gone.Fall();
-        Assert.False(gone.nickName!.text!.gameObject.activeSelf);
+        Assert.False(gone.nickName!.text!.gameObject.activeInHierarchy);
     }
 
     [Theory]
