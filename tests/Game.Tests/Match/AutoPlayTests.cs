@@ -41,4 +41,28 @@ public class AutoPlayTests
         Assert.True(visited.Count >= 3, $"only {visited.Count} tiles visited");
         Assert.True(still * 4 < samples, $"standing still in {still} of {samples} looks");
     }
+
+    [Fact]
+    public void AHeadlessAutoplayRunReportsItsKillsAndNoErrors()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-run-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(folder, "data");
+        var report = Path.Combine(folder, "r.json");
+        PreferenceStore.Current = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
+        try
+        {
+            var options = new LaunchOptions { Headless = true, Autoplay = true, Level = 1, Frames = 3600, Seed = 4, DataDir = data, Report = report };
+            Assert.Equal(0, GameRunner.Run(options));
+            var json = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(report));
+            Assert.Equal(1, (int)json["levelsStarted"]!);
+            Assert.True((int)json["kills"]! >= 1, json.ToString());
+            Assert.Empty(json["errors"]!);
+        }
+        finally
+        {
+            Log.ConsoleLevel = LogLevel.Warning;
+            GameManager.StartLevel = null;
+            Directory.Delete(folder, true);
+        }
+    }
 }
