@@ -102,6 +102,7 @@ public sealed partial class Player
             {
                 SetShadow(true);
                 _isOnPlatform = true;
+                LandAfterLastBot();
             }
         }
         else if (_isOnPlatform)
@@ -111,6 +112,14 @@ public sealed partial class Player
         }
         if (GameController.Existing is { isGameStart: true } && tile.GetComponent<MiniPlatform>() is { disappear: false } mini)
             StartRoutine(mini.Disappear());
+    }
+
+    // Crossing the narrow gap between two tiles can lift the fighter off both for a moment. Had the last bot gone
+    // in that moment, the level would hang, neither won nor lost: landing back on a tile wins it then. A player
+    // who really falls reaches the floor and loses as before.
+    private void LandAfterLastBot()
+    {
+        if (GameController.Existing is { isGameStart: true, isLevelPass: false } gc && gc.GetBots().Count == 0) VictoryDancing(true);
     }
 
     /// <summary>The tile a contact belongs to: a tile may be made of several colliders on child objects.</summary>

@@ -94,4 +94,24 @@ public class PlayerTests
         Assert.Equal(1, m.Player.killCount);
         Assert.Equal(1, RunReport.Current.Kills);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(12f, false)]
+    public void APlayerInTheAirWhenTheLastBotGoesWinsOnlyByLandingOnATile(float aside, bool wins)
+    {
+        using var m = new Match();
+        m.Gc.StartGame();
+        m.Frames(10);
+        var player = m.Player;
+        player.transform.position = new Vector3(aside, 1.2f, 0f);
+        m.Frames(3);
+        Assert.False(player.IsGrounded);
+        foreach (var bot in m.Gc.GetBots().ToArray()) bot.Fall();
+        Assert.Empty(m.Gc.GetBots());
+        Assert.False(player.IsDancing);
+        m.Seconds(3f);
+        Assert.Equal(wins, player.IsDancing);
+        Assert.True(m.Gc.isLevelPass, "the level is decided either way");
+    }
 }
