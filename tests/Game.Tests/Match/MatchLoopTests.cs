@@ -61,5 +61,9 @@ public class MatchLoopTests
         Assert.Equal(gc.vCamInitDistance, gc.vCamFT.cameraDistance);
         Assert.Equal(5 + 1, gc.transform.childCount);
         Assert.True(gc.closeVCam!.gameObject.activeSelf);
+        // The old fighters' names went with them.
+        gc.StartGame();
+        m.Frames(2);
+        Assert.Equal(5 + 1, m.H.World.FindObjectOfType<WorldLabels>()!.transform.childCount);
     }
 }
