@@ -20,8 +20,19 @@ public sealed partial class Player : Behaviour
     public bool isMoving;
     public bool controlAllow;
 
-    /// <summary>The current player; set on creation, never cleared.</summary>
-    public static Player? Instance { get; private set; }
+    private static Player? _instance;
+    private static World? _instanceWorld;
+
+    /// <summary>The current player; set on creation, never cleared (a player of a world that is gone is none).</summary>
+    public static Player? Instance
+    {
+        get => _instance != null && World.HasCurrent && ReferenceEquals(_instanceWorld, World.Current) ? _instance : null;
+        private set
+        {
+            _instance = value;
+            _instanceWorld = World.HasCurrent ? World.Current : null;
+        }
+    }
 
     public int killCount;
     private float _speed;

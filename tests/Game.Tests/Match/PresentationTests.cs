@@ -83,4 +83,22 @@ public class PresentationTests
         // Between the arena's edge and far below there is nothing to lie on: the shadow is pushed out of reach.
         Assert.True(probe(new Vector3(20f, 1f, 0f), 6f) < 1f - 6f);
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    public void TheKillBannerShowsTheImageOfTheKillCountAndTheLastOneBeyond(int kills, int shown)
+    {
+        using var world = new World(1);
+        var go = new GameObject("banner");
+        go.AddComponent<CanvasGroup>();
+        var images = new List<GameObject> { new("1"), new("2"), new("3") };
+        var banner = go.AddComponent<KillNotif>();
+        banner.killImages = images;
+        Assert.Same(banner, KillNotif.Instance);
+        Assert.Equal(0f, go.GetComponent<CanvasGroup>()!.alpha);
+        banner.SetKillNotif(kills);
+        for (int i = 0; i < images.Count; i++) Assert.Equal(i == shown, images[i].activeSelf);
+    }
 }
