@@ -114,4 +114,62 @@ public class PlayerTests
         Assert.Equal(wins, player.IsDancing);
         Assert.True(m.Gc.isLevelPass, "the level is decided either way");
     }
+
+    [Fact]
+    public void BetweenMiniTilesWalkingOffHopsOnceAndNeverSlaps()
+    {
+        using var m = new Match(1, LEVEL_TYPE.BONUS_FALL);
+        m.Gc.StartGame();
+        m.Frames(2);
+        var player = m.Player;
+        var rb = player.GetComponent<Rigidbody>()!;
+        var bot = m.Gc.GetBots()[0];
+        // Two tiles from the right-hand rim, a bot on the last tile in the way. Gaps inside the arena are crossed
+        // in a stride (the probe finds the next tile); the rim is where the hop fires.
+        player.transform.position = new Vector3(2f * ArenaTemplatesPitch, 0.15f, 0f);
+        bot.transform.position = new Vector3(3f * ArenaTemplatesPitch, 0.05f, 0f);
+        bot.SetDestination(bot.transform.position);
+        m.Frames(3);
+        m.Hold(1f, 0f);
+        int hops = 0;
+        float topSpeed = 0f;
+        bool wasAllowed = true;
+        for (int i = 0; i < 50; i++)
+        {
+            m.Frames(1);
+            if (wasAllowed && !player.JumpAllow) hops++;
+            wasAllowed = player.JumpAllow;
+            topSpeed = MathF.Max(topSpeed, rb.velocity.Y);
+        }
+        Assert.Equal(1, hops);
+        Assert.InRange(topSpeed, 3f, 7f);
+        Assert.False(bot.IsRagDoll, "no body slaps between mini tiles");
+    }
+
+    private const float ArenaTemplatesPitch = Tumbletop.Content.ArenaTemplates.MiniPitch;
+
+    [Fact]
+    public void TheShopMakesThePlayerDanceFacingTheCameraAndClosingItResetsThePlayer()
+    {
+        using var m = new Match();
+        var player = m.Player;
+        m.Hold(1f, 1f);
+        m.Seconds(0.4f);
+        m.Release();
+        player.IncreaseSize();
+        m.Seconds(0.5f);
+        EventGlobalManager.Instance!.OnOpenShop.Dispatch();
+        m.Seconds(1f);
+        Assert.True(player.IsDancing);
+        Assert.Equal(-1f, player.CurrentAnimator!.GetFloat(FighterParameters.Speed));
+        var toCamera = Camera.main!.transform.position - player.transform.position;
+        float yaw = QuaternionMath.ToEuler(QuaternionMath.LookRotation(Vector3.Normalize(toCamera), Vector3.UnitY)).Y;
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(yaw, player.transform.eulerAngles.Y)) < 2f);
+        Assert.False(m.Gc.isLevelPass, "a shop dance is no victory");
+        EventGlobalManager.Instance!.OnCloseShop.Dispatch();
+        Assert.False(player.IsDancing);
+        Assert.Equal(Vector3.Zero, player.transform.position);
+        Assert.Equal(1f, player.CurrentMultiplier);
+        Assert.Equal(m.Gc.vCamInitDistance, m.Gc.vCamFT!.cameraDistance);
+    }
 }
