@@ -8,6 +8,7 @@ public static class Scenarios
         ["appcore"] = AppCoreBench.Run,
         ["core"] = CoreBench.Run,
         ["fighters"] = FighterBench.Run,
+        ["match"] = MatchBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["tweens"] = TweenBench.Run,

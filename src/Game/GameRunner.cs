@@ -66,15 +66,14 @@ public static class GameRunner
     {
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
+        if (options.Autoplay && options.Gallery == null) AutoPlayer.Install(world);
     }
 
     private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals)
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
-        var pointer = new ScriptedInputBackend(options.WindowWidth, options.WindowHeight);
-        world.AddSystem(new InputSystem(pointer));
-        AutoPlayer.Pointer = pointer;
+        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
         Install(world, options);
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
@@ -92,8 +91,10 @@ public static class GameRunner
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
-        world.AddSystem(new InputSystem(new RaylibInputBackend()));
-        AutoPlayer.Pointer = null;
+        // The built-in player drives the same joystick through the scripted backend, in place of the devices.
+        world.AddSystem(new InputSystem(options.Autoplay
+            ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)
+            : new RaylibInputBackend()));
         // The interface font ships with the game; the system search is only the fallback.
         GameFonts.Use();
         using var canvases = new CanvasPresenter();

@@ -15,16 +15,26 @@ public sealed partial class AutoPlayer
     private UIPanel? _screen;
     private UIPanel? _popup;
     private float _screenSince, _popupSince;
-    private bool _settingsPlanned, _switched, _releaseNext;
+    private bool _settingsPlanned, _switched;
 
-    // A press takes two frames (down, then up): nothing else is touched until it has landed.
-    private float _busyUntil;
+    partial void DecideScreens(ref bool handled)
+    {
+        var gui = GUIManager.Existing;
+        if (gui == null) return;
+        if (gui.LoadingUI?.gameObject.activeSelf == true)
+        {
+            Steer(Vector2.Zero);
+            handled = true;
+            return;
+        }
+        handled = UpdateScreens(gui);
+        if (handled) Steer(Vector2.Zero);
+    }
 
     /// <summary>Handles what is on screen; true when it acted or is waiting on a screen of its own.</summary>
     private bool UpdateScreens(GUIManager gui)
     {
         float now = Time.time;
-        if (now < _busyUntil) return true;
         var screen = gui.GetCurrentScreen();
         if (!ReferenceEquals(screen, _screen))
         {
@@ -41,6 +51,8 @@ public sealed partial class AutoPlayer
         }
         if (popup != null) return HandlePopup(gui, popup, now - _popupSince);
         if (screen is not MainScreen main || !main.gameObject.activeSelf) return false;
+        // A level already running is played, whichever screen shows.
+        if (GameController.Existing is { isGameStart: true }) return false;
         if (now - _screenSince < lobbyWait) return true;
         if (_settingsPlanned)
         {
@@ -48,7 +60,8 @@ public sealed partial class AutoPlayer
             Press(main.settingButton);
             return true;
         }
-        TapArena(main);
+        TapToStart();
+        _screenSince = now;
         return true;
     }
 
@@ -68,30 +81,9 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    private void TapArena(MainScreen main)
-    {
-        if (Pointer == null)
-        {
-            main.StartGame();
-            return;
-        }
-        // The middle of the window, a little below the centre: the arena, clear of the menu and the hint.
-        Pointer.PressAt(new Vector2(Screen.width * 0.5f, Screen.height * 0.42f));
-        _releaseNext = true;
-        _busyUntil = Time.time + 0.3f;
-        _screenSince = Time.time;
-    }
-
     private void Press(Button? button)
     {
         if (button == null || !button.IsInteractable()) return;
-        if (Pointer == null)
-        {
-            button.Click();
-            return;
-        }
-        Pointer.PressAt(button.gameObject.GetComponent<RectTransform>()!.screenRect.center);
-        _releaseNext = true;
-        _busyUntil = Time.time + 0.3f;
+        Tap(button.gameObject.GetComponent<RectTransform>()!.screenRect.center);
     }
 }

@@ -1,35 +1,128 @@
+using System.Numerics;
 using Tumbletop.Engine;
 
 namespace Tumbletop;
 
 /// <summary>
-/// The built-in player of --autoplay. Stand-in core: it only walks the screens (the .Screens part) and,
-/// without a match to play, leaves a level after a while by going back; the match issue completes it
-/// with steering toward bots and claiming rewards.
+/// The built-in player of --autoplay: a test driver and a demo that plays through the same virtual joystick a
+/// person would, by pressing and dragging the pointer of the scripted input backend. It decides only from what
+/// a player sees (where the fighters and tiles are, what the board and screens show), with a human's reaction
+/// delay and a little noise. Partial files teach it each part of the game: the match here and in
+/// AutoPlayer.Match.cs; screens and hazards join as further partial files through the hooks below.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
 {
-    /// <summary>The pointer the player taps with on a headless run; null in a window, where it calls the handlers.</summary>
-    private static readonly WorldLocal<ScriptedInputBackend?> PointerSlot = new(() => null);
+    /// <summary>Shortest and longest time between two decisions, seconds.</summary>
+    public const float MinReaction = 0.15f, MaxReaction = 0.28f;
 
-    public static ScriptedInputBackend? Pointer { get => PointerSlot.Value; set => PointerSlot.Value = value; }
+    /// <summary>Largest error of the aimed direction, degrees.</summary>
+    public const float AimNoise = 14f;
 
-    /// <summary>Seconds the stand-in stays in a level before going back to the lobby.</summary>
-    public float levelSeconds = 8f;
+    /// <summary>Share of the joystick's reach the drag uses.</summary>
+    public const float DragReach = 0.95f;
 
-    public static AutoPlayer Install()
+    private ScriptedInputBackend? _input;
+    private float _nextDecision;
+    private bool _held;
+    private bool _wantHold;
+    private Vector2 _anchor;
+    private Vector2 _drag;
+    private Vector2 _steer;
+
+    /// <summary>Decisions made so far.</summary>
+    public int Decisions { get; private set; }
+
+    /// <summary>Starts the built-in player on the world's scripted input; null when the world reads a real device.</summary>
+    public static AutoPlayer? Install(World world)
     {
+        if (world.GetSystem<InputSystem>()?.Backend is not ScriptedInputBackend scripted) return null;
         var go = new GameObject("AutoPlayer");
         DontDestroyOnLoad(go);
-        return go.AddComponent<AutoPlayer>();
+        var auto = go.AddComponent<AutoPlayer>();
+        auto._input = scripted;
+        return auto;
     }
 
     protected override void Update()
     {
-        if (_releaseNext) { Pointer?.Release(); _releaseNext = false; }
-        var gui = GUIManager.Existing;
-        if (gui == null || gui.LoadingUI?.gameObject.activeSelf == true) return;
-        if (UpdateScreens(gui)) return;
-        if (gui.GetCurrentScreen() is PlayScreen && Time.time - _screenSince > levelSeconds) gui.HandleEscape();
+        if (_input == null) return;
+        if (Time.unscaledTime >= _nextDecision)
+        {
+            _nextDecision = Time.unscaledTime + Rand.Range(MinReaction, MaxReaction);
+            Decisions++;
+            Decide();
+        }
+        GuardEdge();
+        Feed();
     }
+
+    private void Decide()
+    {
+        bool handled = false;
+        DecideScreens(ref handled);
+        if (!handled) DecideMatch();
+    }
+
+    // Screens and popups answer first when later parts teach them; the match is what is left.
+    partial void DecideScreens(ref bool handled);
+
+    /// <summary>Holds the stick toward <paramref name="direction"/> on the arena (x across, z away from the camera); zero lets go.</summary>
+    private void Steer(Vector2 direction)
+    {
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            _wantHold = false;
+            return;
+        }
+        _wantHold = true;
+        _steer = Vector2.Normalize(direction);
+        float reach = Input.joystick.radius * MathF.Max(0.05f, Input.joystick.screenScale) * DragReach;
+        _drag = Vector2.Normalize(direction) * reach;
+    }
+
+    /// <summary>A short tap at a screen point (a press now, the release a decision later).</summary>
+    private void Tap(Vector2 screen)
+    {
+        _input!.Release();
+        _held = false;
+        _wantHold = false;
+        _pendingTap = screen;
+    }
+
+    private Vector2? _pendingTap;
+
+    private void Feed()
+    {
+        var input = _input!;
+        if (_pendingTap is { } tap)
+        {
+            input.PressAt(tap);
+            _pendingTap = null;
+            _tapRelease = true;
+            return;
+        }
+        if (_tapRelease)
+        {
+            input.Release();
+            _tapRelease = false;
+            return;
+        }
+        if (!_wantHold)
+        {
+            if (_held) input.Release();
+            _held = false;
+            return;
+        }
+        if (!_held)
+        {
+            // The stick's centre is wherever the press lands: the lower middle, where a thumb rests.
+            _anchor = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
+            input.PressAt(_anchor);
+            _held = true;
+            return;
+        }
+        input.DragTo(_anchor + _drag);
+    }
+
+    private bool _tapRelease;
 }

@@ -10,6 +10,11 @@ public sealed class BotHead : Behaviour
 {
     public bool isOnPlatform;
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.Fall)) GetComponentInParent<Bot>()?.Fall();
+    }
+
     protected override void OnCollisionStay(Collision collision)
     {
         if (collision.gameObject.CompareTag(Tags.Platform)) isOnPlatform = true;

@@ -29,6 +29,26 @@ public sealed class GrabPack : Behaviour
         if (graphic.IsAlive()) graphic!.SetActive(visible);
     }
 
+    /// <summary>Plays the smash and flattens <paramref name="bots"/>; an empty list ends the smash at once.</summary>
+    public void Smash(List<Bot> bots)
+    {
+        if (_animator != null)
+        {
+            _animator.ResetTrigger(FighterParameters.Smash);
+            _animator.SetTrigger(FighterParameters.Smash);
+        }
+        if (bots.Count == 0)
+        {
+            OnFinish.Dispatch();
+            return;
+        }
+        for (int i = 0; i < bots.Count; i++) Hit(bots[i]);
+    }
+
+    private Action? _finish;
+
+    private void Hit(Bot bot) => bot.Smashed(_finish ??= OnFinish.Dispatch);
+
     /// <summary>The slap of the hands hitting the ground; silent while the pack is not shown.</summary>
     public void SlapSound()
     {

@@ -2,13 +2,18 @@ using Tumbletop.Engine;
 
 namespace Tumbletop;
 
-/// <summary>Stand-in for the pointer-over-interface test; the match issue keeps the same call.</summary>
+/// <summary>Whether the pointer is over the interface.</summary>
 public static class PointerHandler
 {
-    /// <summary>True when the pointer is over an interface element that catches it.</summary>
+    private static readonly List<Graphic> Hits = new();
+
+    /// <summary>True when an interface element on the interface layer lies under the pointer.</summary>
     public static bool IsPointerOverUI()
     {
-        var hit = EventSystem.Raycast(Input.mousePosition);
-        return hit != null && hit.gameObject.layer == Layers.UI;
+        Hits.Clear();
+        EventSystem.RaycastAll(Input.mousePosition, Hits);
+        for (int i = 0; i < Hits.Count; i++)
+            if (Hits[i].gameObject.layer == Layers.UI) return true;
+        return false;
     }
 }

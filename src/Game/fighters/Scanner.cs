@@ -43,7 +43,42 @@ public sealed class Scanner : Behaviour
         _grabPack = fighter != null ? fighter.GetComponentInChildren<GrabPack>(true) : null;
         if (_grabPack == null) return;
         _grabPack.OnFinish.RemoveAllListeners();
-        _grabPack.OnFinish.AddListener(_onFinish ??= () => _isSmashing = false);
+        _grabPack.OnFinish.AddListener(_onFinish ??= OnFinish);
+    }
+
+    private void OnFinish()
+    {
+        _isSmashing = false;
+        if (Player.Instance.IsAlive()) Player.Instance!.controlAllow = true;
+    }
+
+    /// <summary>The player stopped: lock steering and smash every bot inside the volume.</summary>
+    public void Smash()
+    {
+        if (_isSmashing) return;
+        if (Player.Instance.IsAlive()) Player.Instance!.controlAllow = false;
+        _isSmashing = true;
+        if (_grabPack == null) GetGrabPack();
+        if (_grabPack == null)
+        {
+            OnFinish();
+            return;
+        }
+        _grabPack.Smash(ScanBot());
+    }
+
+    private readonly List<Bot> _found = new();
+
+    // A hidden scanner's volume is empty. The list is reused: the pack reads it at once and keeps none of it.
+    private List<Bot> ScanBot()
+    {
+        _found.Clear();
+        if (_collider == null || !_collider.isActiveAndEnabled || GameController.Existing is not { } gc) return _found;
+        var box = _collider.bounds;
+        var bots = gc.GetBots();
+        for (int i = 0; i < bots.Count; i++)
+            if (bots[i].IsAlive() && box.Contains(bots[i].transform.position)) _found.Add(bots[i]);
+        return _found;
     }
 
     private Action? _onFinish;

@@ -1,82 +1,119 @@
-using System.Numerics;
-using Tumbletop.Content;
 using Tumbletop.Engine;
 
 namespace Tumbletop;
 
 /// <summary>
-/// The match controller of the gameplay scene: builds each level and runs its match. Stand-in with only the
-/// members the screens call: it builds the level's arena, backdrop and camera so the lobby shows the level
-/// behind it, and marks the level started; the match issue replaces it with the full controller.
+/// The match controller of the gameplay scene: tears down the previous arena and builds each level in place
+/// (player, map, backdrop, fog, bots, stickers), starts it on the player's tap, counts play time for the in-play
+/// interstitial, answers the fighters' position queries and keeps the list of living bots.
 /// </summary>
-public sealed class GameController : Singleton<GameController>
+public sealed partial class GameController : Singleton<GameController>
 {
-    /// <summary>Type of the level being played.</summary>
-    public LEVEL_TYPE currentLevelType = LEVEL_TYPE.DEFAULT;
+    /// <summary>Seconds of play after which an in-play interstitial is asked for.</summary>
+    public const float InPlayInterstitialSeconds = 25f;
 
-    /// <summary>True once the level has ended, won or lost.</summary>
+    /// <summary>Placement of the in-play interstitial.</summary>
+    public const string InPlayPlacement = "ZireVivad_InterInSession";
+
+    public Material? blankMat;
+    public IReadOnlyList<Template<Map>> mapTemplates = Array.Empty<Template<Map>>();
+    public Template<MapBonusFall>? mapBonusFall;
+    public Template<Player>? playerTemplate;
+    public Template<Bot>? botTemplate;
+    public CountDownTimer? countDownTimer;
+    public LayerMask playerLayer = Layers.PlayerMask;
+    public LayerMask botLayer = Layers.BotMask;
+    public FollowCamera? vCam;
+    public FollowCamera? closeVCam;
+    public bool isPlatformFalling;
+    public Relay OnKillAllBot;
     public bool isLevelPass;
-
-    /// <summary>True once the player has started the level.</summary>
     public bool isGameStart;
+    public FollowCamera? vCamFT;
+    public FollowCamera? closeVCamFT;
+    public float vCamInitDistance;
+    public float closeVCamInitDistance;
+    public LEVEL_TYPE currentLevelType = LEVEL_TYPE.DEFAULT;
+    private float _playTime;
+    private Renderer? _boardBgRend;
+    private SpriteRenderer? _boardStickerRend;
+    private int _stickerCycleCount;
+    private Map? _map;
+    private Background? _background;
+    private readonly List<ThemeConfig.Sticker> _stickers;
+    private readonly List<Bot> _bots;
 
-    private readonly List<Component> _bots = new();
-    private GameObject? _level;
-    private Camera? _camera;
+    private bool _distancesRead;
 
-    /// <summary>Levels built since start-up.</summary>
-    public int BuildCount { get; private set; }
-
-    public void Init(int level, LEVEL_TYPE levelType)
+    public GameController()
     {
-        if (levelType is < LEVEL_TYPE.DEFAULT or > LEVEL_TYPE.BONUS_BOMB) return;
-        isLevelPass = false;
-        isGameStart = false;
-        currentLevelType = levelType;
-        BuildCount++;
-        if (_level.IsAlive()) Destroy(_level!);
-        _bots.Clear();
-        var cfg = ConfigManager.Instance;
-        if (cfg == null || cfg.Levels.Count == 0) return;
-        var config = cfg.Levels[(level - 1) % cfg.Levels.Count];
-        using (World.Current.Building())
+        OnKillAllBot = new Relay();
+        _stickers = new List<ThemeConfig.Sticker>();
+        _bots = new List<Bot>();
+    }
+
+    /// <summary>The arena of the current level.</summary>
+    public Map? CurrentMap => _map;
+
+    /// <summary>The backdrop of the current level.</summary>
+    public Background? CurrentBackground => _background;
+
+    /// <summary>The current theme's stickers.</summary>
+    public IReadOnlyList<ThemeConfig.Sticker> Stickers => _stickers;
+
+    /// <summary>Seconds of play since the start or the last in-play interstitial.</summary>
+    public float PlayTime => _playTime;
+
+    /// <summary>Sticker cycles started in this level.</summary>
+    public int StickerCycleCount => _stickerCycleCount;
+
+    /// <summary>In-play interstitials asked for during this run.</summary>
+    public int InPlayInterstitialsAsked { get; private set; }
+
+    protected override void Start() => ReadCameraDistances();
+
+    // The distances as authored: every build restores them and the player's growth scales them.
+    private void ReadCameraDistances()
+    {
+        if (_distancesRead) return;
+        _distancesRead = true;
+        vCamFT ??= vCam;
+        closeVCamFT ??= closeVCam;
+        if (vCamFT != null) vCamInitDistance = vCamFT.cameraDistance;
+        if (closeVCamFT != null) closeVCamInitDistance = closeVCamFT.cameraDistance;
+    }
+
+    protected override void Update()
+    {
+        if (!isGameStart || isLevelPass) return;
+        _playTime += Time.deltaTime;
+        if (_playTime > InPlayInterstitialSeconds && (RemoteConfigManager.Instance?.ShowInterInSession ?? true) && currentLevelType != LEVEL_TYPE.BONUS_FALL)
         {
-            _level = new GameObject("Level");
-            _level.transform.SetParent(transform, false);
-            RenderSettings.fogColor = config.Theme.FogColor;
-            RenderSettings.fogStartDistance = 18f;
-            RenderSettings.fogEndDistance = 70f;
-            // The camera outlives the levels: a level's teardown is deferred to the end of the frame.
-            if (!_camera.IsAlive())
-            {
-                var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-                camGo.transform.SetParent(transform, false);
-                camGo.transform.position = new Vector3(0f, 15f, -15.5f);
-                camGo.transform.rotation = QuaternionMath.LookRotation(Vector3.Normalize(new Vector3(0f, -13.5f, 16f)), Vector3.UnitY);
-                var cam = _camera = camGo.AddComponent<Camera>();
-                cam.fieldOfView = 55f;
-                cam.farClipPlane = 300f;
-                cam.clearFlags = CameraClearFlags.Skybox;
-            }
-            _camera!.skyTopColor = config.Theme.FogColor;
-            _camera.skyBottomColor = config.Theme.FogColor;
-            if (!string.IsNullOrEmpty(config.Theme.Background))
-                ThemeContent.Backdrop(config.Theme.Background).Instantiate(_level.transform);
-            var type = levelType == LEVEL_TYPE.DEFAULT ? config.MapType : MAP_TYPE.BONUS;
-            if (levelType == LEVEL_TYPE.BONUS_FALL) ThemeContent.BonusFallArena().Instantiate(_level.transform);
-            else ThemeContent.Arena(type).Instantiate(_level.transform).SetRandomPlatformsColor();
-            new GameObject("Player").AddComponent<Player>().transform.SetParent(_level.transform, false);
-            int bots = levelType == LEVEL_TYPE.DEFAULT ? config.BotAmount : 15;
-            for (int i = 0; i < bots; i++) _bots.Add(_level.transform);
+            InPlayInterstitialsAsked++;
+            AdManager.Instance?.ShowInterstitial(InPlayPlacement, 1);
+            _playTime = 0f;
         }
     }
 
+    /// <summary>Starts the level: the name label, the slap pack in a bonus level, the live camera, the bots and the hazard.</summary>
     public void StartGame()
     {
+        if (isGameStart) return;
+        var player = Player.Instance;
+        if (player.IsAlive())
+        {
+            if (player!.nickName.IsAlive()) player.nickName!.gameObject.SetActive(true);
+            if (currentLevelType == LEVEL_TYPE.BONUS) player.EnableGrabPack();
+        }
         isGameStart = true;
+        _playTime = 0f;
+        if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(false);
+        for (int i = 0; i < _bots.Count; i++)
+            if (_bots[i].IsAlive()) _bots[i].gameObject.SetActive(true);
         RunReport.Current.LevelsStarted++;
+        StartHazard();
     }
 
-    /// <summary>The living bots of the level.</summary>
-    public List<Component> GetBots() => _bots;
+    // The sticker and bomb routines arrive with the hazards; until then a level simply runs without one.
+    partial void StartHazard();
 }

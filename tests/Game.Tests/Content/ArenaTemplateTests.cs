@@ -77,7 +77,9 @@ public class ArenaTemplateTests
         var ground = Zone(map, "Ground");
         Assert.True(fall.isTrigger && ground.isTrigger);
         Assert.True(fall.bounds.max.Y < -0.5f, "a fighter on a tile must not be in the falling zone");
-        Assert.True(ground.bounds.max.Y < fall.bounds.min.Y + 0.01f, "a falling fighter reaches the falling zone before the ground");
+        Assert.True(ground.bounds.max.Y < fall.bounds.max.Y - 1f, "a falling fighter reaches the falling zone before the ground");
+        // A bot that walked off turns ragdoll on the floor; its head wakes there and must wake inside the zone.
+        Assert.True(fall.bounds.min.Y < ground.bounds.max.Y - 1f, "the falling zone reaches past the floor's top");
         foreach (var tile in map.platforms)
         {
             var p = tile.transform.position;

@@ -8,7 +8,7 @@ public class AutoPlayScreensTests
 {
     // seed, offline → the report's screens hold these, and a level starts unless the notice stops it
     [Theory]
-    [InlineData(3, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
+    [InlineData(1, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
     [InlineData(2, true, new[] { "MainScreen", "PopupNoInternet" })]
     public void TheBuiltInPlayerGoesThroughTheScreens(int seed, bool offline, string[] screens)
     {

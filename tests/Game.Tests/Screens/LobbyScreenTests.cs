@@ -71,6 +71,7 @@ public class LobbyScreenTests
         var (h, input) = Lobby.Boot();
         using var _h = h;
         var main = MainScreen.Instance!;
+        var player = Player.Instance;
 
         h.Tap(input, Lobby.CentreOf(main.shopButton!));
         Assert.Equal(UI_PANEL.PopupShop, Lobby.Gui.GetTopPopup()?.GetID());
@@ -86,7 +87,8 @@ public class LobbyScreenTests
         h.Frames(2);
         Assert.True(GameController.Instance!.isGameStart);
         Assert.IsType<PlayScreen>(Lobby.Gui.GetCurrentScreen());
-        Assert.Equal(1, GameController.Instance.BuildCount);
+        // The level the lobby built is the one that starts: nothing along the way rebuilt it.
+        Assert.Same(player, Player.Instance);
     }
 
     [Theory]
@@ -112,7 +114,7 @@ public class LobbyScreenTests
         PlayScreen.Show(LEVEL_TYPE.DEFAULT);
         int mark = h.Events().Count;
         PlayScreen.Instance!.grabPackButton!.Click();
-        Assert.True(Player.Instance!.HasGrabPack);
+        Assert.True(Player.Instance!.GetGrabPack()!.graphic!.activeSelf);
         Assert.False(PlayScreen.Instance.getGrabPackButton!.activeSelf);
         Assert.Equal(new[] { "ZireVivad_GetGrabPack" }, h.EventsSince(mark).Select(e => e.Name));
         PlayScreen.Show(LEVEL_TYPE.DEFAULT);

@@ -136,7 +136,9 @@ public static class ArenaTemplates
     private static void AddZones(Transform parent, float span)
     {
         float width = span + 40f;
-        Zone(parent, "Falling zone", Tags.Fall, FallZoneTop, 5f, width);
+        // The falling zone reaches past the floor's top: a bot that walks off on its feet turns ragdoll on the
+        // floor, and its head, live only in ragdoll, must wake inside the zone to count the bot out.
+        Zone(parent, "Falling zone", Tags.Fall, FallZoneTop, FallZoneTop - GroundTop + 3f, width);
         Zone(parent, "Ground", Tags.Ground, GroundTop, 4f, width);
     }
 

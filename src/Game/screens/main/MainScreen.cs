@@ -140,6 +140,8 @@ public sealed partial class MainScreen : UIPanel
     {
         // Only the current screen starts the level: a tap during the close animation after a start is not a second start.
         if (!Input.GetMouseButtonDown(0) || Gui == null || !ReferenceEquals(Gui.GetCurrentScreen(), this)) return;
+        // Nor is a tap once the level runs (a level can be started without the lobby, as the tests do).
+        if (GameController.Existing is { isGameStart: true }) return;
         if (!PointerHandler.IsPointerOverUI()) StartGame();
     }
 

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class AutoPlayer
+{
+    /// <summary>Chance per decision of letting the stick go for a moment, as a person does.</summary>
+    public const float PauseChance = 0.06f;
+
+    /// <summary>How far ahead the edge check looks: about the run between two decisions, and a margin.</summary>
+    public const float LookAhead = 2.2f;
+
+    private float _pauseUntil;
+    private Vector3 _hopTarget;
+    private bool _hasHopTarget;
+
+    /// <summary>Levels this player has started with a tap.</summary>
+    public int LevelsTapped { get; private set; }
+
+    // The arena waits for a tap: a little below the middle of the window, clear of the lobby's buttons and hint.
+    private void TapToStart()
+    {
+        LevelsTapped++;
+        Tap(new Vector2(Screen.width * 0.5f, Screen.height * 0.42f));
+    }
+
+    private void DecideMatch()
+    {
+        var gc = GameController.Existing;
+        var player = Player.Instance;
+        if (gc == null || !player.IsAlive() || gc.CurrentMap == null)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        if (!gc.isGameStart)
+        {
+            TapToStart();
+            return;
+        }
+        if (gc.isLevelPass)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        if (Time.unscaledTime < _pauseUntil)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        if (Rand.value < PauseChance)
+        {
+            _pauseUntil = Time.unscaledTime + Rand.Range(0.25f, 0.7f);
+            Steer(Vector2.Zero);
+            return;
+        }
+        var me = player!.transform.position;
+        var aim = gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? HopAim(gc, me) : ChaseAim(gc, me);
+        if (aim.LengthSquared() < 1e-6f)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        aim = Rotate(aim, Rand.Range(-AimNoise, AimNoise));
+        Steer(AvoidEdges(me, aim));
+    }
+
+    /// <summary>How close to the rim, along its run, the player lets go at once.</summary>
+    public const float EdgeReflex = 0.75f;
+
+    // Seen every frame, not only at decisions: a rim right ahead makes the player let go of the stick.
+    private void GuardEdge()
+    {
+        if (!_wantHold || !Player.Instance.IsAlive() || GameController.Existing is not { isGameStart: true } gc) return;
+        if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL) return;
+        var me = Player.Instance!.transform.position;
+        if (!NearTile(me + new Vector3(_steer.X, 0f, _steer.Y) * EdgeReflex)) _wantHold = false;
+    }
+
+
+    // The nearest bot standing on a tile; the arena's middle when none is.
+    private static Vector2 ChaseAim(GameController gc, Vector3 me)
+    {
+        var bots = gc.GetBots();
+        float best = float.MaxValue;
+        Vector3 target = Vector3.Zero;
+        bool found = false;
+        for (int i = 0; i < bots.Count; i++)
+        {
+            var bot = bots[i];
+            if (!bot.IsAlive() || !bot.gameObject.activeInHierarchy) continue;
+            // Where the bot is seen: its head, which in ragdoll lies wherever the throw left the body.
+            var head = bot.GetHeadTrans();
+            var p = head != null ? head.position : bot.transform.position;
+            // A bot lying across a gap is still there to push; one over the void is already on its way out.
+            if (!NearTile(p)) continue;
+            float d = Vector3.DistanceSquared(p, me);
+            if (d < best)
+            {
+                best = d;
+                target = p;
+                found = true;
+            }
+        }
+        if (!found) target = Vector3.Zero;
+        var to = new Vector2(target.X - me.X, target.Z - me.Z);
+        return to.LengthSquared() < 0.04f ? Vector2.Zero : to;
+    }
+
+    // Between mini tiles the floor crumbles under a fighter standing still: always head for the next whole tile.
+    private Vector2 HopAim(GameController gc, Vector3 me)
+    {
+        if (_hasHopTarget && (!OverTile(_hopTarget) || Horizontal(_hopTarget - me).Length() < 0.35f)) _hasHopTarget = false;
+        if (!_hasHopTarget)
+        {
+            float best = float.MaxValue;
+            var tiles = gc.CurrentMap!.platforms;
+            for (int i = 0; i < tiles.Count; i++)
+            {
+                var tile = tiles[i];
+                if (!tile.IsAlive() || !LooksWhole(tile)) continue;
+                var p = tile.transform.position;
+                float d = Horizontal(p - me).Length();
+                if (d < 0.6f) continue;
+                // Near tiles first, with a pull toward the middle so the hops do not run out at the rim.
+                float score = d + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
+                if (score < best)
+                {
+                    best = score;
+                    _hopTarget = p;
+                    _hasHopTarget = true;
+                }
+            }
+        }
+        if (!_hasHopTarget) return Vector2.Zero;
+        return new Vector2(_hopTarget.X - me.X, _hopTarget.Z - me.Z);
+    }
+
+    // A crumbling mini tile is seen to sink: its body drops below the tile's top.
+    private static bool LooksWhole(Platform tile)
+    {
+        var body = tile.platformRenderer;
+        if (body == null || !body.IsAlive()) return false;
+        return body.transform.position.Y > tile.transform.position.Y - 0.04f && tile.transform.position.Y > -0.2f;
+    }
+
+    // Turns the aim away from the void: the first heading, alternating sides, with tiles all along the stretch the
+    // player covers before its next decision (or just past a target closer than that).
+    private static Vector2 AvoidEdges(Vector3 me, Vector2 aim)
+    {
+        var dir = Vector2.Normalize(aim);
+        float ahead = MathF.Min(LookAhead, aim.Length() + 0.6f);
+        for (int k = 0; k <= 6; k++)
+        {
+            float angle = (k + 1) / 2 * 30f * (k % 2 == 0 ? 1f : -1f);
+            var d = Rotate(dir, angle);
+            var step = new Vector3(d.X, 0f, d.Y);
+            if (NearTile(me + step * (ahead * 0.35f)) && NearTile(me + step * (ahead * 0.7f)) && NearTile(me + step * ahead))
+                return d;
+        }
+        // Nothing safe ahead: back toward the middle.
+        var home = new Vector2(-me.X, -me.Z);
+        return home.LengthSquared() > 1e-4f ? home : dir;
+    }
+
+    // The narrow gaps between tiles are no edge: a point counts as safe with a tile under it or just beside it.
+    private static bool NearTile(Vector3 p)
+    {
+        const float r = 0.4f;
+        return OverTile(p) || OverTile(p + new Vector3(r, 0f, 0f)) || OverTile(p - new Vector3(r, 0f, 0f)) ||
+               OverTile(p + new Vector3(0f, 0f, r)) || OverTile(p - new Vector3(0f, 0f, r));
+    }
+
+    private static bool OverTile(Vector3 p) =>
+        Physics.Raycast(new Vector3(p.X, p.Y + 1f, p.Z), -Vector3.UnitY, 3f, Layers.PlatformMask);
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float a = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(a), s = MathF.Sin(a);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Numerics;
+using Tumbletop.Content;
+using Tumbletop.Engine;
+using Tumbletop.Services;
+
+namespace Tumbletop;
+
+public sealed partial class Bot
+{
+    private static readonly TYPE_SOUND[] PunchSounds = { TYPE_SOUND.PUNCH1, TYPE_SOUND.PUNCH2, TYPE_SOUND.PUNCH3 };
+
+    /// <summary>
+    /// A slap or a blast: the spark and flash, ragdoll, every body thrown from <paramref name="explodePoint"/>.
+    /// A blast (<paramref name="instantDead"/>) takes the bot out at once; a slap leaves it to stand up. Runs as a
+    /// routine of whoever hit it.
+    /// </summary>
+    public IEnumerator Hit(float strength, Vector3 explodePoint, float upwardModifier, Vector3 contactPoint, bool instantDead)
+    {
+        if (!_hitAllow) yield break;
+        _hitTime = KillCreditWindow;
+        highlightEffect?.Flash();
+        if (hitFx != null) Instantiate(hitFx, contactPoint, Quaternion.Identity, transform.parent);
+        if (!instantDead)
+        {
+            QHVibrate.Haptic(HapticPattern.MediumImpact);
+            AudioAssistant.ShotRandom(PunchSounds);
+        }
+        StopRoutine(_getUpRoutine);
+        _getUpRoutine = null;
+        _hitAllow = false;
+        _ragDollController?.SetRagDoll(_ragDollController.enabled);
+        _isRagDoll = true;
+        foreach (var body in GetComponentsInChildren<Rigidbody>())
+            body.AddExplosionForce(strength, explodePoint, HitRadius, upwardModifier, ForceMode.Impulse);
+        if (instantDead)
+        {
+            HideLabel();
+            GameController.Existing?.RemoveBot(this);
+            yield break;
+        }
+        _getUpRoutine = StartRoutine(GetUp());
+        yield return Yielders.Get(HitLockout);
+        _hitAllow = true;
+    }
+
+    private IEnumerator GetUp()
+    {
+        while (_head == null || !_head.isOnPlatform) yield return null;
+        yield return Yielders.Get(GetUpDelay);
+        _ragDollController?.DisableRagDoll();
+    }
+
+    /// <summary>The head reached the falling zone: out, and the player's kill when it was knocked there.</summary>
+    public void Fall()
+    {
+        StopAllRoutines();
+        _getUpRoutine = null;
+        var gc = GameController.Existing;
+        if (_isRagDoll || _hitTime > 0f) gc?.IncreasePlayerSize();
+        gc?.RemoveBot(this);
+        HideLabel();
+    }
+
+    /// <summary>Flattened by the slap pack: squashed, then out, credited and gone.</summary>
+    public void Smashed(Action? onComplete)
+    {
+        var root = GetComponent<Collider>();
+        if (root != null) root.enabled = false;
+        _isSmashed = true;
+        transform.TweenScaleY(0.01f, 0.1f).SetDelay(0.3f)
+            .OnStart(() =>
+            {
+                highlightEffect?.Flash();
+                _moveAllow = false;
+                if (_rb != null) _rb.isKinematic = true;
+                transform.position += Vector3.UnitY * 0.1f;
+                var animator = CurrentAnimator;
+                if (animator != null) animator.speed = 0f;
+            })
+            .OnComplete(() =>
+            {
+                onComplete?.Invoke();
+                if (this.IsAlive()) StartRoutine(Death());
+            });
+    }
+
+    private IEnumerator Death()
+    {
+        var gc = GameController.Existing;
+        gc?.IncreasePlayerSize();
+        QHVibrate.Haptic(HapticPattern.MediumImpact);
+        if (deathFx != null) Instantiate(deathFx, transform.position, Quaternion.Identity, transform.parent);
+        yield return Yielders.Get(0.5f);
+        GameController.Existing?.RemoveBot(this);
+        yield return Yielders.Get(0.5f);
+        Destroy(gameObject);
+    }
+
+    private void HideLabel()
+    {
+        if (nickName.IsAlive()) nickName!.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class GameController
+{
+    /// <summary>Clearance a bot keeps from the player when placed.</summary>
+    public const float PlayerClearance = 2f;
+
+    /// <summary>Clearance a bot keeps from every earlier bot when placed.</summary>
+    public const float BotClearance = 0.5f;
+
+    /// <summary>Bots of a <see cref="LEVEL_TYPE.BONUS"/> level, whatever the level entry says.</summary>
+    public const int BonusBotAmount = 15;
+
+    /// <summary>Index of the bonus arena among <see cref="mapTemplates"/>.</summary>
+    public const int BonusMapIndex = (int)MAP_TYPE.BONUS;
+
+    /// <summary>
+    /// Draws a bot placement may take before settling for the best point seen: an arena too small for its bot
+    /// count would otherwise draw forever.
+    /// </summary>
+    public const int MaxPlacementDraws = 200;
+
+    /// <summary>Builds the level <paramref name="level"/> of type <paramref name="levelType"/>; any other type builds nothing.</summary>
+    public void Init(int level, LEVEL_TYPE levelType)
+    {
+        // A controller made outside the gameplay scene has no arenas to build from.
+        if (mapTemplates.Count == 0)
+        {
+            Log.Error("GameController has no arena templates; the level is not built");
+            return;
+        }
+        switch (levelType)
+        {
+            case LEVEL_TYPE.DEFAULT: Init(level, false, false); break;
+            case LEVEL_TYPE.BONUS: Init(level, true, false); break;
+            case LEVEL_TYPE.BONUS_FALL: InitBonusFall(level); break;
+            case LEVEL_TYPE.BONUS_BOMB: Init(level, true, true); break;
+        }
+    }
+
+    /// <summary>Builds a level of every type but <see cref="LEVEL_TYPE.BONUS_FALL"/>.</summary>
+    public void Init(int level, bool isBonusLevel, bool bomb)
+    {
+        var config = BeginBuild(level, bomb ? LEVEL_TYPE.BONUS_BOMB : isBonusLevel ? LEVEL_TYPE.BONUS : LEVEL_TYPE.DEFAULT);
+
+        DestroyMap();
+        var template = isBonusLevel ? mapTemplates[BonusMapIndex] : mapTemplates[(int)config.MapType];
+        _map = Instantiate(template);
+        _map.SetRandomPlatformsColor();
+
+        SpawnBackground(config, isBonusLevel);
+        if (!isBonusLevel && _background != null)
+        {
+            _boardBgRend = _background.boardBgRend;
+            _boardStickerRend = _background.boardStickerRend;
+            if (_boardBgRend != null) _boardBgRend.sharedMaterial = blankMat;
+            if (_boardStickerRend != null) _boardStickerRend.sprite = null;
+        }
+        RenderSettings.fogColor = config.Theme.FogColor;
+        var ik = _background?.ikController;
+        if (ik != null && Player.Instance.IsAlive())
+        {
+            ik.lookObj = Player.Instance!.transform;
+            ik.ikActive = true;
+        }
+
+        _bots.Clear();
+        int count = isBonusLevel ? BonusBotAmount : config.BotAmount;
+        for (int i = 0; i < count; i++) SpawnBot(FreeBotPoint());
+        for (int i = 0; i < _bots.Count; i++) _bots[i].gameObject.SetActive(false);
+
+        _stickers.Clear();
+        _stickers.AddRange(config.Theme.Stickers);
+        AfterBuild();
+    }
+
+    /// <summary>Builds a <see cref="LEVEL_TYPE.BONUS_FALL"/> level on the crumbling mini-tile arena.</summary>
+    public void InitBonusFall(int level)
+    {
+        var config = BeginBuild(level, LEVEL_TYPE.BONUS_FALL);
+
+        DestroyMap();
+        if (mapBonusFall == null) return;
+        var map = Instantiate(mapBonusFall);
+        _map = map;
+        var player = Player.Instance;
+        if (map.playerSpawnTrans != null && player.IsAlive())
+            player!.transform.position = map.playerSpawnTrans.position + Vector3.UnitY * 0.15f;
+
+        SpawnBackground(config, true);
+        RenderSettings.fogColor = config.Theme.FogColor;
+
+        _bots.Clear();
+        foreach (var spawn in map.botSpawnTransList)
+            if (spawn != null) SpawnBot(spawn.position + Vector3.UnitY * 0.15f);
+        for (int i = 0; i < _bots.Count; i++) _bots[i].gameObject.SetActive(false);
+        AfterBuild();
+    }
+
+    // What both builders do first: a fresh level of this type, nothing of the last one left, a new player.
+    private LevelConfig BeginBuild(int level, LEVEL_TYPE type)
+    {
+        isLevelPass = false;
+        isGameStart = false;
+        currentLevelType = type;
+        GameManager.DestroyChildren(transform);
+        isPlatformFalling = false;
+        var config = LevelEntry(level);
+        ResetCameras();
+        StopAllRoutines();
+        _stickerCycleCount = 0;
+        SpawnPlayer();
+        return config;
+    }
+
+    // Hooks for the outcome and hazards: the play screen's counters, the count-down.
+    partial void AfterBuild();
+
+    private static LevelConfig LevelEntry(int level)
+    {
+        var levels = ConfigManager.Instance!.Levels;
+        int n = levels.Count;
+        // A level below 1 would give a negative remainder.
+        int index = ((level - 1) % n + n) % n;
+        return levels[index];
+    }
+
+    private void ResetCameras()
+    {
+        ReadCameraDistances();
+        if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
+        if (vCamFT != null) vCamFT.cameraDistance = vCamInitDistance;
+        if (closeVCamFT != null) closeVCamFT.cameraDistance = closeVCamInitDistance;
+        if (countDownTimer.IsAlive()) countDownTimer!.gameObject.SetActive(false);
+    }
+
+    private void SpawnPlayer()
+    {
+        if (playerTemplate == null) return;
+        var player = Instantiate(playerTemplate, transform);
+        FollowPlayer(player);
+        player.Init();
+    }
+
+    private void FollowPlayer(Player player)
+    {
+        if (vCam != null) vCam.Follow = player.transform;
+        if (closeVCam != null) closeVCam.Follow = player.transform;
+    }
+
+    private void DestroyMap()
+    {
+        if (_map.IsAlive())
+        {
+            _map!.gameObject.SetActive(false);
+            Destroy(_map.gameObject);
+        }
+        _map = null;
+    }
+
+    private void SpawnBackground(LevelConfig config, bool hideBoard)
+    {
+        if (_background.IsAlive())
+        {
+            _background!.gameObject.SetActive(false);
+            Destroy(_background.gameObject);
+        }
+        _background = null;
+        _boardBgRend = null;
+        _boardStickerRend = null;
+        if (string.IsNullOrEmpty(config.Theme.Background)) return;
+        _background = Instantiate(Content.ThemeContent.Backdrop(config.Theme.Background));
+        if (hideBoard && _background.boardContainer != null) _background.boardContainer.SetActive(false);
+    }
+
+    private void SpawnBot(Vector3 point)
+    {
+        if (botTemplate == null) return;
+        var bot = Instantiate(botTemplate, point, Quaternion.Identity, transform);
+        _bots.Add(bot);
+    }
+
+    // One unit in front of the player always fails the clearance test, so every bot lands on a random free point.
+    private Vector3 FreeBotPoint()
+    {
+        var origin = Player.Instance.IsAlive() ? Player.Instance!.transform.position : Vector3.Zero;
+        var point = origin + Vector3.UnitZ;
+        var best = point;
+        float bestScore = float.NegativeInfinity;
+        for (int draw = 0; draw <= MaxPlacementDraws; draw++)
+        {
+            bool nearPlayer = Physics.CheckSphere(point, PlayerClearance, playerLayer);
+            bool nearBot = NearPlacedBot(point);
+            if (!nearPlayer && !nearBot) return point;
+            float score = Clearance(point, origin);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = point;
+            }
+            if (_map == null || _map.platforms.Count == 0) break;
+            point = GetRandomPos();
+        }
+        Log.Warning($"No free place for bot {_bots.Count + 1} after {MaxPlacementDraws} draws; placing it at the roomiest point found");
+        return best;
+    }
+
+    // Bots placed in this build may not be in the physics queries yet: their pivots are tested directly as well.
+    private bool NearPlacedBot(Vector3 point)
+    {
+        if (Physics.CheckSphere(point, BotClearance, botLayer)) return true;
+        for (int i = 0; i < _bots.Count; i++)
+        {
+            var p = _bots[i].transform.position;
+            if (Horizontal(p - point).LengthSquared() < BotClearance * BotClearance) return true;
+        }
+        return false;
+    }
+
+    // How far a point is from breaking its nearest clearance, as a share of that clearance.
+    private float Clearance(Vector3 point, Vector3 player)
+    {
+        float score = Horizontal(point - player).Length() / PlayerClearance;
+        for (int i = 0; i < _bots.Count; i++)
+            score = MathF.Min(score, Horizontal(point - _bots[i].transform.position).Length() / BotClearance);
+        return score;
+    }
+
+    private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
+}

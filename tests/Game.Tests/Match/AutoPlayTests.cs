@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop.Game.Tests.Match;
+
+public class AutoPlayTests
+{
+    [Fact]
+    public void AMinuteOfLevelOneUnderTheBuiltInPlayerKnocksBotsOutAndCreditsThem()
+    {
+        using var m = new Match(1, LEVEL_TYPE.DEFAULT, seed: 11);
+        var auto = AutoPlayer.Install(m.H.World)!;
+        int bots = m.Gc.GetBots().Count;
+        m.Seconds(60f);
+        Assert.Equal(1, auto.LevelsTapped);
+        Assert.Equal(1, RunReport.Current.LevelsStarted);
+        Assert.True(RunReport.Current.Kills >= 1, "no kill in a minute");
+        Assert.True(m.Gc.GetBots().Count < bots, "no bot removed");
+        Assert.Equal(RunReport.Current.Kills, m.Player.killCount);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void BetweenMiniTilesTheBuiltInPlayerKeepsHoppingAndStaysUp()
+    {
+        using var m = new Match(1, LEVEL_TYPE.BONUS_FALL, seed: 5);
+        AutoPlayer.Install(m.H.World);
+        // The lobby is looked at before the tap; what counts is the level.
+        m.H.Host.RunUntil(() => m.Gc.isGameStart, 600);
+        var visited = new HashSet<Platform>();
+        int still = 0, samples = 0;
+        for (int s = 0; s < 60 && !m.Gc.isLevelPass; s++)
+        {
+            m.Frames(10);
+            var p = m.Player.transform.position;
+            foreach (var tile in m.Gc.CurrentMap!.platforms)
+                if (tile.IsAlive() && Match.Flat(tile.transform.position - p).Length() < 0.7f) visited.Add(tile);
+            samples++;
+            if (Match.Flat(m.Player.GetComponent<Rigidbody>()!.velocity).Length() < 0.5f) still++;
+        }
+        Assert.True(m.Gc.isGameStart);
+        Assert.True(m.Player.transform.position.Y > -0.5f, "the built-in player fell");
+        Assert.True(visited.Count >= 3, $"only {visited.Count} tiles visited");
+        Assert.True(still * 4 < samples, $"standing still in {still} of {samples} looks");
+    }
+
+    [Fact]
+    public void AHeadlessAutoplayRunReportsItsKillsAndNoErrors()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-run-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(folder, "data");
+        var report = Path.Combine(folder, "r.json");
+        PreferenceStore.Current = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
+        try
+        {
+            var options = new LaunchOptions { Headless = true, Autoplay = true, Level = 1, Frames = 3600, Seed = 4, DataDir = data, Report = report };
+            Assert.Equal(0, GameRunner.Run(options));
+            var json = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(report));
+            Assert.Equal(1, (int)json["levelsStarted"]!);
+            Assert.True((int)json["kills"]! >= 1, json.ToString());
+            Assert.Empty(json["errors"]!);
+        }
+        finally
+        {
+            Log.ConsoleLevel = LogLevel.Warning;
+            GameManager.StartLevel = null;
+            Directory.Delete(folder, true);
+        }
+    }
+}

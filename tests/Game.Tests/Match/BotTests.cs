@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop.Game.Tests.Match;
+
+public class BotTests
+{
+    private static Match Started(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT)
+    {
+        var m = new Match(level, type);
+        m.Gc.StartGame();
+        m.Frames(2);
+        return m;
+    }
+
+    [Fact]
+    public void ABotThatWandersOffOnItsOwnIsOutWithoutAKill()
+    {
+        using var m = Started();
+        var bot = m.Gc.GetBots()[0];
+        bot.SetDestination(new Vector3(30f, 0f, 0f));
+        m.Seconds(6f);
+        Assert.DoesNotContain(bot, m.Gc.GetBots());
+        Assert.Equal(0, m.Player.killCount);
+        Assert.Equal(0, RunReport.Current.Kills);
+    }
+
+    [Fact]
+    public void BotsPushingAgainstEachOtherForHalfASecondBothReRoute()
+    {
+        using var m = Started();
+        var gc = m.Gc;
+        var (a, b) = (gc.GetBots()[0], gc.GetBots()[1]);
+        gc.GetBots()[2].gameObject.SetActive(false);
+        // Mid-cycle: only the top row of tiles stays.
+        foreach (var tile in gc.CurrentMap!.platforms) tile.willFall = tile.transform.position.Z < 1f;
+        // B idles against a wall; A runs into it and keeps pushing.
+        Wall(new Vector3(-3.05f, 0.5f, -2.7f), new Vector3(0.4f, 2f, 3f));
+        b.transform.SetPositionAndRotation(new Vector3(-2.6f, 0f, -2.7f), Quaternion.Identity);
+        a.transform.SetPositionAndRotation(new Vector3(-1.7f, 0f, -2.7f), QuaternionMath.Euler(0f, -90f, 0f));
+        b.SetDestination(b.transform.position);
+        a.SetDestination(new Vector3(-3.8f, 0f, -2.7f));
+        m.Seconds(1.2f);
+        foreach (var bot in new[] { a, b })
+        {
+            Assert.True(bot.Destination.Z > 1f, $"{bot.name} still heads for {bot.Destination}");
+            Assert.False(bot.HasRandomDestination);
+        }
+    }
+
+    private static void Wall(Vector3 at, Vector3 size)
+    {
+        var wall = new GameObject("wall");
+        wall.transform.position = at;
+        wall.AddComponent<BoxCollider>().size = size;
+    }
+
+    [Fact]
+    public void ABotThatCannotReachItsPointGivesUpAfterFiveSecondsAndIdles()
+    {
+        using var m = Started();
+        var bot = m.Gc.GetBots()[0];
+        // Alone on the arena, so no other bot's bump re-routes it.
+        for (int i = 1; i < m.Gc.GetBots().Count; i++) m.Gc.GetBots()[i].gameObject.SetActive(false);
+        bot.transform.SetPositionAndRotation(new Vector3(0f, 0f, -2.7f), Quaternion.Identity);
+        // A wall across its way to a point just beyond it.
+        Wall(new Vector3(0f, 0.5f, -1.6f), new Vector3(4f, 2f, 0.4f));
+        bot.SetDestination(new Vector3(0f, 0f, -0.8f));
+        m.Seconds(4.5f);
+        Assert.True(Vector3.Distance(bot.Destination, new Vector3(0f, 0f, -0.8f)) < 0.01f);
+        m.Seconds(1f);
+        var here = bot.transform.position;
+        Assert.True(Vector3.Distance(Match.Flat(bot.Destination), Match.Flat(here)) < 0.7f, "it gave up and idles where it is");
+        m.Seconds(2f);
+        Assert.True(Vector3.Distance(Match.Flat(here), Match.Flat(bot.transform.position)) < 0.3f);
+    }
+
+    [Fact]
+    public void TheRagdollSwitchHandsTheFighterToItsBonesAndBack()
+    {
+        using var m = Started();
+        var bot = m.Gc.GetBots()[0];
+        var rag = bot.GetComponent<RagDollController>()!;
+        var hip = rag.Hip!;
+        rag.SetRagDoll(true);
+        Assert.True(rag.RootBody!.isKinematic);
+        Assert.False(rag.RootCollider!.enabled);
+        Assert.All(rag.Colliders.Where(c => c != rag.RootCollider), c => Assert.True(c.enabled));
+        Assert.All(rag.Bodies.Where(b => b != rag.RootBody), b => Assert.False(b.isKinematic));
+        Assert.False(rag.fakeShadow!.activeSelf);
+        Assert.False(bot.GetComponent<SkinManager>()!.currentSkinGroup!.animator!.enabled);
+        m.Seconds(1f);
+        Assert.NotEqual(rag.HipInitPosition, hip.localPosition);
+        rag.SetRagDoll(false);
+        Assert.Equal(rag.HipInitPosition, hip.localPosition);
+        Assert.True(QuaternionMath.Angle(QuaternionMath.Euler(rag.HipInitRotation), hip.localRotation) < 0.5f);
+        Assert.False(rag.RootBody.isKinematic);
+        Assert.All(rag.Colliders.Where(c => c != rag.RootCollider), c => Assert.False(c.enabled));
+        Assert.True(bot.GetComponent<SkinManager>()!.currentSkinGroup!.animator!.enabled);
+    }
+
+    [Fact]
+    public void AKnockedBotStandsUpWhereItsHipLiesUprightAtItsHeight()
+    {
+        using var m = Started();
+        var bot = m.Gc.GetBots()[0];
+        for (int i = 1; i < m.Gc.GetBots().Count; i++) m.Gc.GetBots()[i].gameObject.SetActive(false);
+        // On the left tile of the middle row, knocked toward the middle of the arena.
+        bot.transform.SetPositionAndRotation(new Vector3(-2.7f, 0f, 0f), Quaternion.Identity);
+        bot.SetDestination(bot.transform.position);
+        m.Frames(5);
+        float height = bot.transform.position.Y;
+        int stood = 0;
+        bot.GetComponent<RagDollController>()!.OnDisableRagDoll.AddListener(() => stood++);
+        m.Player.StartRoutine(bot.Hit(4f, bot.transform.position + new Vector3(-0.4f, 0.5f, 0f), 0.1f, bot.transform.position, false));
+        m.Frames(2);
+        Assert.True(bot.IsRagDoll);
+        m.Seconds(1f);
+        var hip = bot.GetComponent<RagDollController>()!.Hip!;
+        m.Seconds(3f);
+        Assert.Equal(1, stood);
+        Assert.False(bot.IsRagDoll);
+        Assert.Equal(height, bot.transform.position.Y, 1);
+        var e = bot.transform.eulerAngles;
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(0f, e.X)) < 1f && MathF.Abs(MathUtil.DeltaAngle(0f, e.Z)) < 1f, $"upright, not {e}");
+        Assert.True(Vector3.Distance(Match.Flat(hip.position), Match.Flat(bot.transform.position)) < 0.6f);
+    }
+
+    [Theory]
+    [InlineData(SKIN.DEFAULT)]
+    [InlineData(SKIN.NINJA)]
+    [InlineData(SKIN.ELF)]
+    public void NoBotWearsThePlayersSkin(SKIN skin)
+    {
+        using var m = new Match(1, LEVEL_TYPE.BONUS, beforeBoot: _ => { });
+        m.H.Data.User.CurrentSkin = skin;
+        m.Gc.Init(1, LEVEL_TYPE.BONUS);
+        Assert.Equal(skin, m.Player.GetComponent<SkinManager>()!.currentSkinGroup!.skin);
+        Assert.All(m.Gc.GetBots(), b => Assert.NotEqual(skin, b.Skin));
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop.Game.Tests.Match;
+
+/// <summary>A launched game with the scripted input the built-in player and the tests press and drag.</summary>
+public sealed class Match : IDisposable
+{
+    public Match(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT, int seed = 7, Action<GameHarness>? beforeBoot = null)
+    {
+        H = new GameHarness(seed: seed);
+        Input = new ScriptedInputBackend();
+        H.World.AddSystem(new InputSystem(Input));
+        beforeBoot?.Invoke(H);
+        GameManager.StartLevelType = type;
+        H.Boot(new LaunchOptions { Headless = true, Level = level, LevelType = type.ToString() });
+        RunReport.Reset();
+    }
+
+    public GameHarness H { get; }
+    public ScriptedInputBackend Input { get; }
+    public GameController Gc => GameController.Instance!;
+    public Player Player => Player.Instance!;
+
+    public void Frames(int n) => H.Frames(n);
+
+    public void Seconds(float s) => H.Frames((int)MathF.Round(s * 60f));
+
+    /// <summary>Holds the stick fully toward (x, z) of the arena: a press, then a drag past the stick's reach.</summary>
+    public void Hold(float x, float z)
+    {
+        var centre = new Vector2(270f, 300f);
+        Input.PressAt(centre);
+        Frames(1);
+        Input.DragTo(centre + Vector2.Normalize(new Vector2(x, z)) * 400f);
+    }
+
+    public void Release() => Input.Release();
+
+    /// <summary>Makes the player's moving a physics step at a time observable.</summary>
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    public void Dispose() => H.Dispose();
+}

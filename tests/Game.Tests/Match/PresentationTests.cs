@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop.Game.Tests.Match;
+
+public class PresentationTests
+{
+    [Fact]
+    public void APlayerWhoseScaleDoublesLiftsItsLabelByHalfTheOffsetAgain()
+    {
+        using var m = new Match();
+        m.Gc.StartGame();
+        m.Frames(2);
+        var label = m.Player.nickName!;
+        var head = m.Player.GetHeadTrans()!;
+        Assert.True(Vector3.Distance(label.offset, label.Target() - head.position) < 1e-4f);
+        m.Player.transform.localScale *= 2f;
+        Assert.True(Vector3.Distance(label.offset * 1.5f, label.Target() - head.position) < 1e-4f);
+        Assert.Equal("Player", label.text!.text);
+    }
+
+    [Fact]
+    public void LabelsFollowTheirHeadsOnTheScreenAndBotsCarryGeneratedNames()
+    {
+        using var m = new Match();
+        m.Gc.StartGame();
+        m.Seconds(1f);
+        var cam = Camera.main!;
+        foreach (var bot in m.Gc.GetBots())
+        {
+            var label = bot.nickName!;
+            Assert.False(string.IsNullOrEmpty(label.text!.text));
+            var want = cam.WorldToScreenPoint(label.Target());
+            Assert.True(Vector2.Distance(new Vector2(want.X, want.Y), new Vector2(label.ScreenPoint.X, label.ScreenPoint.Y)) < 40f);
+        }
+        // A bot that is out takes its label along.
+        var gone = m.Gc.GetBots()[0];
+        gone.Fall();
+        Assert.False(gone.nickName!.text!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(10f, 30f, 30, 60f, 120f)]
+    [InlineData(4f, 45f, 12, 45f, 135f)]
+    public void TheViewConeIsAFanOfOneTrianglePerSegment(float segments, float angle, int vertices, float from, float to)
+    {
+        using var world = new World(1);
+        var cone = new GameObject("cone").AddComponent<FOVMeshCreator>();
+        cone.segments = segments;
+        cone.angle = angle;
+        cone.Radius = 2f;
+        cone.BuildMesh();
+        var mesh = cone.myMesh!;
+        Assert.Equal(vertices, mesh.vertexCount);
+        Assert.Equal(vertices / 3, mesh.triangleCount);
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var v in mesh.vertices)
+        {
+            if (v == Vector3.Zero) continue;
+            Assert.Equal(2f, v.Length(), 4);
+            float a = MathF.Atan2(v.Z, v.X) * 180f / MathF.PI;
+            min = MathF.Min(min, a);
+            max = MathF.Max(max, a);
+        }
+        Assert.Equal(from, min, 3);
+        Assert.Equal(to, max, 3);
+        // Every triangle faces up.
+        var t = mesh.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var n = Vector3.Cross(mesh.vertices[t[i + 1]] - mesh.vertices[t[i]], mesh.vertices[t[i + 2]] - mesh.vertices[t[i]]);
+            Assert.True(n.Y > 0f);
+        }
+    }
+
+    [Fact]
+    public void ShadowsLieOnTheTilesAndFadeOverTheVoid()
+    {
+        using var m = new Match();
+        m.Frames(2);
+        var probe = BlobShadow.GroundProbe!;
+        Assert.Equal(0f, probe(new Vector3(0f, 1f, 0f), 6f)!.Value, 2);
+        // Between the arena's edge and far below there is nothing to lie on: the shadow is pushed out of reach.
+        Assert.True(probe(new Vector3(20f, 1f, 0f), 6f) < 1f - 6f);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    public void TheKillBannerShowsTheImageOfTheKillCountAndTheLastOneBeyond(int kills, int shown)
+    {
+        using var world = new World(1);
+        var go = new GameObject("banner");
+        go.AddComponent<CanvasGroup>();
+        var images = new List<GameObject> { new("1"), new("2"), new("3") };
+        var banner = go.AddComponent<KillNotif>();
+        banner.killImages = images;
+        Assert.Same(banner, KillNotif.Instance);
+        Assert.Equal(0f, go.GetComponent<CanvasGroup>()!.alpha);
+        banner.SetKillNotif(kills);
+        for (int i = 0; i < images.Count; i++) Assert.Equal(i == shown, images[i].activeSelf);
+    }
+}
