@@ -1,0 +1,2 @@
+namespace Tumbletop.Bench;
+public static class ContentBench { public static ScenarioResult Run(string[] args) => new("content"); }
