@@ -1,6 +1,8 @@
 using Tumbletop.Bench;
 
 // dotnet run -c Release --project bench -- NAME [--json FILE] | all [--json FILE]
+// The start-up baselines come first, so that nothing else of this program is loaded for them.
+if (BarePrograms.TryRun(args) is { } bare) return bare;
 var json = Option(ref args, "--json");
 if (args.Length > 0 && args[0] == "all") return Suite.RunAll(args[1..], json);
 if (args.Length > 0 && Suite.All.ContainsKey(args[0])) return Suite.RunOne(args[0], args[1..], json);
