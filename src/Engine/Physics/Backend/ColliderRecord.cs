@@ -27,6 +27,9 @@ internal sealed class ColliderRecord
     public bool IsTrigger { get; set; }
     public uint SeenVersion { get; set; }
 
+    /// <summary>The contact and trigger pairs this collider is in now.</summary>
+    public List<ContactPair> Pairs { get; } = new(2);
+
     // Pose in the owner's pivot frame, and the scaled geometry built from it.
     public Vector3 LocalCenter { get; private set; }
     public Quaternion LocalRotation { get; private set; } = Quaternion.Identity;

@@ -22,6 +22,7 @@ internal sealed class JointRecord
     private BodyRecord? _connected;
     private int _ownFrame = -1;
     private int _connectedFrame = -1;
+    private int _epoch = -1;
     private BallSocket? _socket;
     private ConeLimit? _cone;
     private TwistAngle? _twist;
@@ -49,6 +50,10 @@ internal sealed class JointRecord
     /// <summary>Creates or re-creates the constraints when a body appeared, vanished or re-framed.</summary>
     public void Update()
     {
+        // Most flushes change no body this joint holds: skip the component look-ups.
+        if (!Dirty && _epoch == System.BodiesEpoch && (_own == null || _own.FrameVersion == _ownFrame) &&
+            (_connected == null || _connected.FrameVersion == _connectedFrame)) return;
+        _epoch = System.BodiesEpoch;
         var own = Joint.gameObject.GetComponent<Rigidbody>()?.Record;
         var connected = Joint.connectedBody?.Record;
         bool stale = own != _own || connected != _connected ||

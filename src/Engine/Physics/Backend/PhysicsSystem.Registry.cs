@@ -11,7 +11,12 @@ public sealed partial class PhysicsSystem
     private readonly List<JointRecord> _joints = new();
     private bool _structureDirty;
     private bool _ownershipDirty;
-    private static readonly Comparison<BodyRecord> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private bool _depthsChanged;
+    // Colliders added since the last flush whose owner is still to be found; bodies coming or going resolve all.
+    private readonly List<ColliderRecord> _ownerless = new();
+
+    /// <summary>Grows whenever a rigid body joins or leaves the simulation; joints look their bodies up again then.</summary>
+    internal int BodiesEpoch { get; private set; }
 
     internal void StructureChanged() => _structureDirty = true;
 
@@ -25,8 +30,12 @@ public sealed partial class PhysicsSystem
         var record = new BodyRecord(this, rb, t, body) { Depth = DepthOf(t), SeenVersion = t.Version };
         record.ApplyAll();
         rb.Record = record;
-        _bodies.Add(record);
-        _bodies.Sort(ByDepth);
+        // After every body as shallow or shallower: parents stay ahead of their children, and a level of
+        // thousands of bones is not sorted once per bone.
+        int at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].Depth > record.Depth) at--;
+        _bodies.Insert(at, record);
+        BodiesEpoch++;
         _ownershipDirty = true;
         _structureDirty = true;
     }
@@ -37,6 +46,7 @@ public sealed partial class PhysicsSystem
         if (record == null) return;
         rb.Record = null;
         record.Removed = true;
+        BodiesEpoch++;
         foreach (var c in record.Colliders) EmitExitsFor(c);
         _ownershipDirty = true;
         _structureDirty = true;
@@ -48,7 +58,7 @@ public sealed partial class PhysicsSystem
         var record = new ColliderRecord(this, collider) { IsTrigger = collider.isTrigger };
         collider.Record = record;
         _colliders.Add(record);
-        _ownershipDirty = true;
+        _ownerless.Add(record);
         _structureDirty = true;
     }
 
@@ -119,11 +129,16 @@ public sealed partial class PhysicsSystem
             _ownershipDirty = true;
         }
         if (_ownershipDirty) ResolveOwners();
+        else
+            for (int i = 0; i < _ownerless.Count; i++) ResolveOwner(_ownerless[i]);
+        _ownerless.Clear();
 
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty) Rebuild(_bodies[i]);
         for (int i = 0; i < _statics.Count; i++)
             if (_statics[i].ShapesDirty) Rebuild(_statics[i]);
+
+        if (_depthsChanged) SortByDepth();
 
         for (int i = _joints.Count - 1; i >= 0; i--)
         {
@@ -157,23 +172,24 @@ public sealed partial class PhysicsSystem
     private void ResolveOwners()
     {
         _ownershipDirty = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++) ResolveOwner(_colliders[i]);
+    }
+
+    private void ResolveOwner(ColliderRecord c)
+    {
+        if (c.Removed) return;
+        var owner = FindOwner(c.Collider);
+        if (owner == null)
         {
-            var c = _colliders[i];
-            if (c.Removed) continue;
-            var owner = FindOwner(c.Collider);
-            if (owner == null)
-            {
-                if (c.Owner != null && c.Owner.IsStatic) continue;
-                DetachFromOwner(c);
-                owner = CreateStatic(c.Collider);
-            }
-            else if (owner == c.Owner) continue;
-            else DetachFromOwner(c);
-            c.Owner = owner;
-            owner.Colliders.Add(c);
-            owner.ShapesDirty = true;
+            if (c.Owner != null && c.Owner.IsStatic) return;
+            DetachFromOwner(c);
+            owner = CreateStatic(c.Collider);
         }
+        else if (owner == c.Owner) return;
+        else DetachFromOwner(c);
+        c.Owner = owner;
+        owner.Colliders.Add(c);
+        owner.ShapesDirty = true;
     }
 
     private static BodyRecord? FindOwner(Collider collider)
@@ -196,6 +212,23 @@ public sealed partial class PhysicsSystem
         record.ApplyAll();
         _statics.Add(record);
         return record;
+    }
+
+    // A re-parented body changed depth: put it back behind its parents. Stable and nearly sorted, so an insertion sort.
+    private void SortByDepth()
+    {
+        _depthsChanged = false;
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > b.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = b;
+        }
     }
 
     private static int DepthOf(Transform t)
@@ -249,7 +282,9 @@ public sealed partial class PhysicsSystem
         if (!b.IsStatic) SetMass(b);
         if (!b.IsNew) b.WakeWithContacts();
         b.IsNew = false;
-        b.Depth = b.IsStatic ? 0 : DepthOf(b.Transform);
+        int depth = b.IsStatic ? 0 : DepthOf(b.Transform);
+        if (depth != b.Depth && !b.IsStatic) _depthsChanged = true;
+        b.Depth = depth;
         b.ParentBody = b.Transform.parent?.gameObject.GetComponent<Rigidbody>()?.Record;
     }
 
