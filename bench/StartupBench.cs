@@ -31,6 +31,7 @@ public static class StartupBench
                 for (int k = 0; k < all.Length; k++)
                     all[(k + r) % all.Length].Record(display?.Name);
 
+            var frames = FrameRuns(self, display?.Name);
             var result = new ScenarioResult("startup")
                 .Add("windowMs", Stats.Median(gameWindow.Ms))
                 .Add("bareWindowMs", Stats.Median(bareWindow.Ms))
@@ -39,6 +40,14 @@ public static class StartupBench
                 .Add("helloMs", Stats.Median(hello.Ms))
                 .Add("headlessRatio", Stats.Median(gameHeadless.Ms) / Stats.Median(hello.Ms))
                 .Add("windowP99Ms", Stats.P99(gameWindow.Ms))
+                .Add("firstFrameMs", Stats.Median(frames[0]))
+                .Add("gameplaySceneMs", Stats.Median(frames[1]))
+                .Add("longestFrameMs", Stats.Median(frames[2]))
+                .Add("framesOver100Ms", Stats.Median(frames[3]))
+                .Add("longestAfterLoadMs", Stats.Median(frames[4]))
+                .Add("toMainMs", Stats.Median(frames[5]))
+                .Add("windowOpenMs", Stats.Median(frames[6]))
+                .Add("bootMs", Stats.Median(frames[7]))
                 .Note($"medians of {Rounds} runs each, process start to exit after one frame; {(display == null ? "the current display" : "a virtual display")}");
             foreach (var p in all)
                 if (p.Failures > 0) result.Note($"{p.Label}: {p.Failures} runs failed");
@@ -50,6 +59,31 @@ public static class StartupBench
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>Medians over a few runs of the game hosted by the bench with a frame probe (see <see cref="GameFrames"/>).</summary>
+    private static List<double>[] FrameRuns(string self, string? display)
+    {
+        var figures = new List<double>[8];
+        for (int k = 0; k < figures.Length; k++) figures[k] = new();
+        for (int r = 0; r < 3; r++)
+        {
+            var info = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add(GameFrames.Mode);
+            info.ArgumentList.Add("240");
+            if (display != null) info.Environment["DISPLAY"] = display;
+            using var p = Process.Start(info)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            string? last = null;
+            while (p.StandardOutput.ReadLine() is { } line) last = line;
+            p.WaitForExit();
+            var parts = last?.Split(' ');
+            if (p.ExitCode != 0 || parts == null || parts.Length != figures.Length) continue;
+            for (int k = 0; k < figures.Length; k++)
+                figures[k].Add(double.Parse(parts[k], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return figures;
     }
 
     /// <summary>One program with its arguments and its measured runs.</summary>
