@@ -61,9 +61,23 @@ public static class Arena
     /// <summary>True on the step a fighter knocked down for <paramref name="down"/> steps stands up again at its spawn point.</summary>
     public static bool StandsUpAt(int fighter, int step, int down) => Phase(fighter, step) == down;
 
-    /// <summary>The slap: an explosion at the hip, offset sideways, as a pair of impulse and its strength.</summary>
+    /// <summary>The slap: an explosion beside the fighter's feet that throws the hip up and away.</summary>
     public const float SlapForce = 30f;
+    public const float SlapRadius = 5f;
+    public const float SlapLift = 0.5f;
     public static readonly Vector3 SlapOffset = new(0.3f, 0f, 0f);
+
+    /// <summary>The impulse an explosion at <paramref name="at"/> gives a body whose centre of mass is at <paramref name="com"/>: the engine's falloff and lift, written out for the bare world.</summary>
+    public static Vector3 SlapImpulse(Vector3 com, Vector3 at)
+    {
+        float scale = 1f - Vector3.Distance(com, at) / SlapRadius;
+        if (scale <= 0f) return Vector3.Zero;
+        return Vector3.Normalize(com - (at - Vector3.UnitY * SlapLift)) * (SlapForce * scale);
+    }
+
+    /// <summary>What the engine sets on every rigid body of the arena (default drag 0, angular drag 0.05; its finer sleep threshold), for the bare world to match.</summary>
+    public static (float linear, float angular) Damping => (0f, 0.05f * Dt / (1f + 0.05f * Dt));
+    public const float SleepThreshold = 0.08f;
 
     /// <summary>What the library works on: active bodies, constraints and contacts against all of them.</summary>
     public static string Census(Jitter2.World world)

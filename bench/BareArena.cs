@@ -38,6 +38,7 @@ public sealed class BareArena : IDisposable
             tile.Position = new JVector(p.X, p.Y, p.Z);
             tile.AddShape(new BoxShape(2f, 1f, 2f));
             tile.MotionType = MotionType.Kinematic;
+            MatchEngineSettings(tile);
         }
         for (int i = 0; i < fighters; i++) _fighters.Add(BuildFighter(SpawnPoint(fighters, i)));
     }
@@ -57,6 +58,7 @@ public sealed class BareArena : IDisposable
         root.AddShape(capsule, MassInertiaUpdateMode.Preserve);
         root.SetMassInertia(10f);
         root.AllowedMotion = MotionAxes.Linear;
+        MatchEngineSettings(root);
         var bones = new RigidBody[Bones.Length];
         var shapes = new RigidBodyShape[Bones.Length];
         var rest = new JVector[Bones.Length];
@@ -75,6 +77,7 @@ public sealed class BareArena : IDisposable
             body.Position = new JVector(p.X, p.Y, p.Z);
             body.Tag = (root, d.parent < 0 ? null : bones[d.parent]);
             body.MotionType = MotionType.Kinematic;
+            MatchEngineSettings(body);
             shapes[b] = new TransformedShape(prim, JVector.Zero);
             bones[b] = body;
             if (d.parent >= 0)
@@ -94,6 +97,12 @@ public sealed class BareArena : IDisposable
             bones[b].RemoveShape(shapes[b], MassInertiaUpdateMode.Preserve);
         }
         return new Fighter(root, capsule, bones, shapes, rest);
+    }
+
+    private static void MatchEngineSettings(RigidBody body)
+    {
+        body.Damping = Damping;
+        body.DeactivationThreshold = (SleepThreshold, SleepThreshold);
     }
 
     public void Animated()
@@ -134,10 +143,12 @@ public sealed class BareArena : IDisposable
         f.Root.Velocity = JVector.Zero;
         f.Root.MotionType = MotionType.Kinematic;
         f.Root.RemoveShape(f.Capsule, MassInertiaUpdateMode.Preserve);
-        // The engine's explosion at the slap offset, with its falloff over the 5 m radius and upward lift.
-        var push = new JVector(-SlapOffset.X, 0.5f, 0);
-        var impulse = JVector.Normalize(push) * (SlapForce * 0.94f);
-        f.Bones[0].ApplyImpulse(impulse, true);
+        // The engine's explosion beside the feet (the root body sits at the capsule's centre, above them).
+        var root = f.Root.Position;
+        var at = new Vector3(root.X, root.Y - 0.55f, root.Z) + SlapOffset;
+        var hip = f.Bones[0].Position;
+        var impulse = SlapImpulse(new Vector3(hip.X, hip.Y, hip.Z), at);
+        f.Bones[0].ApplyImpulse(new JVector(impulse.X, impulse.Y, impulse.Z), true);
     }
 
     private void StandUp(int i)

@@ -124,7 +124,7 @@ public sealed class EngineArena : IDisposable
         foreach (var b in f.bones) b.isKinematic = false;
         f.root.isKinematic = true;
         f.capsule.enabled = false;
-        f.bones[0].AddExplosionForce(SlapForce, f.root.position + SlapOffset, 5f, 0.5f, ForceMode.Impulse);
+        f.bones[0].AddExplosionForce(SlapForce, f.root.position + SlapOffset, SlapRadius, SlapLift, ForceMode.Impulse);
     }
 
     private void StandUp(int i)
