@@ -13,6 +13,41 @@ namespace Tumbletop.Bench;
 public static class GameFrames
 {
     public const string Mode = "game-frames";
+    public const string HeadlessMode = "game-steps";
+
+    /// <summary>
+    /// The headless start hosted the same way: runtime start to Main, installing the game (world creation:
+    /// configuration, sounds, the first scene) and the first step. Prints one line of the three.
+    /// </summary>
+    public static int RunHeadless()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double mainMs = (DateTime.UtcNow - started).TotalMilliseconds;
+        var data = Path.Combine(Path.GetTempPath(), "tumbletop-bench-steps-" + Environment.ProcessId);
+        try
+        {
+            DataFolder.Current = data;
+            Directory.CreateDirectory(data);
+            using var world = new World(1);
+            world.AddSystem(new AudioSystem());
+            var host = new HeadlessHost(world, 1f / 60f);
+            world.AddSystem(new InputSystem(new ScriptedInputBackend()));
+            var lap = Stopwatch.StartNew();
+            Boot.Install(world, new LaunchOptions { Headless = true, Mute = true, Offline = true });
+            double boot = lap.Elapsed.TotalMilliseconds;
+            lap.Restart();
+            host.Step();
+            double step = lap.Elapsed.TotalMilliseconds;
+            host.Quit();
+            Console.WriteLine(string.Join(' ', new[] { mainMs, boot, step }.Select(v => v.ToString("F1", CultureInfo.InvariantCulture))));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
+        }
+    }
 
     public static int Run(string[] args)
     {

@@ -31,7 +31,8 @@ public static class StartupBench
                 for (int k = 0; k < all.Length; k++)
                     all[(k + r) % all.Length].Record(display?.Name);
 
-            var frames = FrameRuns(self, display?.Name);
+            var frames = FrameRuns(self, display?.Name, 8, GameFrames.Mode, "240");
+            var steps = FrameRuns(self, null, 3, GameFrames.HeadlessMode);
             var result = new ScenarioResult("startup")
                 .Add("windowMs", Stats.Median(gameWindow.Ms))
                 .Add("bareWindowMs", Stats.Median(bareWindow.Ms))
@@ -39,6 +40,10 @@ public static class StartupBench
                 .Add("headlessMs", Stats.Median(gameHeadless.Ms))
                 .Add("helloMs", Stats.Median(hello.Ms))
                 .Add("headlessRatio", Stats.Median(gameHeadless.Ms) / Stats.Median(hello.Ms))
+                .Add("headlessBootMs", Stats.Median(steps[1]))
+                .Add("headlessFirstStepMs", Stats.Median(steps[2]))
+                // The target allows world creation on top of twice a hello-world: take it out, then compare.
+                .Add("headlessRatioLessWorld", (Stats.Median(gameHeadless.Ms) - Stats.Median(steps[1])) / Stats.Median(hello.Ms))
                 .Add("windowP99Ms", Stats.P99(gameWindow.Ms))
                 .Add("firstFrameMs", Stats.Median(frames[0]))
                 .Add("gameplaySceneMs", Stats.Median(frames[1]))
@@ -62,15 +67,14 @@ public static class StartupBench
     }
 
     /// <summary>Medians over a few runs of the game hosted by the bench with a frame probe (see <see cref="GameFrames"/>).</summary>
-    private static List<double>[] FrameRuns(string self, string? display)
+    private static List<double>[] FrameRuns(string self, string? display, int count, params string[] args)
     {
-        var figures = new List<double>[8];
+        var figures = new List<double>[count];
         for (int k = 0; k < figures.Length; k++) figures[k] = new();
         for (int r = 0; r < 3; r++)
         {
             var info = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            info.ArgumentList.Add(GameFrames.Mode);
-            info.ArgumentList.Add("240");
+            foreach (var a in args) info.ArgumentList.Add(a);
             if (display != null) info.Environment["DISPLAY"] = display;
             using var p = Process.Start(info)!;
             p.ErrorDataReceived += (_, _) => { };

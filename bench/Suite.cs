@@ -69,13 +69,13 @@ public static class Suite
 
     private static void Print(IEnumerable<ScenarioResult> results)
     {
-        Console.WriteLine($"{"scenario",-10} {"figure",-16} {"value",12} {"target",10}");
+        Console.WriteLine($"{"scenario",-10} {"figure",-22} {"value",12} {"target",10}");
         foreach (var r in results)
         {
             foreach (var f in r.Figures)
             {
                 string target = f.Max is { } m ? "≤ " + m.ToString("0.###", CultureInfo.InvariantCulture) : "";
-                Console.WriteLine($"{r.Name,-10} {f.Key,-16} {f.Shown,12} {target,10} {f.Verdict}");
+                Console.WriteLine($"{r.Name,-10} {f.Key,-22} {f.Shown,12} {target,10} {f.Verdict}");
             }
             foreach (var line in r.Notes) Console.WriteLine($"{"",-10} {line}");
         }

@@ -10,8 +10,9 @@ public static class Targets
         [("scale", "ratio240")] = 18,
         [("startup", "windowRatio")] = 1.5,
         [("startup", "windowMs")] = 1000,
-        [("startup", "headlessRatio")] = 2,
+        [("startup", "headlessRatioLessWorld")] = 2,
         [("content", "ms")] = 300,
+        [("startup", "longestFrameMs")] = 100,
         [("content", "firstShopMs")] = 1000.0 / 60.0,
     };
 
