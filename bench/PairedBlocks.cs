@@ -22,6 +22,9 @@ public sealed class PairedBlocks
     public double WarmupSeconds { get; init; } = 3.0;
     public int WarmBlocks { get; init; } = 40;
 
+    /// <summary>The step after the last one run, for a caller that drives the same worlds on.</summary>
+    public int NextStep { get; private set; }
+
     public IReadOnlyList<ContenderFigures> Run(IReadOnlyList<Contender> contenders)
     {
         int n = contenders.Count;
@@ -55,6 +58,7 @@ public sealed class PairedBlocks
             for (int c = 0; c < n; c++) ratios[c].Add((double)blockTicks[c] / blockTicks[0]);
         }
 
+        NextStep = step;
         var result = new ContenderFigures[n];
         for (int c = 0; c < n; c++)
             result[c] = new ContenderFigures(contenders[c].Name, Stats.Median(cold[c]), Stats.P99(cold[c]),
