@@ -165,6 +165,15 @@ internal sealed class ColliderRecord
         _ => Quaternion.Identity,
     };
 
+    /// <summary>Takes a parked record (out of the simulation, its pairs ended, its shape detached) back into use.</summary>
+    public void Revive(bool trigger)
+    {
+        Removed = false;
+        IsTrigger = trigger;
+        Owner = null;
+        SeenVersion = 0;
+    }
+
     public void Attach()
     {
         if (Attached || Shape == null || Owner == null) return;

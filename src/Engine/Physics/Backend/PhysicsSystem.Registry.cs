@@ -55,7 +55,10 @@ public sealed partial class PhysicsSystem
     internal void AddCollider(Collider collider)
     {
         if (_disposed || collider.Record != null || !collider.isActiveAndEnabled) return;
-        var record = new ColliderRecord(this, collider) { IsTrigger = collider.isTrigger };
+        var record = collider.Parked;
+        collider.Parked = null;
+        if (record != null && record.System == this) record.Revive(collider.isTrigger);
+        else record = new ColliderRecord(this, collider) { IsTrigger = collider.isTrigger };
         collider.Record = record;
         _colliders.Add(record);
         _ownerless.Add(record);
@@ -110,8 +113,11 @@ public sealed partial class PhysicsSystem
         {
             var c = _colliders[i];
             if (!c.Removed) continue;
-            DetachFromOwner(c);
+            // Only a record out of the simulation is parked: one switched back on before this flush is new.
+            bool park = !c.Collider.IsDestroyed && c.Collider.Record == null;
+            DetachFromOwner(c, keepShape: park);
             _colliders.RemoveAt(i);
+            if (park) c.Collider.Parked = c;
         }
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
@@ -152,10 +158,11 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private void DetachFromOwner(ColliderRecord c)
+    private void DetachFromOwner(ColliderRecord c, bool keepShape = false)
     {
         var owner = c.Owner;
-        c.DropShape();
+        if (keepShape) c.Detach();
+        else c.DropShape();
         c.Owner = null;
         if (owner == null) return;
         owner.Colliders.Remove(c);
