@@ -186,14 +186,15 @@ public sealed partial class PhysicsSystem
     {
         if (c.Removed) return;
         var owner = FindOwner(c.Collider);
+        // A record without an owner (new, or taken back into use) has no shape in the simulation to drop.
         if (owner == null)
         {
             if (c.Owner != null && c.Owner.IsStatic) return;
-            DetachFromOwner(c);
+            if (c.Owner != null) DetachFromOwner(c);
             owner = CreateStatic(c.Collider);
         }
         else if (owner == c.Owner) return;
-        else DetachFromOwner(c);
+        else if (c.Owner != null) DetachFromOwner(c);
         c.Owner = owner;
         owner.Colliders.Add(c);
         owner.ShapesDirty = true;
