@@ -19,23 +19,18 @@ public sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay? Open()
     {
         if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        for (int n = 90 + Environment.ProcessId % 50; n < 200; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            Process server;
-            try { server = Process.Start(info)!; }
-            catch (System.ComponentModel.Win32Exception) { return null; }
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            // The server is ready once its socket is there.
-            var wait = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited && wait.ElapsedMilliseconds < 5000) Thread.Sleep(20);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay(server, $":{n}");
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
+        // The server picks a free display itself and writes its number once it accepts connections.
+        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        Process server;
+        try { server = Process.Start(info)!; }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(5)) && int.TryParse(line.Result, out int display)) return new VirtualDisplay(server, ":" + display);
+        if (!server.HasExited) server.Kill();
+        server.Dispose();
         return null;
     }
 
