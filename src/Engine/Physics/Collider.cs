@@ -13,6 +13,10 @@ public abstract class Collider : Behaviour
 
     internal ColliderRecord? Record { get; set; }
 
+    // The record of an earlier time on, kept while the collider is off so that switching it on again (a
+    // ragdoll's bones, at every knock-down) makes no new record or shape.
+    internal ColliderRecord? Parked { get; set; }
+
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool isTrigger
     {

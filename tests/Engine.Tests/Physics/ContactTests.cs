@@ -92,6 +92,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void AColliderSwitchedOffAndOnEndsAndRestartsOnlyItsOwnContactAndStaysOnItsBody()
+    {
+        using var t = new TestWorld();
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var a = Box(new Vector3(-1.5f, 0.6f, 0));
+        var b = Box(new Vector3(1.5f, 0.6f, 0));
+        var tileLog = Log(tile);
+        var aLog = Log(a);
+        var bLog = Log(b);
+        t.Frames(150);
+
+        var aCollider = a.GetComponent<BoxCollider>()!;
+        aCollider.enabled = false;
+        t.Frames(2);
+        aCollider.enabled = true;
+        t.Frames(150);
+
+        Assert.Equal((2, 1), (aLog.Enter, aLog.Exit));
+        Assert.Equal((1, 0), (bLog.Enter, bLog.Exit));
+        Assert.Equal((3, 1), (tileLog.Enter, tileLog.Exit));
+        Assert.Same(a, aCollider.attachedRigidbody);
+        Assert.InRange(a.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void ACallbackMayDestroyDisableAndSwitchBodiesKinematicWhileContactsAreDelivered()
     {
         using var t = new TestWorld();

@@ -53,6 +53,29 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AColliderMadeATriggerWhileSwitchedOffComesBackAsATrigger()
+    {
+        using var t = new TestWorld();
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var box = Box(new Vector3(0, 0.6f, 0));
+        var tileLog = Log(tile);
+        t.Frames(100);
+        Assert.Equal(1, tileLog.Enter);
+
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.enabled = false;
+        t.Frames(2);
+        collider.isTrigger = true;
+        collider.enabled = true;
+        t.Frames(60);
+
+        Assert.Equal(1, tileLog.Exit);
+        Assert.Equal(1, tileLog.Enter);
+        Assert.True(tileLog.TriggerEnter >= 1, "the tile felt the box pass as a trigger");
+        Assert.True(box.transform.position.Y < -2f, "a trigger stops nothing");
+    }
+
+    [Fact]
     public void ATriggerOnAMovingBodyFindsWhatItPassesOver()
     {
         using var t = new TestWorld();

@@ -27,6 +27,9 @@ internal sealed class ColliderRecord
     public bool IsTrigger { get; set; }
     public uint SeenVersion { get; set; }
 
+    /// <summary>The contact and trigger pairs this collider is in now.</summary>
+    public List<ContactPair> Pairs { get; } = new(2);
+
     // Pose in the owner's pivot frame, and the scaled geometry built from it.
     public Vector3 LocalCenter { get; private set; }
     public Quaternion LocalRotation { get; private set; } = Quaternion.Identity;
@@ -161,6 +164,15 @@ internal sealed class ColliderRecord
         2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
         _ => Quaternion.Identity,
     };
+
+    /// <summary>Takes a parked record (out of the simulation, its pairs ended, its shape detached) back into use.</summary>
+    public void Revive(bool trigger)
+    {
+        Removed = false;
+        IsTrigger = trigger;
+        Owner = null;
+        SeenVersion = 0;
+    }
 
     public void Attach()
     {

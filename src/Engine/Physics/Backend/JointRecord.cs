@@ -22,6 +22,7 @@ internal sealed class JointRecord
     private BodyRecord? _connected;
     private int _ownFrame = -1;
     private int _connectedFrame = -1;
+    private int _epoch = -1;
     private BallSocket? _socket;
     private ConeLimit? _cone;
     private TwistAngle? _twist;
@@ -49,12 +50,29 @@ internal sealed class JointRecord
     /// <summary>Creates or re-creates the constraints when a body appeared, vanished or re-framed.</summary>
     public void Update()
     {
+        // Most flushes change no body this joint holds: skip the component look-ups.
+        if (!Dirty && _epoch == System.BodiesEpoch && (_own == null || _own.FrameVersion == _ownFrame) &&
+            (_connected == null || _connected.FrameVersion == _connectedFrame)) return;
+        _epoch = System.BodiesEpoch;
         var own = Joint.gameObject.GetComponent<Rigidbody>()?.Record;
         var connected = Joint.connectedBody?.Record;
         bool stale = own != _own || connected != _connected ||
                      (own != null && own.FrameVersion != _ownFrame) ||
                      (connected != null && connected.FrameVersion != _connectedFrame);
         if (!Dirty && !stale) return;
+        if (!Dirty && own != null && own == _own && connected == _connected && _socket is { IsValid: true } &&
+            _cone is { IsValid: true } && _twist is { IsValid: true })
+        {
+            // Same bodies, new centres of mass (a collider came or went): re-anchor in place. Taking the
+            // constraints out and making them anew costs three library objects a joint at every ragdoll switch.
+            _ownFrame = own.FrameVersion;
+            _connectedFrame = connected?.FrameVersion ?? 0;
+            Anchor();
+            _socket.ResetWarmStart();
+            _cone.ResetWarmStart();
+            _twist.ResetWarmStart();
+            return;
+        }
         Dirty = false;
         Remove();
         if (Removed || own == null || own.Removed) return;
@@ -67,28 +85,30 @@ internal sealed class JointRecord
         var world = System.JWorld;
         var body1 = connected?.Body ?? world.NullBody;
         var body2 = own.Body;
-        var anchor = Joint.worldAnchor;
-        if (Joint.connectedBody != null)
+        if (Joint.connectedBody != null && !_hasConnectedAnchor)
         {
-            if (!_hasConnectedAnchor)
-            {
-                _connectedAnchorLocal = Joint.connectedBody.transform.InverseTransformPoint(anchor);
-                _hasConnectedAnchor = true;
-            }
+            _connectedAnchorLocal = Joint.connectedBody.transform.InverseTransformPoint(Joint.worldAnchor);
+            _hasConnectedAnchor = true;
         }
-        var axisWorld = Vector3.Normalize(Joint.transform.TransformDirection(Joint.axis));
         _socket = world.CreateConstraint<BallSocket>(body1, body2);
-        _socket.Initialize(anchor.ToJ());
         _cone = world.CreateConstraint<ConeLimit>(body1, body2);
-        _cone.Initialize(axisWorld.ToJ(), AngularLimit.FromDegree(0f, Joint.swingLimit));
         _twist = world.CreateConstraint<TwistAngle>(body1, body2);
-        _twist.Initialize(axisWorld.ToJ(), axisWorld.ToJ(), AngularLimit.FromDegree(Joint.lowTwistLimit, Joint.highTwistLimit));
+        Anchor();
         if (connected != null)
         {
             (own.JointPartners ??= new List<BodyRecord>(2)).Add(connected);
             (connected.JointPartners ??= new List<BodyRecord>(2)).Add(own);
             if (!Joint.enableCollision) System.SetNoCollide(own, connected, true);
         }
+    }
+
+    // Anchor, cone and twist from the joint's pose now, in the bodies' current frames.
+    private void Anchor()
+    {
+        var axisWorld = Vector3.Normalize(Joint.transform.TransformDirection(Joint.axis)).ToJ();
+        _socket!.Initialize(Joint.worldAnchor.ToJ());
+        _cone!.Initialize(axisWorld, AngularLimit.FromDegree(0f, Joint.swingLimit));
+        _twist!.Initialize(axisWorld, axisWorld, AngularLimit.FromDegree(Joint.lowTwistLimit, Joint.highTwistLimit));
     }
 
     /// <summary>Takes the constraints out of the library world.</summary>

@@ -16,8 +16,25 @@ public sealed partial class PhysicsSystem
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _ended = new();
 
-    private ContactPair RentPair(ColliderRecord a, ColliderRecord b, bool trigger) =>
-        (_pairPool.TryPop(out var p) ? p : new ContactPair()).Init(a, b, trigger);
+    private readonly List<ContactPair> _scratchPairs = new();
+
+    // Each collider knows its own pairs, so one leaving ends its pairs without a pass over every pair.
+    private ContactPair AddPair(long key, ColliderRecord a, ColliderRecord b, bool trigger)
+    {
+        var pair = (_pairPool.TryPop(out var p) ? p : new ContactPair()).Init(a, b, trigger);
+        _pairs.Add(key, pair);
+        a.Pairs.Add(pair);
+        b.Pairs.Add(pair);
+        return pair;
+    }
+
+    private void EndPair(long key, ContactPair pair)
+    {
+        _pairs.Remove(key);
+        pair.A.Pairs.Remove(pair);
+        pair.B.Pairs.Remove(pair);
+        QueueExit(pair);
+    }
     private bool _delivering;
 
     internal void ShapeAttached(ColliderRecord c) => _byShapeId[c.Shape!.ShapeId] = c;
@@ -123,8 +140,7 @@ public sealed partial class PhysicsSystem
             var kind = PhysicsEventKind.Stay;
             if (!_pairs.TryGetValue(key, out var pair))
             {
-                pair = RentPair(a, b, false);
-                _pairs.Add(key, pair);
+                pair = AddPair(key, a, b, false);
                 kind = PhysicsEventKind.Enter;
             }
             else if (pair.Stamp == _step) continue;
@@ -180,8 +196,7 @@ public sealed partial class PhysicsSystem
             long key = ContactPair.Key(trigger.Record, other.Record);
             if (!_pairs.TryGetValue(key, out var pair))
             {
-                pair = RentPair(trigger.Record, other.Record, true);
-                _pairs.Add(key, pair);
+                pair = AddPair(key, trigger.Record, other.Record, true);
                 _events.Add(new PhysicsEvent(PhysicsEventKind.Enter, pair));
             }
             else if (pair.Stamp != _step) _events.Add(new PhysicsEvent(PhysicsEventKind.Stay, pair));
@@ -219,26 +234,17 @@ public sealed partial class PhysicsSystem
         _scratchKeys.Clear();
         foreach (var (key, pair) in _pairs)
             if (pair.IsTrigger == trigger && pair.Stamp != _step) _scratchKeys.Add(key);
-        foreach (var key in _scratchKeys)
-        {
-            var pair = _pairs[key];
-            _pairs.Remove(key);
-            QueueExit(pair);
-        }
+        foreach (var key in _scratchKeys) EndPair(key, _pairs[key]);
     }
 
     /// <summary>A collider leaves the simulation: every pair it is in ends now.</summary>
     private void EmitExitsFor(ColliderRecord record)
     {
-        _scratchKeys.Clear();
-        foreach (var (key, pair) in _pairs)
-            if (pair.A == record || pair.B == record) _scratchKeys.Add(key);
-        foreach (var key in _scratchKeys)
-        {
-            var pair = _pairs[key];
-            _pairs.Remove(key);
-            QueueExit(pair);
-        }
+        if (record.Pairs.Count == 0) return;
+        _scratchPairs.Clear();
+        _scratchPairs.AddRange(record.Pairs);
+        foreach (var pair in _scratchPairs) EndPair(ContactPair.Key(pair.A, pair.B), pair);
+        _scratchPairs.Clear();
     }
 
     private void QueueExit(ContactPair pair)

@@ -11,7 +11,12 @@ public sealed partial class PhysicsSystem
     private readonly List<JointRecord> _joints = new();
     private bool _structureDirty;
     private bool _ownershipDirty;
-    private static readonly Comparison<BodyRecord> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private bool _depthsChanged;
+    // Colliders added since the last flush whose owner is still to be found; bodies coming or going resolve all.
+    private readonly List<ColliderRecord> _ownerless = new();
+
+    /// <summary>Grows whenever a rigid body joins or leaves the simulation; joints look their bodies up again then.</summary>
+    internal int BodiesEpoch { get; private set; }
 
     internal void StructureChanged() => _structureDirty = true;
 
@@ -25,8 +30,12 @@ public sealed partial class PhysicsSystem
         var record = new BodyRecord(this, rb, t, body) { Depth = DepthOf(t), SeenVersion = t.Version };
         record.ApplyAll();
         rb.Record = record;
-        _bodies.Add(record);
-        _bodies.Sort(ByDepth);
+        // After every body as shallow or shallower: parents stay ahead of their children, and a level of
+        // thousands of bones is not sorted once per bone.
+        int at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].Depth > record.Depth) at--;
+        _bodies.Insert(at, record);
+        BodiesEpoch++;
         _ownershipDirty = true;
         _structureDirty = true;
     }
@@ -37,6 +46,7 @@ public sealed partial class PhysicsSystem
         if (record == null) return;
         rb.Record = null;
         record.Removed = true;
+        BodiesEpoch++;
         foreach (var c in record.Colliders) EmitExitsFor(c);
         _ownershipDirty = true;
         _structureDirty = true;
@@ -45,10 +55,13 @@ public sealed partial class PhysicsSystem
     internal void AddCollider(Collider collider)
     {
         if (_disposed || collider.Record != null || !collider.isActiveAndEnabled) return;
-        var record = new ColliderRecord(this, collider) { IsTrigger = collider.isTrigger };
+        var record = collider.Parked;
+        collider.Parked = null;
+        if (record != null && record.System == this) record.Revive(collider.isTrigger);
+        else record = new ColliderRecord(this, collider) { IsTrigger = collider.isTrigger };
         collider.Record = record;
         _colliders.Add(record);
-        _ownershipDirty = true;
+        _ownerless.Add(record);
         _structureDirty = true;
     }
 
@@ -100,8 +113,11 @@ public sealed partial class PhysicsSystem
         {
             var c = _colliders[i];
             if (!c.Removed) continue;
-            DetachFromOwner(c);
+            // Only a record out of the simulation is parked: one switched back on before this flush is new.
+            bool park = !c.Collider.IsDestroyed && c.Collider.Record == null;
+            DetachFromOwner(c, keepShape: park);
             _colliders.RemoveAt(i);
+            if (park) c.Collider.Parked = c;
         }
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
@@ -119,11 +135,16 @@ public sealed partial class PhysicsSystem
             _ownershipDirty = true;
         }
         if (_ownershipDirty) ResolveOwners();
+        else
+            for (int i = 0; i < _ownerless.Count; i++) ResolveOwner(_ownerless[i]);
+        _ownerless.Clear();
 
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty) Rebuild(_bodies[i]);
         for (int i = 0; i < _statics.Count; i++)
             if (_statics[i].ShapesDirty) Rebuild(_statics[i]);
+
+        if (_depthsChanged) SortByDepth();
 
         for (int i = _joints.Count - 1; i >= 0; i--)
         {
@@ -137,10 +158,11 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private void DetachFromOwner(ColliderRecord c)
+    private void DetachFromOwner(ColliderRecord c, bool keepShape = false)
     {
         var owner = c.Owner;
-        c.DropShape();
+        if (keepShape) c.Detach();
+        else c.DropShape();
         c.Owner = null;
         if (owner == null) return;
         owner.Colliders.Remove(c);
@@ -157,23 +179,25 @@ public sealed partial class PhysicsSystem
     private void ResolveOwners()
     {
         _ownershipDirty = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++) ResolveOwner(_colliders[i]);
+    }
+
+    private void ResolveOwner(ColliderRecord c)
+    {
+        if (c.Removed) return;
+        var owner = FindOwner(c.Collider);
+        // A record without an owner (new, or taken back into use) has no shape in the simulation to drop.
+        if (owner == null)
         {
-            var c = _colliders[i];
-            if (c.Removed) continue;
-            var owner = FindOwner(c.Collider);
-            if (owner == null)
-            {
-                if (c.Owner != null && c.Owner.IsStatic) continue;
-                DetachFromOwner(c);
-                owner = CreateStatic(c.Collider);
-            }
-            else if (owner == c.Owner) continue;
-            else DetachFromOwner(c);
-            c.Owner = owner;
-            owner.Colliders.Add(c);
-            owner.ShapesDirty = true;
+            if (c.Owner != null && c.Owner.IsStatic) return;
+            if (c.Owner != null) DetachFromOwner(c);
+            owner = CreateStatic(c.Collider);
         }
+        else if (owner == c.Owner) return;
+        else if (c.Owner != null) DetachFromOwner(c);
+        c.Owner = owner;
+        owner.Colliders.Add(c);
+        owner.ShapesDirty = true;
     }
 
     private static BodyRecord? FindOwner(Collider collider)
@@ -196,6 +220,23 @@ public sealed partial class PhysicsSystem
         record.ApplyAll();
         _statics.Add(record);
         return record;
+    }
+
+    // A re-parented body changed depth: put it back behind its parents. Stable and nearly sorted, so an insertion sort.
+    private void SortByDepth()
+    {
+        _depthsChanged = false;
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > b.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = b;
+        }
     }
 
     private static int DepthOf(Transform t)
@@ -249,7 +290,9 @@ public sealed partial class PhysicsSystem
         if (!b.IsStatic) SetMass(b);
         if (!b.IsNew) b.WakeWithContacts();
         b.IsNew = false;
-        b.Depth = b.IsStatic ? 0 : DepthOf(b.Transform);
+        int depth = b.IsStatic ? 0 : DepthOf(b.Transform);
+        if (depth != b.Depth && !b.IsStatic) _depthsChanged = true;
+        b.Depth = depth;
         b.ParentBody = b.Transform.parent?.gameObject.GetComponent<Rigidbody>()?.Record;
     }
 

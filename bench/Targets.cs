@@ -1,0 +1,20 @@
+namespace Tumbletop.Bench;
+
+/// <summary>The most each figure may be; figures without an entry are context (absolute times on a shared machine).</summary>
+public static class Targets
+{
+    private static readonly Dictionary<(string, string), double> _max = new()
+    {
+        [("overhead", "ratio")] = 1.15,
+        [("scale", "ratio60")] = 4.4,
+        [("scale", "ratio240")] = 18,
+        [("startup", "windowRatio")] = 1.5,
+        [("startup", "windowMs")] = 1000,
+        [("startup", "headlessRatioLessWorld")] = 2,
+        [("content", "ms")] = 300,
+        [("startup", "longestFrameMs")] = 100,
+        [("content", "firstShopMs")] = 1000.0 / 60.0,
+    };
+
+    public static double? Max(string scenario, string key) => _max.TryGetValue((scenario, key), out var m) ? m : null;
+}
