@@ -12,11 +12,12 @@ public class AutoPlayTests
         var auto = AutoPlayer.Install(m.H.World)!;
         int bots = m.Gc.GetBots().Count;
         m.Seconds(60f);
-        Assert.Equal(1, auto.LevelsTapped);
-        Assert.Equal(1, RunReport.Current.LevelsStarted);
+        // Levels now end, won or lost, and the next one is built and tapped into: count over the whole minute.
+        Assert.True(auto.LevelsTapped >= 1);
+        Assert.Equal(auto.LevelsTapped, RunReport.Current.LevelsStarted);
         Assert.True(RunReport.Current.Kills >= 1, "no kill in a minute");
-        Assert.True(m.Gc.GetBots().Count < bots, "no bot removed");
-        Assert.Equal(RunReport.Current.Kills, m.Player.killCount);
+        Assert.True(RunReport.Current.LevelsWon >= 1 || m.Gc.GetBots().Count < bots, "no bot removed");
+        Assert.True(RunReport.Current.Kills >= m.Player.killCount);
         Assert.Empty(Log.Errors);
     }
 

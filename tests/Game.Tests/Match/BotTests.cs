@@ -9,6 +9,8 @@ public class BotTests
     {
         var m = new Match(level, type);
         m.Gc.StartGame();
+        // Without the sticker cycle, which would hand the bots destinations of its own.
+        m.Gc.StopAllRoutines();
         m.Frames(2);
         return m;
     }
