@@ -33,6 +33,9 @@ public sealed class GameHarness : IDisposable
         AnalyticManager.ClearReceived();
         MainScreen.ResetHistory();
         PopupRate.ResetHistory();
+        VictoryScreen.ResetHistory();
+        DefeatScreen.ResetHistory();
+        PopupUnlockProgress.ResetHistory();
         GameManager.StartLevel = null;
         GameManager.StartLevelType = LEVEL_TYPE.DEFAULT;
         Log.MessageLogged += OnLog;

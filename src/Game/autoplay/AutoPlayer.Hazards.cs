@@ -95,6 +95,7 @@ public sealed partial class AutoPlayer
         for (int i = 0; i < Bomb.Falling.Count; i++)
         {
             var bomb = Bomb.Falling[i];
+            if (!bomb.IsAlive()) continue;
             if (_judgedBombs.Add(bomb) && Rand.value < BombMissChance) _unseenBombs.Add(bomb);
             if (_unseenBombs.Contains(bomb)) continue;
             var from = Horizontal(me - bomb.LandingPoint);

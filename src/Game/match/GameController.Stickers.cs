@@ -81,6 +81,14 @@ public sealed partial class GameController
     /// <summary>Decoy stickers dealt beside <paramref name="safe"/> safe tiles.</summary>
     public static int DecoyCount(int safe) => safe < 2 ? 2 : (int)MathF.Floor(safe * 1.5f);
 
+    /// <summary>Deals cycle <paramref name="cycle"/>'s stickers on a blank arena, as the routine's deal of that cycle would.</summary>
+    internal void DealStickers(int cycle)
+    {
+        ClearStickers();
+        _stickerCycleCount = cycle - 1;
+        DealStickers();
+    }
+
     // A new cycle: the board's sticker, the safe tiles that show it and the decoys; every other tile stays blank.
     internal void DealStickers()
     {

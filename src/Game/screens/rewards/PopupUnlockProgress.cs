@@ -20,7 +20,11 @@ public sealed class PopupUnlockProgress
     /// <summary>The skins and progress values the popup was opened with, in order (cleared by <see cref="ResetHistory"/>).</summary>
     public static IReadOnlyList<(SkinConfig skin, float progress)> Shown => _shown;
 
-    public static void ResetHistory() => _shown.Clear();
+    public static void ResetHistory()
+    {
+        _shown.Clear();
+        OnClose.RemoveAllListeners();
+    }
 
     public static void Show(SkinConfig skin, float progress)
     {
