@@ -43,3 +43,34 @@ public class AutoPlayTests
         Assert.True(still * 4 < samples, $"standing still in {still} of {samples} looks");
     }
 }
+
+public class AutoPlayHazardTests
+{
+    // At each drop, is the built-in player standing on a tile that stays? It reads the board as a person would,
+    // so most drops find it safe, but not every one.
+    [Fact]
+    public void TheBuiltInPlayerIsOnASafeTileAtMostDrops()
+    {
+        using var m = new Match(1, LEVEL_TYPE.DEFAULT, seed: 3);
+        AutoPlayer.Install(m.H.World);
+        int drops = 0, safe = 0;
+        bool falling = false;
+        for (int f = 0; f < 60 * 120; f++)
+        {
+            m.Frames(1);
+            var gc = m.Gc;
+            if (gc.isPlatformFalling && !falling && gc.currentLevelType == LEVEL_TYPE.DEFAULT)
+            {
+                drops++;
+                var p = m.Player.transform.position;
+                var under = gc.CurrentMap!.platforms.FirstOrDefault(t =>
+                    MathF.Abs(t.InitPosition.X - p.X) < 1.3f && MathF.Abs(t.InitPosition.Z - p.Z) < 1.3f);
+                if (under != null && !under.willFall) safe++;
+            }
+            falling = m.Gc.isPlatformFalling;
+        }
+        Assert.True(drops >= 6, $"only {drops} drops in two minutes");
+        Assert.True(safe * 10 >= drops * 7, $"safe at {safe} of {drops} drops");
+        Assert.Empty(Log.Errors);
+    }
+}
