@@ -38,6 +38,8 @@ public sealed partial class GameController
             // Under the arena, so a rebuild takes a bomb still in the air away with its level.
             var bomb = Instantiate(bombTemplate, tile.transform.position, Quaternion.Identity, _map!.transform);
             bomb.BombFall(BombDuration, BombDelay, () => Blast(tile));
+            // The tile under the marker blinks as a doomed tile of the sticker cycle does.
+            WarnOf(tile, BombDelay + BombDuration);
         }
     }
 

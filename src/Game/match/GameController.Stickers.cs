@@ -150,11 +150,12 @@ public sealed partial class GameController
         for (int i = 0; i < _map.platforms.Count; i++)
         {
             var tile = _map.platforms[i];
-            if (!tile.IsAlive() || !tile.willFall || !tile.isShow) continue;
-            var warning = tile.GetComponent<TileWarning>() ?? tile.gameObject.AddComponent<TileWarning>();
-            warning.Warn(DropWarning);
+            if (tile.IsAlive() && tile.willFall && tile.isShow) WarnOf(tile, DropWarning);
         }
     }
+
+    private static void WarnOf(Platform tile, float seconds) =>
+        (tile.GetComponent<TileWarning>() ?? tile.gameObject.AddComponent<TileWarning>()).Warn(seconds);
 
     private void DropDoomedTiles()
     {
