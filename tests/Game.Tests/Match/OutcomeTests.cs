@@ -5,15 +5,8 @@ namespace Tumbletop.Game.Tests.Match;
 
 public class OutcomeTests
 {
-    private static Match Running(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT)
-    {
-        var m = new Match(level, type);
-        m.Gc.StartGame();
-        // No hazard: each test ends the level itself.
-        m.Gc.StopAllRoutines();
-        m.Frames(2);
-        return m;
-    }
+    // No hazard: each test ends the level itself.
+    private static Match Running(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT) => Match.Started(level, type);
 
     private static void RemoveAllBots(GameController gc)
     {

@@ -22,10 +22,7 @@ public sealed class DefeatScreen
     {
         ShownCount++;
         RunReport.Current.ScreenShown(nameof(DefeatScreen));
-        var gm = GameManager.Existing;
-        if (gm == null) return;
-        _pending?.Cancel();
-        _pending = gm.Invoke(Continue, ContinueDelay);
+        _pending = StandInPause.Replace(_pending, ContinueDelay, Continue);
     }
 
     // A revive in the meantime clears the lost state, and the level goes on instead.

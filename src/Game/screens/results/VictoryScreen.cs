@@ -23,10 +23,7 @@ public sealed class VictoryScreen
     {
         _shown.Add(killCount);
         RunReport.Current.ScreenShown(nameof(VictoryScreen));
-        var gm = GameManager.Existing;
-        if (gm == null) return;
-        _pending?.Cancel();
-        _pending = gm.Invoke(Continue, ContinueDelay);
+        _pending = StandInPause.Replace(_pending, ContinueDelay, Continue);
     }
 
     // Only a level still standing won moves on: a rebuild in the meantime already left it.

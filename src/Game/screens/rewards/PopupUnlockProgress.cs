@@ -30,10 +30,7 @@ public sealed class PopupUnlockProgress
     {
         _shown.Add((skin, progress));
         RunReport.Current.ScreenShown(nameof(PopupUnlockProgress));
-        var gm = GameManager.Existing;
-        if (gm == null) return;
-        _pending?.Cancel();
-        _pending = gm.Invoke(Close, CloseDelay);
+        _pending = StandInPause.Replace(_pending, CloseDelay, Close);
     }
 
     private static void Close()
