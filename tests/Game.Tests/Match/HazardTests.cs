@@ -128,4 +128,44 @@ public class HazardTests
         Assert.Equal(top, c.platformRenderer!.transform.position.Y, 3);
         Assert.Equal(0f, c.highlightEffect!.overlay);
     }
+
+    [Fact]
+    public void ABombShowsItsMarkerThenDropsItsBodyAndGoesOffOnLanding()
+    {
+        using var m = Match.Started(1);
+        var bomb = HazardTemplates.Bomb.Instantiate(Vector3.Zero, Quaternion.Identity, null);
+        int done = 0;
+        bomb.BombFall(1f, 1f, () => done++);
+        var body = bomb.bomb!;
+        Assert.Contains(bomb, Bomb.Falling);
+        m.Seconds(0.9f);
+        Assert.False(body.gameObject.activeSelf);
+        Assert.True(bomb.marker!.gameObject.activeInHierarchy);
+        m.Seconds(0.3f);
+        Assert.True(body.gameObject.activeSelf);
+        Assert.InRange(body.localPosition.Y, 0.1f, HazardTemplates.BombDropHeight);
+        Assert.Equal(0, done);
+        m.Seconds(0.9f);
+        Assert.Equal(1, done);
+        Assert.False(bomb.IsAlive());
+        Assert.Contains(m.H.Audio.Events, e => e.Action == "oneshot" && e.Clip == "boom");
+        Assert.NotNull(m.H.World.FindObjectOfType<Tumbletop.Content.FxGroup>());
+    }
+
+    [Fact]
+    public void ABombStillFallingWhenTheLevelIsRebuiltGoesWithIt()
+    {
+        using var m = new Match(6, LEVEL_TYPE.BONUS_BOMB);
+        var gc = m.Gc;
+        ParkPlayer(m);
+        gc.StartGame();
+        m.Seconds(2.5f);
+        Assert.Single(Bomb.Falling, b => b.IsAlive());
+        gc.Init(6, LEVEL_TYPE.BONUS_BOMB);
+        int bots = gc.GetBots().Count;
+        m.Seconds(2f);
+        Assert.DoesNotContain(Bomb.Falling, b => b.IsAlive());
+        Assert.Equal(bots, gc.GetBots().Count);
+        Assert.All(gc.CurrentMap!.platforms, t => Assert.True(t.isShow));
+    }
 }
