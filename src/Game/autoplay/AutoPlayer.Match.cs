@@ -56,7 +56,10 @@ public sealed partial class AutoPlayer
             return;
         }
         var me = player!.transform.position;
-        var aim = gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? HopAim(gc, me) : ChaseAim(gc, me);
+        var aim = Vector2.Zero;
+        bool decided = false;
+        DecideHazards(gc, me, ref aim, ref decided);
+        if (!decided) aim = gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? HopAim(gc, me) : ChaseAim(gc, me);
         if (aim.LengthSquared() < 1e-6f)
         {
             Steer(Vector2.Zero);
@@ -78,6 +81,9 @@ public sealed partial class AutoPlayer
         if (!NearTile(me + new Vector3(_steer.X, 0f, _steer.Y) * EdgeReflex)) _wantHold = false;
     }
 
+
+    // What the level's hazard asks for first (AutoPlayer.Hazards.cs); a zero aim it decides on stands still.
+    partial void DecideHazards(GameController gc, Vector3 me, ref Vector2 aim, ref bool decided);
 
     // The nearest bot standing on a tile; the arena's middle when none is.
     private static Vector2 ChaseAim(GameController gc, Vector3 me)

@@ -1,28 +1,121 @@
 using System.Collections;
+using Tumbletop.Engine;
 
 namespace Tumbletop;
 
-// Stand-in for the end of a level, completed by the match-outcome issue (victory and defeat screens, the unlock
-// popup, the revive). It ends the level so the match stops, and nothing more.
+// How a level ends: the victory chain through the unlock popup to the victory screen, the defeat, and the revive.
 public sealed partial class GameController
 {
-    /// <summary>The level-pass routine, started by the player's victory dance.</summary>
+    /// <summary>Seconds between the start of the victory and the first screen it opens.</summary>
+    public const float LevelPassDelay = 1f;
+
+    /// <summary>Kill count the victory screen of a don't-fall level gets, whatever happened.</summary>
+    public const int BonusFallVictoryKills = 4;
+
+    /// <summary>The level-pass routine, started by the player's victory dance on the player's own object.</summary>
     public IEnumerator LevelPass(int killCount)
     {
         if (isLevelPass) yield break;
         isLevelPass = true;
-        if (closeVCam != null) closeVCam.gameObject.SetActive(true);
+        RunReport.Current.LevelsWon++;
+        if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
+        HideCountDown();
         AudioAssistant.Shot(TYPE_SOUND.WIN);
-        yield return Yielders.Get(1f);
+        yield return Yielders.Get(LevelPassDelay);
+        switch (currentLevelType)
+        {
+            case LEVEL_TYPE.DEFAULT: ShowUnlockPopup(killCount); break;
+            case LEVEL_TYPE.BONUS_FALL: VictoryScreen.Show(BonusFallVictoryKills); break;
+            default: VictoryScreen.Show(killCount); break;
+        }
     }
 
-    /// <summary>Ends the level as lost; ignored once the level is decided.</summary>
+    /// <summary>Opens the skin unlock-progress popup for the stored level, then the victory screen; straight to the victory screen once every level skin is offered.</summary>
+    public void ShowUnlockPopup(int killCount)
+    {
+        int level = GameManager.Existing?.Data?.User.Level ?? 1;
+        var cfg = ConfigManager.Instance!;
+        int interval = Math.Max(1, cfg.Game.UnlockSkinInterval);
+        int k = level / interval + (level % interval != 0 ? 1 : 0);
+        if (k >= cfg.Skins.Count || k < 0)
+        {
+            VictoryScreen.Show(killCount);
+            return;
+        }
+        float progress = (float)((level - 1) % interval + 1) / interval;
+        PopupUnlockProgress.Show(cfg.Skins[k], progress);
+        PopupUnlockProgress.OnClose.RemoveAllListeners();
+        PopupUnlockProgress.OnClose.AddListener(() => VictoryScreen.Show(killCount));
+    }
+
+    /// <summary>Ends the level as lost; ignored once the level is decided, won or lost.</summary>
     public void LevelFail()
     {
         if (isLevelPass) return;
         isLevelPass = true;
-        if (closeVCam != null) closeVCam.gameObject.SetActive(true);
+        RunReport.Current.LevelsLost++;
+        if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
+        HideCountDown();
+        DefeatScreen.Show();
+    }
+
+    /// <summary>
+    /// Continues a lost default level: a fresh player in place with the kills made so far, every tile up, the bots
+    /// off to new points and a new sticker cycle; with no bot left the new player wins at once.
+    /// </summary>
+    public void Revive()
+    {
+        int kills = 0;
+        var old = Player.Instance;
+        if (old.IsAlive())
+        {
+            kills = old!.killCount;
+            old.gameObject.SetActive(false);
+            Destroy(old.gameObject);
+        }
+        if (playerTemplate != null)
+        {
+            var player = Instantiate(playerTemplate, transform);
+            player.killCount = kills;
+            FollowPlayer(player);
+            player.Init();
+            // The label shows from the start of play, as it did for the player this one replaces.
+            if (player.nickName.IsAlive()) player.nickName!.gameObject.SetActive(true);
+        }
+        if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(false);
+
+        isLevelPass = false;
+        _playTime = 0f;
+        isPlatformFalling = false;
+        if (_map != null)
+            for (int i = 0; i < _map.platforms.Count; i++)
+                if (_map.platforms[i].IsAlive()) _map.platforms[i].Show();
+        // A defeat in mid-cycle left stickers dealt and some tiles marked safe: the new cycle deals from a clean
+        // arena, or tiles it never picks would keep the old marks and stay up.
+        ClearStickers();
+
+        if (CheckBot())
+        {
+            for (int i = 0; i < _bots.Count; i++)
+                if (_bots[i].IsAlive()) _bots[i].SetRandomDestination();
+            StartRoutine(RandomSticker());
+        }
+        PlayScreen.Show(currentLevelType);
+    }
+
+    // A bot count of zero with the player back on a tile: the player who was in the air when the last bot went
+    // lands and wins, rather than leaving a level nobody can end.
+    partial void WatchOutcome()
+    {
+        if (_bots.Count > 0) return;
+        var player = Player.Instance;
+        if (player.IsAlive() && player!.IsGrounded && !player.IsDancing) CheckBot();
+    }
+
+    private void HideCountDown()
+    {
+        if (countDownTimer.IsAlive()) countDownTimer!.gameObject.SetActive(false);
     }
 }

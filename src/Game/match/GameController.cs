@@ -86,6 +86,7 @@ public sealed partial class GameController : Singleton<GameController>
     protected override void Update()
     {
         if (!isGameStart || isLevelPass) return;
+        WatchOutcome();
         _playTime += Time.deltaTime;
         if (_playTime > InPlayInterstitialSeconds && (RemoteConfigManager.Instance?.ShowInterInSession ?? true) && currentLevelType != LEVEL_TYPE.BONUS_FALL)
         {
@@ -114,6 +115,9 @@ public sealed partial class GameController : Singleton<GameController>
         StartHazard();
     }
 
-    // The sticker and bomb routines arrive with the hazards; until then a level simply runs without one.
+    // The level type's hazard: the sticker cycle or the bombs.
     partial void StartHazard();
+
+    // The end of a level that the players' own reports may miss.
+    partial void WatchOutcome();
 }

@@ -23,6 +23,7 @@ public sealed class MiniPlatform : Platform
         if (LevelHasEnded()) yield break;
         if (platformRenderer.IsAlive())
             platformRenderer!.transform.TweenMoveY(transform.position.Y - 0.1f, 0.2f);
+        (GetComponent<TileWarning>() ?? gameObject.AddComponent<TileWarning>()).Shake(0.8f);
         yield return Yielders.Get(0.3f);
         if (highlightEffect.IsAlive()) highlightEffect!.overlay = 1f;
         yield return Yielders.Get(0.5f);

@@ -15,6 +15,12 @@ public class Platform : Behaviour
     /// <summary>Seconds a tile takes to rise back into place.</summary>
     public const float ShowDuration = 0.5f;
 
+    /// <summary>Downward speed a dropped tile starts with, metres per second.</summary>
+    public const float FallNudge = 0.5f;
+
+    /// <summary>Physics steps after a drop in which a tile that is not falling is woken again.</summary>
+    public const int FallNudgeSteps = 8;
+
     /// <summary>The tile's visible body.</summary>
     public Renderer? platformRenderer;
 
@@ -67,7 +73,44 @@ public class Platform : Behaviour
     public void Fall()
     {
         Tweens.Kill(transform);
-        if (_rb != null) _rb.isKinematic = false;
+        if (_rb != null)
+        {
+            _rb.isKinematic = false;
+            _rb.velocity = new Vector3(0f, -FallNudge, 0f);
+            _nudges = FallNudgeSteps;
+            _putToSleep = false;
+            _fellFrom = transform.position.Y;
+        }
         isShow = false;
+    }
+
+    private int _nudges;
+    private bool _putToSleep;
+    private float _fellFrom;
+
+    // A tile that stood still for long while up can be put to sleep by the physics the moment it turns dynamic,
+    // and would hang in the air; waking it does not take until it has been asleep for a step. So for a few steps
+    // a tile that is not on its way down is sent to sleep and woken on the next step with its nudge.
+    protected override void FixedUpdate()
+    {
+        if (_nudges <= 0) return;
+        _nudges--;
+        // The first step after the drop is the physics' own: only then can the tile be seen to move.
+        if (_nudges == FallNudgeSteps - 1) return;
+        if (isShow || _rb == null || _rb.isKinematic || transform.position.Y < _fellFrom - 0.005f)
+        {
+            _nudges = 0;
+            _putToSleep = false;
+            return;
+        }
+        if (!_putToSleep)
+        {
+            _rb.Sleep();
+            _putToSleep = true;
+            return;
+        }
+        _putToSleep = false;
+        _rb.WakeUp();
+        _rb.velocity = new Vector3(0f, -FallNudge, 0f);
     }
 }

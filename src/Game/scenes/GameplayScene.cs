@@ -33,6 +33,8 @@ public static class GameplayScene
         gc.mapBonusFall = ArenaTemplates.BonusFall;
         gc.playerTemplate = MatchTemplates.Player;
         gc.botTemplate = MatchTemplates.Bot;
+        gc.bombTemplate = HazardTemplates.Bomb;
+        gc.countDownTimer = HazardTemplates.BuildCountDown();
         gc.vCam = vCam;
         gc.closeVCam = closeVCam;
         gc.vCamFT = vCam;

@@ -12,11 +12,12 @@ public class AutoPlayTests
         var auto = AutoPlayer.Install(m.H.World)!;
         int bots = m.Gc.GetBots().Count;
         m.Seconds(60f);
-        Assert.Equal(1, auto.LevelsTapped);
-        Assert.Equal(1, RunReport.Current.LevelsStarted);
+        // Levels now end, won or lost, and the next one is built and tapped into: count over the whole minute.
+        Assert.True(auto.LevelsTapped >= 1);
+        Assert.Equal(auto.LevelsTapped, RunReport.Current.LevelsStarted);
         Assert.True(RunReport.Current.Kills >= 1, "no kill in a minute");
-        Assert.True(m.Gc.GetBots().Count < bots, "no bot removed");
-        Assert.Equal(RunReport.Current.Kills, m.Player.killCount);
+        Assert.True(RunReport.Current.LevelsWon >= 1 || m.Gc.GetBots().Count < bots, "no bot removed");
+        Assert.True(RunReport.Current.Kills >= m.Player.killCount);
         Assert.Empty(Log.Errors);
     }
 
@@ -66,5 +67,36 @@ public class AutoPlayTests
             GameManager.StartLevel = null;
             Directory.Delete(folder, true);
         }
+    }
+}
+
+public class AutoPlayHazardTests
+{
+    // At each drop, is the built-in player standing on a tile that stays? It reads the board as a person would,
+    // so most drops find it safe, but not every one.
+    [Fact]
+    public void TheBuiltInPlayerIsOnASafeTileAtMostDrops()
+    {
+        using var m = new Match(1, LEVEL_TYPE.DEFAULT, seed: 3);
+        AutoPlayer.Install(m.H.World);
+        int drops = 0, safe = 0;
+        bool falling = false;
+        for (int f = 0; f < 60 * 120; f++)
+        {
+            m.Frames(1);
+            var gc = m.Gc;
+            if (gc.isPlatformFalling && !falling && gc.currentLevelType == LEVEL_TYPE.DEFAULT)
+            {
+                drops++;
+                var p = m.Player.transform.position;
+                var under = gc.CurrentMap!.platforms.FirstOrDefault(t =>
+                    MathF.Abs(t.InitPosition.X - p.X) < 1.3f && MathF.Abs(t.InitPosition.Z - p.Z) < 1.3f);
+                if (under != null && !under.willFall) safe++;
+            }
+            falling = m.Gc.isPlatformFalling;
+        }
+        Assert.True(drops >= 6, $"only {drops} drops in two minutes");
+        Assert.True(safe * 10 >= drops * 7, $"safe at {safe} of {drops} drops");
+        Assert.Empty(Log.Errors);
     }
 }

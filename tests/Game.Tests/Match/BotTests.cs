@@ -5,13 +5,8 @@ namespace Tumbletop.Game.Tests.Match;
 
 public class BotTests
 {
-    private static Match Started(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT)
-    {
-        var m = new Match(level, type);
-        m.Gc.StartGame();
-        m.Frames(2);
-        return m;
-    }
+    // Without the sticker cycle, which would hand the bots destinations of its own.
+    private static Match Started(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT) => Match.Started(level, type);
 
     [Fact]
     public void ABotThatWandersOffOnItsOwnIsOutWithoutAKill()

@@ -17,6 +17,16 @@ public sealed class Match : IDisposable
         RunReport.Reset();
     }
 
+    /// <summary>A started level without its hazard, for tests that move its fighters or end it themselves.</summary>
+    public static Match Started(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT)
+    {
+        var m = new Match(level, type);
+        m.Gc.StartGame();
+        m.Gc.StopAllRoutines();
+        m.Frames(2);
+        return m;
+    }
+
     public GameHarness H { get; }
     public ScriptedInputBackend Input { get; }
     public GameController Gc => GameController.Instance!;
