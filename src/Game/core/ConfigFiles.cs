@@ -12,7 +12,7 @@ public static class ConfigFiles
         var r = new ConfigReader(source.File);
         var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "MaxOfflineRemindMinute", "PlayerSpeed",
             "BotSpeed", "UnlockSkinInterval", "freeSpinInterval", "dailyRewardInterval", "Ranks", "SizeMultiplier",
-            "SizeMultiplierRate", "MaxSize");
+            "SizeMultiplierRate", "MaxSize", "DailyRewardCoins");
         var game = new GameConfig
         {
             MaxOfflineRemindMinute = r.Int(o, "", "MaxOfflineRemindMinute", 0, 60 * 24 * 30),
@@ -42,7 +42,55 @@ public static class ConfigFiles
                     $"{rank.KillRequire} must be above the previous rank's {game.Ranks[i - 1].KillRequire}");
             game.Ranks.Add(rank);
         }
+        var days = r.Array(o, "", "DailyRewardCoins", DailyRewardRules.CoinDays);
+        if (days.Count != DailyRewardRules.CoinDays)
+            throw r.Fail("DailyRewardCoins", $"must hold {DailyRewardRules.CoinDays} entries, one per day before the last, not {days.Count}");
+        for (int i = 0; i < days.Count; i++) game.DailyRewardCoins.Add(Coins(r, days[i], ConfigReader.Index("DailyRewardCoins", i)));
         return game;
+    }
+
+    public static RankCurve ReadRankCurve((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "rankToKillCurve");
+        var arr = r.Array(o, "", "rankToKillCurve", 2);
+        var keys = new List<Keyframe>();
+        for (int i = 0; i < arr.Count; i++)
+        {
+            var field = ConfigReader.Index("rankToKillCurve", i);
+            var e = r.Object(arr[i], field, "time", "value", "inTangent", "outTangent");
+            var key = new Keyframe(
+                r.Float(e, field, "time", 1f, 1e8f),
+                r.Float(e, field, "value", 0f, 1e8f),
+                r.Float(e, field, "inTangent", -1e8f, 1e8f),
+                r.Float(e, field, "outTangent", -1e8f, 1e8f));
+            if (i > 0)
+            {
+                var prev = keys[i - 1];
+                if (key.time <= prev.time)
+                    throw r.Fail(ConfigReader.Join(field, "time"), $"rank {key.time} must come after the previous key's {prev.time}");
+                if (key.value >= prev.value)
+                    throw r.Fail(ConfigReader.Join(field, "value"), $"{key.value} kills must be below the previous key's {prev.value}: a lower place has fewer kills");
+                // Tangents that overshoot would let a worse place show more kills; this bound keeps a
+                // Hermite segment monotone.
+                float slope = (key.value - prev.value) / (key.time - prev.time);
+                float a = prev.outTangent / slope, b = key.inTangent / slope;
+                if (a < 0f || b < 0f || a * a + b * b > 9f)
+                    throw r.Fail(ConfigReader.Join(field, "inTangent"),
+                        $"the tangents between ranks {prev.time} and {key.time} make the curve rise; keep them between 0 and the segment's slope times three");
+            }
+            keys.Add(key);
+        }
+        return new RankCurve(new AnimationCurve(keys));
+    }
+
+    public static List<string> ReadBotNames((string File, string Text) source)
+    {
+        var r = new ConfigReader(source.File);
+        var arr = r.Array(ConfigReader.Parse(source.File, source.Text), "", 1);
+        var names = new List<string>();
+        for (int i = 0; i < arr.Count; i++) names.Add(r.String(arr[i], ConfigReader.Index("", i)).Trim());
+        return names;
     }
 
     public static List<ThemeConfig> ReadThemes((string File, string Text) source)
@@ -202,6 +250,13 @@ public static class ConfigFiles
     {
         var id = r.String(o, field, name);
         return exists(id) ? id : throw r.Fail(ConfigReader.Join(field, name), $"no {what} '{id}'");
+    }
+
+    private static int Coins(ConfigReader r, JToken t, string field)
+    {
+        if (t.Type != JTokenType.Integer) throw r.Fail(field, "must be a whole number of coins");
+        long v = t.Value<long>();
+        return v is >= 1 and <= 1_000_000 ? (int)v : throw r.Fail(field, $"{v} is out of range 1 to 1000000");
     }
 
     private static AudioClip Clip(ConfigReader r, JObject o, string field, string name, Func<string, AudioClip?> clips)

@@ -17,6 +17,12 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     /// <summary>The build settings that came with the configuration files.</summary>
     public QHGameSetting GameSetting { get; private set; } = new();
 
+    /// <summary>The rank ladder's curves.</summary>
+    public RankCurve RankCurve { get; private set; } = new(new AnimationCurve(new[] { new Keyframe(1f, 0f) }));
+
+    /// <summary>Names of the ladder's other players.</summary>
+    public BotNameProvider BotNames { get; private set; } = new(new[] { "Player" });
+
     /// <summary>The themes of the configuration files, by order of appearance.</summary>
     public List<ThemeConfig> Themes { get; private set; } = new();
 
@@ -41,6 +47,8 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         Backpacks = set.Backpacks;
         GameSetting = set.GameSetting;
         Themes = set.Themes;
+        RankCurve = set.RankCurve;
+        BotNames = new BotNameProvider(set.BotNames);
     }
 
     /// <summary>The icon id of a skin, or null when the catalogue lacks it.</summary>

@@ -10,6 +10,8 @@ public sealed class ConfigSet
     public const string BackpacksFile = "backpacks.json";
     public const string SoundsFile = "sounds.json";
     public const string SettingsFile = "settings.json";
+    public const string RankCurveFile = "rankcurve.json";
+    public const string BotNamesFile = "botnames.json";
 
     public required GameConfig Game { get; init; }
     public required SoundConfig Audio { get; init; }
@@ -18,6 +20,8 @@ public sealed class ConfigSet
     public required List<SkinConfig> Skins { get; init; }
     public required List<BackpackConfig> Backpacks { get; init; }
     public required QHGameSetting GameSetting { get; init; }
+    public required RankCurve RankCurve { get; init; }
+    public required List<string> BotNames { get; init; }
 
     /// <summary>The data folder shipped beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
@@ -35,6 +39,8 @@ public sealed class ConfigSet
             Backpacks = ConfigFiles.ReadBackpacks(Read(folder, BackpacksFile)),
             Audio = ConfigFiles.ReadSounds(Read(folder, SoundsFile), SoundBank.Get),
             GameSetting = ConfigFiles.ReadSettings(Read(folder, SettingsFile)),
+            RankCurve = ConfigFiles.ReadRankCurve(Read(folder, RankCurveFile)),
+            BotNames = ConfigFiles.ReadBotNames(Read(folder, BotNamesFile)),
         };
     }
 

@@ -23,4 +23,6 @@ public sealed class GameConfig
     public bool SizeMultiplier;
     public float SizeMultiplierRate;
     public float MaxSize;
+    /// <summary>Coins of calendar days 1 to 6; day 7 is a skin, or coins once every skin is unlocked.</summary>
+    public List<int> DailyRewardCoins = new();
 }

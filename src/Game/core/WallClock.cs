@@ -23,4 +23,12 @@ public static class WallClock
 
     /// <summary>The current time as Unix seconds.</summary>
     public static long UnixNow => new DateTimeOffset(Now).ToUnixTimeSeconds();
+
+    /// <summary>This clock as the meta-game's Unix clock: it reads <see cref="Source"/> of the current world.</summary>
+    public static IUnixClock Unix { get; } = new UnixSource();
+
+    private sealed class UnixSource : IUnixClock
+    {
+        public long UnixNow => WallClock.UnixNow;
+    }
 }
