@@ -7,6 +7,9 @@ public sealed class Player : Behaviour
 {
     public static Player? Instance { get; private set; }
 
+    /// <summary>Kills of this life; a revive hands them on.</summary>
+    public int killCount;
+
     /// <summary>True once the slap pack was given for this life.</summary>
     public bool HasGrabPack { get; private set; }
 

@@ -9,7 +9,7 @@ namespace Tumbletop;
 /// members the screens call: it builds the level's arena, backdrop and camera so the lobby shows the level
 /// behind it, and marks the level started; the match issue replaces it with the full controller.
 /// </summary>
-public sealed class GameController : Singleton<GameController>
+public sealed partial class GameController : Singleton<GameController>
 {
     /// <summary>Type of the level being played.</summary>
     public LEVEL_TYPE currentLevelType = LEVEL_TYPE.DEFAULT;
