@@ -4,7 +4,7 @@ namespace Tumbletop;
 
 /// <summary>
 /// The built-in player of --autoplay. Stand-in core: it only walks the screens (the .Screens part) and,
-/// without a match to play, leaves a level after a while by going back; the match issue completes it
+/// without a match to play, ends a level after a while, won or lost; the match issue completes it
 /// with steering toward bots and claiming rewards.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
@@ -30,6 +30,16 @@ public sealed partial class AutoPlayer : Behaviour
         var gui = GUIManager.Existing;
         if (gui == null || gui.LoadingUI?.gameObject.activeSelf == true) return;
         if (UpdateScreens(gui)) return;
-        if (gui.GetCurrentScreen() is PlayScreen && Time.time - _screenSince > levelSeconds) gui.HandleEscape();
+        if (gui.GetCurrentScreen() is PlayScreen && Time.time - _screenSince > levelSeconds) EndLevel();
+    }
+
+    // Without a match to play the stand-in ends the level itself, mostly won, so the result screens get played.
+    private void EndLevel()
+    {
+        var controller = GameController.Instance;
+        _screenSince = Time.time;
+        if (controller == null || controller.isLevelPass) return;
+        if (Rand.value < 0.7f) controller.StartRoutine(controller.LevelPass(Rand.Range(0, 8)));
+        else controller.LevelFail();
     }
 }

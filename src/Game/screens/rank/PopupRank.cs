@@ -74,8 +74,9 @@ public sealed partial class PopupRank : UIPanel
         _bottomListItems = new List<RankListItem>();
         _levelKillCount = lvKillCount;
         okButton?.SetActive(false);
-        getKillButton?.SetActive(true);
-        getX3KillButton?.SetActive(true);
+        // The buttons are offered by the first build only: a rebuild after banking must not offer them again.
+        getKillButton?.SetActive(firstInit);
+        getX3KillButton?.SetActive(firstInit);
         var user = GM?.Data?.User;
         int kills = user?.KillCount ?? 0;
         progressRank?.Init(kills);

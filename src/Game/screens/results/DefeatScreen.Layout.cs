@@ -25,7 +25,7 @@ public sealed partial class DefeatScreen
             new Vector2(0f, -410f), shadow: true);
 
         p.skipLevelButton = ResultKit.AdButton(root, "SkipLevel", "REVIVE", UiKit.BottomCenter, new Vector2(680f, 170f), new Vector2(0f, 420f));
-        p.reviveText = p.skipLevelButton.GetComponentInChildren<UILabel>();
+        p.reviveText = p.skipLevelButton.GetComponentsInChildren<UILabel>(true)[0];
         p.retryButton = UiKit.BigButton(root, "Retry", "RETRY", null, UiKit.Blue, UiKit.BlueLip, UiKit.BottomCenter,
             new Vector2(440f, 140f), new Vector2(0f, 220f), labelSize: UiKit.Body + 4);
         p.defaultButton = p.skipLevelButton;
