@@ -76,7 +76,7 @@ public static class ConfigFiles
                 float slope = (key.value - prev.value) / (key.time - prev.time);
                 float a = prev.outTangent / slope, b = key.inTangent / slope;
                 if (a < 0f || b < 0f || a * a + b * b > 9f)
-                    throw r.Fail(ConfigReader.Join(field, "inTangent"),
+                    throw r.Fail(a < 0f ? ConfigReader.Join(ConfigReader.Index("rankToKillCurve", i - 1), "outTangent") : ConfigReader.Join(field, "inTangent"),
                         $"the tangents between ranks {prev.time} and {key.time} make the curve rise; keep them between 0 and the segment's slope times three");
             }
             keys.Add(key);

@@ -22,6 +22,9 @@ public static class RankIcons
         (H("#FFEB99"), H("#E08A00")),
         (H("#9EF0FF"), H("#1E8FC9")),
         (H("#FF9AD5"), H("#8E2BD1")),
+        // The two top tiers: deep gold, then crimson, so the last steps of the ladder read as the rarest.
+        (H("#FFD34D"), H("#B86E00")),
+        (H("#FF7A7A"), H("#8A0F2E")),
     };
 
     public static void Paint(IconCanvas c, int tier)
