@@ -36,6 +36,11 @@ public static class PanelGallery
         ["PopupUnlockProgress"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[2], 1f),
         ["PopupUnlockProgress-Partial"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[3], 2f / 3f),
         ["VictoryScreen"] = () => VictoryScreen.Show(7),
+        ["VictoryScreen-Coins"] = () =>
+        {
+            VictoryScreen.Show(7);
+            VictoryScreen.Instance!.Claim();
+        },
         ["DefeatScreen"] = DefeatScreen.Show,
         ["DefeatScreen-Bonus"] = () =>
         {
@@ -46,6 +51,12 @@ public static class PanelGallery
         {
             GameManager.Instance!.Data.User.KillCount = 140;
             PopupRank.Show(7);
+        },
+        ["PopupRank-Climb"] = () =>
+        {
+            GameManager.Instance!.Data.User.KillCount = 140;
+            PopupRank.Show(60);
+            PopupRank.Instance!.GetKill();
         },
         ["PopupRank-Immortal"] = () =>
         {

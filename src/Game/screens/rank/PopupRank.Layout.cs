@@ -6,7 +6,7 @@ namespace Tumbletop;
 public sealed partial class PopupRank
 {
     /// <summary>Height of each of the two ladder views.</summary>
-    public const float ViewHeight = 360f;
+    public const float ViewHeight = RowStep * 2.5f;
 
     public static UIPanel Build()
     {
@@ -81,10 +81,10 @@ public sealed partial class PopupRank
         bar.nextRankText = UiKit.Label(holder.transform, "NextName", "", UiKit.Small, UiKit.Ink, UiKit.TopRight, new Vector2(200f, 50f),
             new Vector2(0f, -132f));
         bar.currentRankRequire = UiKit.Label(holder.transform, "CurrentRequire", "", UiKit.Minimum, UiKit.InkSoft, UiKit.TopLeft,
-            new Vector2(150f, 90f), new Vector2(172f, -10f), TextAnchor.MiddleLeft, bold: false, wrap: true);
+            new Vector2(130f, 90f), new Vector2(164f, -20f), TextAnchor.MiddleLeft, bold: false, wrap: true);
         bar.nextRankRequire = UiKit.Label(holder.transform, "NextRequire", "", UiKit.Minimum, UiKit.InkSoft, UiKit.TopRight,
-            new Vector2(150f, 90f), new Vector2(-172f, -10f), TextAnchor.MiddleRight, bold: false, wrap: true);
-        bar.fill = UiKit.Bar(holder.transform, "Bar", UiKit.TopCenter, new Vector2(340f, 48f), new Vector2(0f, -150f), UiKit.Green, out _);
+            new Vector2(130f, 90f), new Vector2(-164f, -20f), TextAnchor.MiddleRight, bold: false, wrap: true);
+        bar.fill = UiKit.Bar(holder.transform, "Bar", UiKit.TopCenter, new Vector2(250f, 48f), new Vector2(0f, -41f), UiKit.Green, out _);
         return bar;
     }
 

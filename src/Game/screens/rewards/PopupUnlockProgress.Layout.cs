@@ -8,12 +8,12 @@ public sealed partial class PopupUnlockProgress
     public static UIPanel Build()
     {
         var p = UiKit.NewPopup<PopupUnlockProgress>("PopupUnlockProgress");
-        var face = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, 1360f), new Vector2(0f, 0f));
+        var face = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, 1400f), new Vector2(0f, 0f));
         p.card = UiKit.CardRoot(face);
         UiKit.CardTitle(face, "NEW SKIN");
 
         // The window onto the preview stage, in a rim; the cover over its locked part; the percentage under it.
-        var frame = UiKit.Place(face.transform, "Frame", UiKit.TopCenter, new Vector2(660f, 700f), new Vector2(0f, -200f));
+        var frame = UiKit.Place(face.transform, "Frame", UiKit.TopCenter, new Vector2(640f, 660f), new Vector2(0f, -190f));
         UiKit.Paint(frame, UiKit.CardRim, 44f);
         var viewRt = UiKit.Fill(frame.transform, "View", 14f);
         p.view = viewRt.gameObject.AddComponent<CameraView>();
@@ -22,15 +22,14 @@ public sealed partial class PopupUnlockProgress
         p.overlay.type = ImageType.Filled;
         p.overlay.fillMethod = FillMethod.Vertical;
         p.overlay.fillOrigin = 1;
-        UiKit.Icon(viewRt.transform, "Lock", "ui_star_empty", UiKit.TopRight, new Vector2(90f, 90f), new Vector2(-16f, -16f), UiKit.TopRight);
 
         p.progressText = UiKit.Label(face.transform, "Progress", "0%", UiKit.ScreenTitle, UiKit.Ink, UiKit.TopCenter,
-            new Vector2(800f, 130f), new Vector2(0f, -920f));
+            new Vector2(800f, 130f), new Vector2(0f, -860f));
 
         p.okBtn = UiKit.BigButton(face.transform, "Ok", "OK", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
-            new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 150f));
+            new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 200f));
         p.okButton = p.okBtn.gameObject;
-        p.getBtn = ResultKit.AdButton(face.transform, "Get", "GET SKIN", UiKit.BottomCenter, new Vector2(600f, UiKit.ButtonHeight), new Vector2(0f, 190f));
+        p.getBtn = ResultKit.AdButton(face.transform, "Get", "GET SKIN", UiKit.BottomCenter, new Vector2(600f, UiKit.ButtonHeight), new Vector2(0f, 200f));
         p.getButton = p.getBtn.gameObject;
         p.refuseBtn = UiKit.BigButton(face.transform, "Refuse", "NO, THANKS", null, UiKit.Blue, UiKit.BlueLip, UiKit.BottomCenter,
             new Vector2(420f, 110f), new Vector2(0f, 50f), labelSize: UiKit.Body);

@@ -27,8 +27,8 @@ public sealed class PreviewStage : Behaviour
         var camGo = new GameObject("Preview Camera");
         camGo.transform.SetParent(root.transform, false);
         var pitch = QuaternionMath.Euler(6f, 180f, 0f);
-        var target = Place + new Vector3(0f, 0.72f, 0f);
-        camGo.transform.SetPositionAndRotation(target - Vector3.Transform(Vector3.UnitZ, pitch) * 4.4f, pitch);
+        var target = Place + new Vector3(0f, 0.66f, 0f);
+        camGo.transform.SetPositionAndRotation(target - Vector3.Transform(Vector3.UnitZ, pitch) * 3.3f, pitch);
         var cam = stage.previewCamera = camGo.AddComponent<Camera>();
         cam.fieldOfView = 28f;
         cam.nearClipPlane = 0.5f;
