@@ -95,6 +95,7 @@ public class PopupRankTests
 
         int level = h.Data.User.Level;
         popup.okBtn!.Click();
+        popup.Close();
         Assert.Equal(level + 1, h.Data.User.Level);
         Assert.IsType<MainScreen>(Lobby.Gui.GetCurrentScreen());
     }

@@ -215,8 +215,10 @@ public sealed partial class PopupRank : UIPanel
     /// <summary>Any close of this popup starts the next level.</summary>
     public override void Close()
     {
+        // A second close of the same showing (a double press during the close) must not skip a level.
+        bool open = ReferenceEquals(Instance, this);
         base.Close();
-        GameManager.Instance?.NextLevel();
+        if (open) GameManager.Instance?.NextLevel();
     }
 
     protected override void Update()
