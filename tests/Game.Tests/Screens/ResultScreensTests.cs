@@ -144,4 +144,20 @@ public class ResultScreensTests
         Assert.IsType<MainScreen>(Lobby.Gui.GetCurrentScreen());
         Assert.Equal(builds + 1, GameController.Instance.BuildCount);
     }
+
+    [Fact]
+    public void ARewardThatArrivesAfterTheRetryDoesNotActOnTheRebuiltLevel()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.Data.User.Level = 3;
+        GameController.Instance!.currentLevelType = LEVEL_TYPE.BONUS;
+        GameController.Instance.LevelFail();
+        var screen = DefeatScreen.Instance!;
+        h.Frames(190);
+        screen.Retry();
+        screen.OnCompleteAds(1);
+        Assert.Equal(3, h.Data.User.Level);
+        Assert.IsType<MainScreen>(Lobby.Gui.GetCurrentScreen());
+    }
 }

@@ -64,6 +64,26 @@ public class RewardPanelsTests
     }
 
     [Fact]
+    public void WithoutTheAdsRewardTheSkinStaysLockedAndThePopupOpen()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        var skin = ConfigManager.Instance!.Skins[2];
+        PopupUnlockProgress.Show(skin, 1f);
+        var popup = PopupUnlockProgress.Instance!;
+        h.Frames(200);
+        GameManager.NetworkUnreachable = true;
+        try
+        {
+            popup.getBtn!.Click();
+            Assert.False(Unlocks.IsUnlocked(h.Data.User.SkinStatus, (int)skin.ID));
+            Assert.Same(popup, PopupUnlockProgress.Instance);
+            Assert.True(popup.getButton!.activeSelf);
+        }
+        finally { GameManager.NetworkUnreachable = false; }
+    }
+
+    [Fact]
     public void RefusingTheSkinUnlocksNothingAndClosesThePopup()
     {
         var (h, _) = Lobby.Boot();
