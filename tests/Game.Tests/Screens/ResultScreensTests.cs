@@ -58,7 +58,8 @@ public class ResultScreensTests
         controller.StartRoutine(controller.LevelPass(11));
         h.Frames(70);
         Assert.Equal(140, VictoryScreen.Instance!.rewardGold);
-        Assert.Equal(4, VictoryScreen.Instance.KillCount);
+        Assert.Equal(new[] { 4 }, VictoryScreen.Shown);
+        Assert.Empty(PopupUnlockProgress.Shown);
     }
 
     [Theory]

@@ -21,10 +21,18 @@ public sealed partial class DefeatScreen : UIPanel
 
     public static DefeatScreen? Instance;
 
+    private static readonly WorldLocal<int> ShowCounts = new(() => 0);
+
+    /// <summary>How often the screen was shown (cleared by <see cref="ResetHistory"/>).</summary>
+    public static int ShownCount { get => ShowCounts.Value; private set => ShowCounts.Value = value; }
+
+    public static void ResetHistory() => ShownCount = 0;
+
     public override UI_PANEL GetID() => UI_PANEL.DefeatScreen;
 
     public static void Show()
     {
+        ShownCount++;
         var panel = (DefeatScreen)GUIManager.Instance!.NewPanel(UI_PANEL.DefeatScreen);
         Instance = panel;
         panel.OnAppear();

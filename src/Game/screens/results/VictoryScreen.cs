@@ -28,6 +28,13 @@ public sealed partial class VictoryScreen : UIPanel
 
     public static VictoryScreen? Instance;
 
+    private static readonly WorldLocal<List<int>> ShownKills = new(() => new List<int>());
+
+    /// <summary>The kill counts the screen was shown with, in order (cleared by <see cref="ResetHistory"/>).</summary>
+    public static IReadOnlyList<int> Shown => ShownKills.Value;
+
+    public static void ResetHistory() => ShownKills.Value.Clear();
+
     private VictoryReward _reward = new(0);
 
     /// <summary>Kills of the level just won, passed on to the rank popup.</summary>
@@ -37,6 +44,7 @@ public sealed partial class VictoryScreen : UIPanel
 
     public static void Show(int killCount)
     {
+        ShownKills.Value.Add(killCount);
         var panel = (VictoryScreen)GUIManager.Instance!.NewPanel(UI_PANEL.VictoryScreen);
         Instance = panel;
         panel.OnAppear(killCount);

@@ -27,6 +27,13 @@ public sealed partial class PopupUnlockProgress : UIPanel
 
     public static PopupUnlockProgress? Instance;
 
+    private static readonly WorldLocal<List<(SkinConfig skin, float progress)>> ShownWith = new(() => new List<(SkinConfig, float)>());
+
+    /// <summary>The skins and shares the popup was shown with, in order (cleared by <see cref="ResetHistory"/>).</summary>
+    public static IReadOnlyList<(SkinConfig skin, float progress)> Shown => ShownWith.Value;
+
+    public static void ResetHistory() => ShownWith.Value.Clear();
+
     public RectTransform? card;
     public CameraView? view;
     public Button? okBtn, getBtn, refuseBtn;
@@ -40,6 +47,7 @@ public sealed partial class PopupUnlockProgress : UIPanel
 
     public static void Show(SkinConfig skin, float progress)
     {
+        ShownWith.Value.Add((skin, progress));
         var panel = (PopupUnlockProgress)GUIManager.Instance!.NewPanel(UI_PANEL.PopupUnlockProgress);
         Instance = panel;
         panel.OnAppear(skin, progress);
