@@ -20,6 +20,7 @@ public static class Boot
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
         if (options.Offline) GameManager.NetworkUnreachable = true;
         GameManager.AdsSwitchedOff = options.Ads == "off";
+        PopupRank.DevShortcut = options.Dev;
 
         world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);
         world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),

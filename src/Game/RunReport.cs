@@ -21,6 +21,8 @@ public sealed class RunReport
     [JsonProperty("levelsWon")] public int LevelsWon { get; set; }
     [JsonProperty("levelsLost")] public int LevelsLost { get; set; }
     [JsonProperty("kills")] public int Kills { get; set; }
+    /// <summary>The save record's lifetime kills banked on the rank ladder (plain or tripled) at the end.</summary>
+    [JsonProperty("killCount")] public int KillCount { get; set; }
     [JsonProperty("coins")] public long Coins { get; set; }
     [JsonProperty("level")] public int Level { get; set; }
     [JsonProperty("screens")] public List<string> Screens { get; } = new();

@@ -20,7 +20,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// The camera the scene is seen through: the first enabled camera tagged "MainCamera", else the first
-    /// enabled camera; none when there is none.
+    /// enabled camera; cameras seen through a <see cref="CameraView"/> are never it; none when there is none.
     /// </summary>
     public static Camera? main
     {
@@ -29,10 +29,15 @@ public sealed class Camera : Behaviour
             if (!World.HasCurrent) return null;
             var cams = RenderRegistry.Of(World.Current).Cameras;
             for (int i = 0; i < cams.Count; i++)
-                if (cams[i].CompareTag(MainCameraTag)) return cams[i];
-            return cams.Count > 0 ? cams[0] : null;
+                if (!cams[i].SeenThroughView && cams[i].CompareTag(MainCameraTag)) return cams[i];
+            for (int i = 0; i < cams.Count; i++)
+                if (!cams[i].SeenThroughView) return cams[i];
+            return null;
         }
     }
+
+    /// <summary>True while a <see cref="CameraView"/> shows this camera: it draws only into that rectangle.</summary>
+    public bool SeenThroughView { get; internal set; }
 
     /// <summary>Vertical field of view in degrees (1 to 179).</summary>
     public float fieldOfView { get => _fov; set => _fov = Math.Clamp(value, 1f, 179f); }

@@ -49,6 +49,7 @@ public sealed partial class AutoPlayer
             _popupSince = now;
             _switched = false;
         }
+        if (UpdateResults(screen, popup, now - _screenSince, now - _popupSince)) return true;
         if (popup != null) return HandlePopup(gui, popup, now - _popupSince);
         if (screen is not MainScreen main || !main.gameObject.activeSelf) return false;
         // A level already running is played, whichever screen shows.

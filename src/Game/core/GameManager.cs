@@ -201,6 +201,7 @@ public sealed class GameManager : Singleton<GameManager>
         Database.SaveData();
         RunReport.Current.Coins = Data.User.Money;
         RunReport.Current.Level = Data.User.Level;
+        RunReport.Current.KillCount = Data.User.KillCount;
     }
 
     protected override void OnApplicationFocus(bool focused)

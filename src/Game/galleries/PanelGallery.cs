@@ -33,6 +33,44 @@ public static class PanelGallery
             GUIManager.Instance?.GetTopPopup()?.CancelInvoke();
         },
         ["UILoading"] = () => GUIManager.Instance?.StartLoading(),
+        ["PopupUnlockProgress"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[2], 1f),
+        ["PopupUnlockProgress-Partial"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[3], 2f / 3f),
+        ["VictoryScreen"] = () => VictoryScreen.Show(7),
+        ["VictoryScreen-Coins"] = () =>
+        {
+            VictoryScreen.Show(7);
+            VictoryScreen.Instance!.Claim();
+        },
+        ["DefeatScreen"] = DefeatScreen.Show,
+        ["DefeatScreen-Bonus"] = () =>
+        {
+            GameController.Instance!.currentLevelType = LEVEL_TYPE.BONUS_BOMB;
+            DefeatScreen.Show();
+        },
+        ["PopupRank"] = () =>
+        {
+            GameManager.Instance!.Data.User.KillCount = 140;
+            PopupRank.Show(7);
+        },
+        ["PopupRank-Climb"] = () =>
+        {
+            GameManager.Instance!.Data.User.KillCount = 140;
+            PopupRank.Show(60);
+            PopupRank.Instance!.GetKill();
+        },
+        ["PopupRank-Immortal"] = () =>
+        {
+            GameManager.Instance!.Data.User.KillCount = 3200;
+            PopupRank.Show(40);
+        },
+        ["RewardPopup"] = () =>
+        {
+            var card = RewardPopup.Create(GUIManager.Instance!.LayerPopup!.transform, null);
+            card.InitCoin(700);
+            card.InitCoin(500);
+            card.InitSkin(SKIN.NINJA);
+            card.Show(1f);
+        },
     };
 
     public static void Build(World world, string panel)

@@ -78,8 +78,12 @@ public sealed partial class GameController
     }
 
     // What both builders do first: a fresh level of this type, nothing of the last one left, a new player.
+    /// <summary>Levels built so far by this controller.</summary>
+    public int BuildCount { get; private set; }
+
     private LevelConfig BeginBuild(int level, LEVEL_TYPE type)
     {
+        BuildCount++;
         isLevelPass = false;
         isGameStart = false;
         currentLevelType = type;

@@ -9,9 +9,6 @@ public sealed partial class GameController
     /// <summary>Seconds between the start of the victory and the first screen it opens.</summary>
     public const float LevelPassDelay = 1f;
 
-    /// <summary>Kill count the victory screen of a don't-fall level gets, whatever happened.</summary>
-    public const int BonusFallVictoryKills = 4;
-
     /// <summary>The level-pass routine, started by the player's victory dance on the player's own object.</summary>
     public IEnumerator LevelPass(int killCount)
     {
@@ -26,7 +23,7 @@ public sealed partial class GameController
         switch (currentLevelType)
         {
             case LEVEL_TYPE.DEFAULT: ShowUnlockPopup(killCount); break;
-            case LEVEL_TYPE.BONUS_FALL: VictoryScreen.Show(BonusFallVictoryKills); break;
+            case LEVEL_TYPE.BONUS_FALL: VictoryScreen.Show(VictoryReward.BonusFallKills); break;
             default: VictoryScreen.Show(killCount); break;
         }
     }
@@ -43,10 +40,10 @@ public sealed partial class GameController
             VictoryScreen.Show(killCount);
             return;
         }
-        float progress = (float)((level - 1) % interval + 1) / interval;
-        PopupUnlockProgress.Show(cfg.Skins[k], progress);
-        PopupUnlockProgress.OnClose.RemoveAllListeners();
-        PopupUnlockProgress.OnClose.AddListener(() => VictoryScreen.Show(killCount));
+        PopupUnlockProgress.Show(cfg.Skins[k], UnlockProgress.ShareAfter(level, interval));
+        var popup = PopupUnlockProgress.Instance!;
+        popup.OnClose.RemoveAllListeners();
+        popup.OnClose.AddListener(() => VictoryScreen.Show(killCount));
     }
 
     /// <summary>Ends the level as lost; ignored once the level is decided, won or lost.</summary>

@@ -12,5 +12,9 @@ public static class PanelCatalogue
         .Add(UI_PANEL.PopupNoInternet, PopupNoInternet.Build)
         .Add(UI_PANEL.PopupShop, PopupShop.Build)
         .Add(UI_PANEL.PopupRoulette, PopupRoulette.Build)
-        .Add(UI_PANEL.PopupDailyReward, PopupDailyReward.Build);
+        .Add(UI_PANEL.PopupDailyReward, PopupDailyReward.Build)
+        .Add(UI_PANEL.VictoryScreen, VictoryScreen.Build)
+        .Add(UI_PANEL.DefeatScreen, DefeatScreen.Build)
+        .Add(UI_PANEL.PopupUnlockProgress, PopupUnlockProgress.Build)
+        .Add(UI_PANEL.PopupRank, PopupRank.Build);
 }

@@ -105,4 +105,18 @@ public sealed class CameraProjectionTests : IDisposable
         tagged.enabled = false;
         Assert.Same(other, Camera.main);
     }
+
+    [Fact]
+    public void ACameraSeenThroughAnInterfaceViewIsNeverMainEvenWhenTaggedOrAlone()
+    {
+        var seen = MakeCamera();
+        seen.gameObject.tag = "MainCamera";
+        var view = new GameObject("View").AddComponent<CameraView>();
+        view.camera = seen;
+        Assert.Null(Camera.main);
+        var other = MakeCamera();
+        Assert.Same(other, Camera.main);
+        view.camera = null;
+        Assert.Same(seen, Camera.main);
+    }
 }

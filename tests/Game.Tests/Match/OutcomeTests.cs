@@ -30,15 +30,11 @@ public class OutcomeTests
         m.Player.Hit(GameController.BlastStrength, m.Player.transform.position, GameController.BlastUpward);
         m.Seconds(1.1f);
         Assert.Single(PopupUnlockProgress.Shown);
-        m.Seconds(1.5f);
+        PopupUnlockProgress.Instance!.okBtn!.Click();
+        m.Seconds(0.6f);
         Assert.Equal(new[] { 0 }, VictoryScreen.Shown);
         Assert.Equal(0, DefeatScreen.ShownCount);
         Assert.Equal((1, 0), (RunReport.Current.LevelsWon, RunReport.Current.LevelsLost));
-
-        // The stand-in victory screen leads on to a fresh next level.
-        m.Seconds(2.2f);
-        Assert.False(gc.isLevelPass);
-        Assert.Equal(2, m.H.Data.User.Level);
     }
 
     [Fact]
@@ -70,7 +66,7 @@ public class OutcomeTests
         Assert.True(gc.isLevelPass);
         Assert.True(m.Player.IsDancing);
         m.Seconds(1.1f);
-        Assert.Equal(new[] { GameController.BonusFallVictoryKills }, VictoryScreen.Shown);
+        Assert.Equal(new[] { VictoryReward.BonusFallKills }, VictoryScreen.Shown);
         Assert.Empty(PopupUnlockProgress.Shown);
     }
 
@@ -99,7 +95,7 @@ public class OutcomeTests
         Assert.Same(skins[skin], shown);
         Assert.Equal(progress, p, 5);
         Assert.Empty(VictoryScreen.Shown);
-        PopupUnlockProgress.OnClose.Dispatch();
+        PopupUnlockProgress.Instance!.OnClose.Dispatch();
         Assert.Equal(new[] { 7 }, VictoryScreen.Shown);
     }
 

@@ -155,9 +155,14 @@ public class LobbyScreenTests
         h.Data.User.PlayTime = 700f;
         long money = h.Data.User.Money;
         main.OpenGift();
-        main.reward.claimButton!.Click();
-        Assert.Equal(money + 1000, h.Data.User.Money);
+        main.reward.okButton!.Click();
+        main.reward.okButton.Click();
+        // The coins fly to the counter first: they are credited, once, as the first one lands.
+        Assert.Equal(money, h.Data.User.Money);
         Assert.Equal(0f, h.Data.User.PlayTime);
+        h.Frames(100);
+        Assert.Equal(money + 1000, h.Data.User.Money);
+        Assert.Equal((money + 1000).ToFormatString(), main.money!.text);
         Assert.Contains(h.Events(), e => e.Name == "ZireVivad_ClaimOnlineGift");
     }
 }

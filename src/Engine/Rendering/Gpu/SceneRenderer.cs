@@ -21,6 +21,11 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
     private int _frame;
     private int _drawCalls, _meshes, _sprites, _particles;
 
+    private World? _world;
+
+    /// <summary>The renderer of the frame being drawn; interface camera views draw through it.</summary>
+    internal static SceneRenderer? Active { get; private set; }
+
     /// <summary>Draws first, under the interface canvas.</summary>
     public int DrawOrder => 0;
 
@@ -36,6 +41,8 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         long start = Stopwatch.GetTimestamp();
         _frame++;
         _drawCalls = _meshes = _sprites = _particles = 0;
+        _world = world;
+        Active = this;
         var cam = Camera.main;
         var session = GpuSession.Current;
         if (cam == null || session == null || screenWidth <= 0 || screenHeight <= 0)
@@ -56,6 +63,45 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         Stats = new RenderStats(_drawCalls, _meshes, _sprites, _particles,
             Stopwatch.GetElapsedTime(start, prepared).TotalMilliseconds,
             Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="cam"/>'s scene into a rectangle of the window (engine pixels from the bottom-left),
+    /// background first; the frame around it is left as it was.
+    /// </summary>
+    internal void DrawView(Camera cam, Rect screenRect, int screenWidth, int screenHeight)
+    {
+        int x = Math.Max(0, (int)MathF.Floor(screenRect.xMin));
+        int top = Math.Max(0, (int)MathF.Floor(screenHeight - screenRect.yMax));
+        int w = Math.Min(screenWidth, (int)MathF.Ceiling(screenRect.xMax)) - x;
+        int h = Math.Min(screenHeight, (int)MathF.Ceiling(screenHeight - screenRect.yMin)) - top;
+        var session = GpuSession.Current;
+        if (w <= 0 || h <= 0 || _world == null || session == null) return;
+        EnsureResources(session);
+        Rlgl.DrawRenderBatchActive();
+        // Clearing inside the scissor box also clears the depth the main scene left there.
+        Raylib.BeginScissorMode(x, top, w, h);
+        bool sky = cam.clearFlags == CameraClearFlags.Skybox;
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(sky ? cam.skyBottomColor : cam.backgroundColor));
+        if (sky)
+        {
+            Raylib.DrawRectangleGradientV(x, top, w, h, RaylibConvert.ToRaylib(cam.skyTopColor), RaylibConvert.ToRaylib(cam.skyBottomColor));
+            Rlgl.DrawRenderBatchActive();
+        }
+        cam.pixelWidth = w;
+        cam.pixelHeight = h;
+        Collect(RenderRegistry.Of(_world), cam);
+        // The viewport counts from the window's bottom edge.
+        Rlgl.Viewport(x, screenHeight - top - h, w, h);
+        try
+        {
+            if (_ready) DrawScene(cam);
+        }
+        finally
+        {
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Raylib.EndScissorMode();
+        }
     }
 
     private unsafe void EnsureResources(GpuSession session)

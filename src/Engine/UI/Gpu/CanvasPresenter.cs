@@ -53,12 +53,21 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
                 SetClip(e.Clip);
                 if (e.Graphic is Image image) DrawImage(image, e);
                 else if (e.Graphic is Text text) DrawText(text, e);
+                else if (e.Graphic is CameraView view) DrawView(view, e);
             }
         }
         SetClip(-1);
         DrawJoystick();
         // Flush now: a screenshot taken after the presenters reads the framebuffer, not the pending batch.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    // The scene renderer draws the view's camera into the rectangle; the clip is set again for the next entry.
+    private void DrawView(CameraView view, in UiEntry e)
+    {
+        if (view.camera == null || e.Alpha < 0.5f || SceneRenderer.Active == null) return;
+        SetClip(-1);
+        SceneRenderer.Active.DrawView(view.camera, view.rectTransform.screenRect, Screen.width, _height);
     }
 
     private void SetClip(int clip)

@@ -59,7 +59,7 @@ public sealed partial class MainScreen
             new Vector2(0f, -276f), shadow: true);
         p.tutDetail = tut.gameObject;
 
-        p.reward = ShopReward.Create(root);
+        p.reward = ShopReward.Create(root, p.money);
         p.escapeAction = null;
         return p;
     }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class DefeatScreen
+{
+    public static UIPanel Build()
+    {
+        var p = UiKit.NewPanel<DefeatScreen>("DefeatScreen");
+        p.typeOpenSound = TYPE_SOUND.NONE;
+        p.animIn = ANIM_IN.FADE_ALPHA;
+        p.animInTime = 0.3f;
+        var root = p.Root!.transform;
+        // A soft dim: the fall stays visible behind the choice.
+        var dim = UiKit.Fill(root, "Dim");
+        dim.offsetMin = new Vector2(-4000f, -4000f);
+        dim.offsetMax = new Vector2(4000f, 4000f);
+        UiKit.Paint(dim, UiKit.Dim.WithAlpha(0.4f));
+
+        p.myGoldLb = ResultKit.Coins(root, out _);
+        UiKit.Label(root, "Title", "OUCH!", UiKit.ScreenTitle + 24, UiKit.Red, UiKit.TopCenter, new Vector2(900f, 160f),
+            new Vector2(0f, -250f), shadow: true);
+        p.levelLb = UiKit.Label(root, "Level", "Level 1", UiKit.PopupTitle, Color.white, UiKit.TopCenter, new Vector2(800f, 110f),
+            new Vector2(0f, -410f), shadow: true);
+
+        p.skipLevelButton = ResultKit.AdButton(root, "SkipLevel", "REVIVE", UiKit.BottomCenter, new Vector2(680f, 170f), new Vector2(0f, 420f));
+        p.reviveText = p.skipLevelButton.GetComponentsInChildren<UILabel>(true)[0];
+        p.retryButton = UiKit.BigButton(root, "Retry", "RETRY", null, UiKit.Blue, UiKit.BlueLip, UiKit.BottomCenter,
+            new Vector2(440f, 140f), new Vector2(0f, 220f), labelSize: UiKit.Body + 4);
+        p.defaultButton = p.skipLevelButton;
+        p.escapeAction = null;
+        return p;
+    }
+}

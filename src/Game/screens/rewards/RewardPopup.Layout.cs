@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class RewardPopup
+{
+    /// <summary>
+    /// The card over <paramref name="parent"/>: a dimmed backdrop, the coin, skin and backpack lines and the
+    /// claim button; <paramref name="moneyClaimFx"/> flies its coins (none: they are credited at once).
+    /// </summary>
+    public static RewardPopup Create(Transform parent, MoneyClaimFx? moneyClaimFx)
+    {
+        var holder = UiKit.Fill(parent, "RewardPopup");
+        holder.gameObject.AddComponent<CanvasGroup>();
+        UiKit.Backdrop(holder.transform);
+        var face = UiKit.Card(holder.transform, "Card", new Vector2(820f, 860f), new Vector2(0f, 40f));
+        UiKit.CardTitle(face, "YOUR REWARD");
+        var coin = Line(face, "Coin", -230f, "ui_coin", out var coinIcon);
+        var coinVal = UiKit.Label(coin.transform, "Value", "0", UiKit.PopupTitle, UiKit.GoldEdge, UiKit.MiddleLeft, new Vector2(420f, 110f),
+            new Vector2(190f, 0f), TextAnchor.MiddleLeft);
+        var skin = Line(face, "Skin", -390f, null, out var skinIcon);
+        UiKit.Label(skin.transform, "Caption", "NEW SKIN", UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(420f, 90f), new Vector2(190f, 0f),
+            TextAnchor.MiddleLeft);
+        var pack = Line(face, "Backpack", -550f, null, out var packIcon);
+        UiKit.Label(pack.transform, "Caption", "NEW BACKPACK", UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(420f, 90f), new Vector2(190f, 0f),
+            TextAnchor.MiddleLeft);
+        var claim = UiKit.BigButton(face.transform, "Claim", "CLAIM", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
+            new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 70f));
+        _ = coinIcon;
+        // Fields first: Awake reads them when the card wakes.
+        var popup = holder.gameObject.AddComponent<RewardPopup>();
+        popup.popup = UiKit.CardRoot(face).transform;
+        popup.coin = coin.gameObject;
+        popup.skin = skin.gameObject;
+        popup.backpack = pack.gameObject;
+        popup.coinVal = coinVal;
+        popup.skinIcon = skinIcon;
+        popup.backpackIcon = packIcon;
+        popup.moneyClaimFx = moneyClaimFx;
+        popup.claimButton = claim;
+        popup.Awake();
+        return popup;
+    }
+
+    // A tinted row with a picture at its left.
+    private static RectTransform Line(RectTransform card, string name, float y, string? icon, out Image picture)
+    {
+        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(680f, 140f), new Vector2(0f, y));
+        UiKit.Paint(row, UiKit.CardTint, 40f);
+        picture = UiKit.Icon(row.transform, "Icon", icon ?? "ui_star", UiKit.MiddleLeft, new Vector2(130f, 130f), new Vector2(30f, 0f), UiKit.MiddleLeft);
+        return row;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tumbletop.Content;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>
+/// The reward card inside the roulette and daily-reward popups: it gathers coins, a skin and a backpack, shows
+/// them with a squash and stretch, and pays them on claim (the coins through the coin flight). Closing empties
+/// it, so each use starts from nothing. What it holds and pays is <see cref="RewardBundle"/>'s.
+/// </summary>
+public sealed partial class RewardPopup : Behaviour
+{
+    public Transform? popup;
+    public GameObject? coin;
+    public GameObject? skin;
+    public GameObject? backpack;
+    public Image? skinIcon;
+    public Image? backpackIcon;
+    public UILabel? coinVal;
+    public MoneyClaimFx? moneyClaimFx;
+    public CanvasGroup? canvasGroup;
+    public Button? claimButton;
+
+    private readonly RewardBundle _bundle = new();
+
+    public int coinValue => _bundle.CoinValue;
+
+    public SKIN unlockedSkin => _bundle.UnlockedSkin;
+
+    public BACKPACK unlockedBackpack => _bundle.UnlockedBackpack;
+
+    protected override void Awake()
+    {
+        canvasGroup = GetComponent<CanvasGroup>();
+        if (canvasGroup != null) canvasGroup.alpha = 0f;
+        if (popup != null) popup.localScale = Vector3.Zero;
+        HideLines();
+        _bundle.Reset();
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnEnable() => claimButton?.onClick.AddListener(Claim);
+
+    protected override void OnDisable() => claimButton?.onClick.RemoveListener(Claim);
+
+    public void InitCoin(int val)
+    {
+        coin?.SetActive(true);
+        _bundle.InitCoin(val);
+        if (coinVal != null) coinVal.text = _bundle.CoinValue.ToFormatString();
+    }
+
+    public void InitSkin(SKIN id)
+    {
+        skin?.SetActive(true);
+        _bundle.InitSkin(id);
+        if (skinIcon != null) skinIcon.sprite = IconLibrary.Get(ConfigManager.Instance?.GetSkinIcon(id));
+    }
+
+    public void InitBackpack(BACKPACK id)
+    {
+        backpack?.SetActive(true);
+        _bundle.InitBackpack(id);
+        if (backpackIcon != null) backpackIcon.sprite = IconLibrary.Get(ConfigManager.Instance?.GetBackpackIcon(id));
+    }
+
+    public void Show(float animInTime)
+    {
+        gameObject.SetActive(true);
+        if (canvasGroup != null)
+        {
+            Tweens.Kill(canvasGroup);
+            canvasGroup.alpha = 0f;
+            canvasGroup.TweenFade(1f, 0.7f * animInTime);
+        }
+        if (popup == null) return;
+        Tweens.Kill(popup);
+        popup.localScale = Vector3.Zero;
+        var s = Tweens.Sequence().SetTarget(popup);
+        s.Append(popup.TweenScale(new Vector3(0.9f, 1.1f, 1f), 0.4f * animInTime));
+        s.Append(popup.TweenScale(new Vector3(1.1f, 0.9f, 1f), 0.2f * animInTime));
+        s.Append(popup.TweenScale(new Vector3(0.95f, 1.05f, 1f), 0.2f * animInTime));
+        s.Append(popup.TweenScale(Vector3.One, 0.2f * animInTime));
+    }
+
+    public void Claim()
+    {
+        var user = GameManager.Instance?.Data?.User;
+        if (user == null) return;
+        bool hadCoin = _bundle.HasCoin, lookChanged = _bundle.HasSkin || _bundle.HasBackpack;
+        int coins = _bundle.CoinValue;
+        // The card empties here: a second press before it has gone pays nothing.
+        _bundle.Claim(user);
+        if (hadCoin && moneyClaimFx != null)
+        {
+            moneyClaimFx.Init(coins);
+            moneyClaimFx.ClaimMoney(8, 0.05f);
+        }
+        else if (hadCoin) user.Money += coins;
+        if (lookChanged) EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
+        Close(0.35f);
+    }
+
+    public void Close(float animOutTime)
+    {
+        if (canvasGroup != null)
+        {
+            Tweens.Kill(canvasGroup);
+            canvasGroup.TweenFade(0f, 0.7f * animOutTime);
+        }
+        if (popup == null)
+        {
+            Closed();
+            return;
+        }
+        Tweens.Kill(popup);
+        var s = Tweens.Sequence().SetTarget(popup);
+        s.Append(popup.TweenScale(Vector3.One * 1.1f, 0.33f * animOutTime));
+        s.Append(popup.TweenScale(Vector3.Zero, 0.67f * animOutTime));
+        s.OnComplete(Closed);
+    }
+
+    private void Closed()
+    {
+        HideLines();
+        _bundle.Reset();
+        gameObject.SetActive(false);
+    }
+
+    private void HideLines()
+    {
+        coin?.SetActive(false);
+        skin?.SetActive(false);
+        backpack?.SetActive(false);
+    }
+}
