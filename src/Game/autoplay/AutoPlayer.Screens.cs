@@ -77,6 +77,12 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (shownFor < 1.4f) return true;
+        // The rating popup's main button opens the store in the browser: a built-in player declines instead.
+        if (popup is PopupRate)
+        {
+            gui.HandleEscape();
+            return true;
+        }
         if (popup.defaultButton != null && popup.defaultButton.isActiveAndEnabled) Press(popup.defaultButton);
         else gui.HandleEscape();
         return true;

@@ -50,6 +50,7 @@ public sealed partial class GameController
         var template = isBonusLevel ? mapTemplates[BonusMapIndex] : mapTemplates[(int)config.MapType];
         _map = Instantiate(template);
         _map.SetRandomPlatformsColor();
+        PlacePlayerOnCentreTile();
 
         SpawnBackground(config, isBonusLevel);
         if (!isBonusLevel && _background != null)
@@ -124,6 +125,27 @@ public sealed partial class GameController
         var player = Instantiate(playerTemplate, transform);
         FollowPlayer(player);
         player.Init();
+    }
+
+    // The player starts at the arena's middle; on an arena with an even count of tiles a side that is where four
+    // tile corners meet, over the gap, and a player who waits there sinks through. Start on the nearest tile instead.
+    private void PlacePlayerOnCentreTile()
+    {
+        var player = Player.Instance;
+        if (!player.IsAlive() || _map == null) return;
+        var at = player!.transform.position;
+        Platform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var tile in _map.platforms)
+        {
+            if (!tile.IsAlive()) continue;
+            var d = tile.transform.position - at;
+            float flat = d.X * d.X + d.Z * d.Z;
+            if (flat < best) { best = flat; nearest = tile; }
+        }
+        if (nearest == null) return;
+        var centre = nearest.transform.position;
+        player.transform.position = new Vector3(centre.X, at.Y, centre.Z);
     }
 
     private void FollowPlayer(Player player)

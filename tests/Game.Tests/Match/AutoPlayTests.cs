@@ -81,7 +81,8 @@ public class AutoPlayHazardTests
         AutoPlayer.Install(m.H.World);
         int drops = 0, safe = 0;
         bool falling = false;
-        for (int f = 0; f < 60 * 120; f++)
+        // Levels end and their result screens take their time: watch up to five minutes for eight drops.
+        for (int f = 0; f < 60 * 300 && drops < 8; f++)
         {
             m.Frames(1);
             var gc = m.Gc;
@@ -95,7 +96,7 @@ public class AutoPlayHazardTests
             }
             falling = m.Gc.isPlatformFalling;
         }
-        Assert.True(drops >= 6, $"only {drops} drops in two minutes");
+        Assert.True(drops >= 6, $"only {drops} drops in five minutes");
         Assert.True(safe * 10 >= drops * 7, $"safe at {safe} of {drops} drops");
         Assert.Empty(Log.Errors);
     }

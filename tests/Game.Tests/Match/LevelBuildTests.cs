@@ -77,6 +77,18 @@ public class LevelBuildTests
         Assert.Contains(m.H.LogLines, l => l.Contains("No free place for bot"));
     }
 
+    // 4: square 4x4, 7: hexagon 4x4 — their middles are where tile corners meet
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void APlayerWhoWaitsAtTheStartOfAnEvenArenaStaysOnATile(int level)
+    {
+        using var m = new Match(level);
+        m.Seconds(6f);
+        Assert.True(m.Player.transform.position.Y > -0.5f, $"fell to {m.Player.transform.position}");
+        Assert.True(m.Player.IsGrounded);
+    }
+
     [Fact]
     public void StartingTwiceStartsOnce()
     {

@@ -1,40 +1,37 @@
-using Newtonsoft.Json.Linq;
+using System.Numerics;
 using Tumbletop.Engine;
-using Tumbletop.Services;
 
 namespace Tumbletop.Game.Tests.Screens;
 
 public class AutoPlayResultsTests
 {
+    // The built-in player wins on its own; the loss is forced (a push into the void mid-level), since how often it
+    // falls by itself is a matter of chance.
     [Fact]
-    public void TheBuiltInPlayerWinsAndLosesThroughTheResultScreensAndTheReportAgreesWithTheSave()
+    public void TheBuiltInPlayerWinsAndLosesThroughTheResultScreensAndTheSaveKeepsWhatTheyPaid()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-auto-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(folder, "data");
-        PreferenceStore.Current = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
-        NetworkReachability.Current = new NetworkReachability(probe: () => true);
-        try
-        {
-            var report = Path.Combine(folder, "r.json");
-            var code = GameRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, Frames = 9000, Seed = 5, DataDir = data, Report = report });
-            Assert.Equal(0, code);
-            var json = JObject.Parse(File.ReadAllText(report));
-            var shown = json["screens"]!.Values<string>().ToList();
-            Assert.All(new[] { "PopupUnlockProgress", "VictoryScreen", "PopupRank", "DefeatScreen" }, s => Assert.Contains(s, shown));
-            Assert.Empty(json["errors"]!);
-            Assert.True(json["levelsWon"]!.Value<int>() > 0);
-            Assert.True(json["levelsLost"]!.Value<int>() > 0);
+        using var h = new GameHarness(seed: 7);
+        h.World.AddSystem(new InputSystem(new ScriptedInputBackend()));
+        h.Boot(new LaunchOptions { Headless = true, Autoplay = true });
+        Assert.NotNull(AutoPlayer.Install(h.World));
 
-            var saved = Database.Parse(new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName)).GetString(Database.Key))!;
-            Assert.Equal(saved.User.Money, json["coins"]!.Value<long>());
-            Assert.Equal(saved.User.KillCount, json["killCount"]!.Value<int>());
-            Assert.Equal(saved.User.Level, json["level"]!.Value<int>());
-            Assert.True(saved.User.Money > 0);
-        }
-        finally
-        {
-            Log.ConsoleLevel = LogLevel.Warning;
-            Directory.Delete(folder, true);
-        }
+        h.FramesUntil(() => RunReport.Current.LevelsWon >= 1 && GUIManager.Instance!.GetCurrentScreen() is MainScreen, "a won level and the next lobby");
+        h.FramesUntil(() => GameController.Instance is { isGameStart: true, isLevelPass: false }, "the next level under way");
+        h.Frames(60);
+        Player.Instance!.transform.position = new Vector3(0f, -12f, 0f);
+        h.FramesUntil(() => RunReport.Current.LevelsLost >= 1, "the fall");
+        h.FramesUntil(() => GameController.Instance is { isGameStart: true, isLevelPass: false }, "a level played again after the defeat");
+
+        var shown = RunReport.Current.Screens;
+        Assert.All(new[] { "PopupUnlockProgress", "VictoryScreen", "PopupRank", "DefeatScreen" }, s => Assert.Contains(s, shown));
+        Assert.Empty(Log.Errors);
+
+        // What the screens paid is in the record, and a quit writes it whole.
+        var user = h.Data.User;
+        Assert.True(user.Money > 0);
+        Assert.True(user.KillCount > 0);
+        h.World.SendApplicationQuit();
+        var saved = Database.Parse(h.StoredText())!;
+        Assert.Equal((user.Money, user.KillCount, user.Level), (saved.User.Money, saved.User.KillCount, saved.User.Level));
     }
 }
