@@ -25,6 +25,7 @@ public static class Boot
         world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),
             GameplayScene.Build, GameplayPreparation.Run));
         world.Scenes.LoadScene((int)SCENE_INDEX.Splash);
+        using (world.Building()) DesktopOverlay.Install();
         if (options.Autoplay) AutoPlayer.Install();
     }
 }

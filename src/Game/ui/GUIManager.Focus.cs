@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>
+/// Keyboard and pad focus: Tab (or the pad's d-pad) moves a visible ring between the top panel's buttons in reading
+/// order, Shift+Tab backwards; Enter or the pad's A presses the ringed button. A pointer press hides the ring, and a
+/// new top panel starts without one.
+/// </summary>
+public sealed partial class GUIManager
+{
+    private const float RingPad = 14f;
+    private static readonly Color RingColour = Color.FromHex("#FFC43D");
+
+    private readonly List<Button> _focusable = new();
+    private Button? _focused;
+    private UIPanel? _focusPanel;
+    private RectTransform? _ring;
+
+    /// <summary>The button the ring is on, or null when none is.</summary>
+    public Button? FocusedButton => _focused.IsAlive() && _focused!.isActiveAndEnabled ? _focused : null;
+
+    /// <summary>The panel that keys act on: the top popup, or else the current screen.</summary>
+    public UIPanel? KeyPanel
+    {
+        get
+        {
+            var panel = GetTopPopup() ?? GetCurrentScreen();
+            return panel != null && panel.IsAlive() && panel.gameObject.activeInHierarchy ? panel : null;
+        }
+    }
+
+    /// <summary>Moves the ring to the next (or previous) button of the top panel; false when it has none.</summary>
+    public bool MoveFocus(bool backwards)
+    {
+        var panel = KeyPanel;
+        if (panel == null) return false;
+        CollectFocusable(panel);
+        if (_focusable.Count == 0)
+        {
+            ClearFocus();
+            return false;
+        }
+        int at = FocusedButton != null && ReferenceEquals(_focusPanel, panel) ? _focusable.IndexOf(_focused!) : -1;
+        int next = at < 0 ? (backwards ? _focusable.Count - 1 : 0) : (at + (backwards ? -1 : 1) + _focusable.Count) % _focusable.Count;
+        SetFocus(panel, _focusable[next]);
+        return true;
+    }
+
+    /// <summary>Takes the ring away.</summary>
+    public void ClearFocus()
+    {
+        _focused = null;
+        _focusPanel = null;
+        if (_ring.IsAlive()) _ring!.gameObject.SetActive(false);
+    }
+
+    // Buttons that can be pressed now, top to bottom and then left to right as they appear on screen.
+    private void CollectFocusable(UIPanel panel)
+    {
+        _focusable.Clear();
+        foreach (var b in panel.GetComponentsInChildren<Button>())
+            if (b.isActiveAndEnabled && b.IsInteractable()) _focusable.Add(b);
+        _focusable.Sort(static (a, b) =>
+        {
+            var ra = ScreenRectOf(a);
+            var rb = ScreenRectOf(b);
+            // Rows within a few pixels of each other read as one row.
+            float dy = rb.center.Y - ra.center.Y;
+            if (MathF.Abs(dy) > 8f) return dy > 0 ? 1 : -1;
+            return ra.center.X.CompareTo(rb.center.X);
+        });
+    }
+
+    private static Rect ScreenRectOf(Button b) => b.gameObject.GetComponent<RectTransform>()?.screenRect ?? default;
+
+    private void SetFocus(UIPanel panel, Button button)
+    {
+        _focused = button;
+        _focusPanel = panel;
+        var target = button.gameObject.GetComponent<RectTransform>();
+        if (target == null) return;
+        var parent = target.transform.parent;
+        if (parent == null) return;
+        if (!_ring.IsAlive())
+        {
+            _ring = RectTransform.Create("FocusRing", parent);
+            var image = _ring.gameObject.AddComponent<Image>();
+            image.color = RingColour;
+            image.raycastTarget = false;
+        }
+        var ring = _ring!;
+        // A halo behind the button, one step larger on every side: it reads as a ring around any shape of button.
+        if (!ReferenceEquals(ring.transform.parent, parent)) ring.transform.SetParent(parent, false);
+        ring.transform.SetSiblingIndex(Math.Max(0, target.transform.GetSiblingIndex()));
+        ring.gameObject.SetActive(true);
+        FollowFocus();
+    }
+
+    // Keeps the ring on its button while the button moves or squashes; drops it when the button or its panel goes.
+    private void FollowFocus()
+    {
+        if (!_ring.IsAlive() || !_ring!.gameObject.activeSelf) return;
+        var button = FocusedButton;
+        if (button == null || !ReferenceEquals(KeyPanel, _focusPanel) || !button.IsInteractable())
+        {
+            ClearFocus();
+            return;
+        }
+        var target = button.gameObject.GetComponent<RectTransform>()!;
+        var ring = _ring;
+        if (ring.anchorMin != target.anchorMin) ring.anchorMin = target.anchorMin;
+        if (ring.anchorMax != target.anchorMax) ring.anchorMax = target.anchorMax;
+        if (ring.pivot != target.pivot) ring.pivot = target.pivot;
+        if (ring.anchoredPosition != target.anchoredPosition) ring.anchoredPosition = target.anchoredPosition;
+        var size = target.sizeDelta + new Vector2(2f * RingPad, 2f * RingPad);
+        if (ring.sizeDelta != size) ring.sizeDelta = size;
+        var scale = target.transform.localScale;
+        if (ring.transform.localScale != scale) ring.transform.localScale = scale;
+        float radius = MathF.Min(size.X, size.Y) * 0.5f;
+        var image = ring.gameObject.GetComponent<Image>()!;
+        float wanted = target.gameObject.GetComponent<Image>() is { } face && face.cornerRadius > 0f
+            ? MathF.Min(radius, face.cornerRadius + RingPad) : MathF.Min(radius, 48f + RingPad);
+        if (image.cornerRadius != wanted) image.cornerRadius = wanted;
+    }
+}
