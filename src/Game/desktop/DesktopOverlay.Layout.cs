@@ -19,11 +19,13 @@ public sealed partial class DesktopOverlay
         var column = UiKit.Place(root.transform, "Column", UiKit.Center, new Vector2(GUIManager.Reference.X, 0f), Vector2.Zero);
         column.anchorMin = new Vector2(0.5f, 0f);
         column.anchorMax = new Vector2(0.5f, 1f);
-        var pill = UiKit.Place(column.transform, "ControlsHint", UiKit.BottomCenter, new Vector2(960f, 190f), new Vector2(0f, 420f));
+        var pill = UiKit.Place(column.transform, "ControlsHint", UiKit.BottomCenter, new Vector2(980f, 220f), new Vector2(0f, 400f));
         UiKit.Paint(pill, UiKit.Navy, 60f);
-        UiKit.Icon(pill.transform, "Icon", "ui_tap", UiKit.MiddleLeft, new Vector2(120f, 120f), new Vector2(40f, 0f), UiKit.MiddleLeft);
-        UiKit.Label(pill.transform, "Text", HintText, UiKit.Body, Color.white, UiKit.MiddleLeft, new Vector2(760f, 150f),
-            new Vector2(176f, 0f), TextAnchor.MiddleLeft, wrap: true);
+        UiKit.Icon(pill.transform, "Icon", "ui_tap", UiKit.MiddleLeft, new Vector2(130f, 130f), new Vector2(40f, 0f), UiKit.MiddleLeft);
+        UiKit.Label(pill.transform, "Title", HintTitle, UiKit.ButtonLabel, UiKit.Gold, UiKit.TopLeft, new Vector2(760f, 80f),
+            new Vector2(190f, -28f), TextAnchor.MiddleLeft);
+        UiKit.Label(pill.transform, "Text", HintText, UiKit.Body + 4, Color.white, UiKit.TopLeft, new Vector2(760f, 80f),
+            new Vector2(190f, -112f), TextAnchor.MiddleLeft);
         pill.gameObject.SetActive(false);
         hint = pill.gameObject;
 

@@ -12,7 +12,8 @@ public sealed partial class DesktopOverlay : Behaviour
     /// <summary>Steering beyond this share of full deflection counts as having moved.</summary>
     public const float MovedThreshold = 0.5f;
 
-    public const string HintText = "Drag, WASD / arrow keys or the left stick to move";
+    public const string HintTitle = "HOW TO MOVE";
+    public const string HintText = "Drag, WASD, arrow keys or left stick";
 
     private static readonly WorldLocal<DesktopOverlay?> Live = new(() => null);
 
