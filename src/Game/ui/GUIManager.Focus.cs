@@ -4,22 +4,44 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// Keyboard and pad focus: Tab (or the pad's d-pad) moves a visible ring between the top panel's buttons in reading
-/// order, Shift+Tab backwards; Enter or the pad's A presses the ringed button. A pointer press hides the ring, and a
-/// new top panel starts without one.
+/// Keyboard and pad focus: Tab (or the pad's d-pad) moves a visible ring between the top panel's buttons and text
+/// fields in reading order, Shift+Tab backwards; Enter or the pad's A presses the ringed button or starts typing in
+/// the ringed field. A pointer press hides the ring, and a new top panel starts without one.
 /// </summary>
 public sealed partial class GUIManager
 {
     private const float RingPad = 14f;
     private static readonly Color RingColour = Color.FromHex("#FFC43D");
 
-    private readonly List<Button> _focusable = new();
-    private Button? _focused;
+    private readonly List<Behaviour> _focusable = new();
+    private Behaviour? _focused;
     private UIPanel? _focusPanel;
     private RectTransform? _ring;
+    private InputField? _activateAfterUpdate;
 
-    /// <summary>The button the ring is on, or null when none is.</summary>
-    public Button? FocusedButton => _focused.IsAlive() && _focused!.isActiveAndEnabled ? _focused : null;
+    /// <summary>The button or text field the ring is on, or null when none is.</summary>
+    public Behaviour? Focused => _focused.IsAlive() && _focused!.isActiveAndEnabled ? _focused : null;
+
+    /// <summary>The button the ring is on, or null when the ring is on none.</summary>
+    public Button? FocusedButton => Focused as Button;
+
+    /// <summary>Presses the ringed button, or starts typing in the ringed field; false when the ring is on nothing usable.</summary>
+    public bool PressFocused()
+    {
+        var focused = Focused;
+        if (focused == null || !ReferenceEquals(_focusPanel, KeyPanel) || !CanFocus(focused)) return false;
+        if (focused is Button button) button.Click();
+        // After the field's own update: the Enter that chose it must not also end its edit.
+        else if (focused is InputField field) _activateAfterUpdate = field;
+        return true;
+    }
+
+    private static bool CanFocus(Behaviour b) => b.isActiveAndEnabled && b switch
+    {
+        Button button => button.IsInteractable(),
+        InputField field => field.interactable,
+        _ => false,
+    };
 
     /// <summary>The panel that keys act on: the top popup, or else the current screen.</summary>
     public UIPanel? KeyPanel
@@ -42,7 +64,7 @@ public sealed partial class GUIManager
             ClearFocus();
             return false;
         }
-        int at = FocusedButton != null && ReferenceEquals(_focusPanel, panel) ? _focusable.IndexOf(_focused!) : -1;
+        int at = Focused != null && ReferenceEquals(_focusPanel, panel) ? _focusable.IndexOf(_focused!) : -1;
         int next = at < 0 ? (backwards ? _focusable.Count - 1 : 0) : (at + (backwards ? -1 : 1) + _focusable.Count) % _focusable.Count;
         SetFocus(panel, _focusable[next]);
         return true;
@@ -56,12 +78,14 @@ public sealed partial class GUIManager
         if (_ring.IsAlive()) _ring!.gameObject.SetActive(false);
     }
 
-    // Buttons that can be pressed now, top to bottom and then left to right as they appear on screen.
+    // Buttons and fields that can be used now, top to bottom and then left to right as they appear on screen.
     private void CollectFocusable(UIPanel panel)
     {
         _focusable.Clear();
         foreach (var b in panel.GetComponentsInChildren<Button>())
-            if (b.isActiveAndEnabled && b.IsInteractable()) _focusable.Add(b);
+            if (CanFocus(b)) _focusable.Add(b);
+        foreach (var f in panel.GetComponentsInChildren<InputField>())
+            if (CanFocus(f)) _focusable.Add(f);
         _focusable.Sort(static (a, b) =>
         {
             var ra = ScreenRectOf(a);
@@ -73,9 +97,9 @@ public sealed partial class GUIManager
         });
     }
 
-    private static Rect ScreenRectOf(Button b) => b.gameObject.GetComponent<RectTransform>()?.screenRect ?? default;
+    private static Rect ScreenRectOf(Behaviour b) => b.gameObject.GetComponent<RectTransform>()?.screenRect ?? default;
 
-    private void SetFocus(UIPanel panel, Button button)
+    private void SetFocus(UIPanel panel, Behaviour button)
     {
         _focused = button;
         _focusPanel = panel;
@@ -101,9 +125,14 @@ public sealed partial class GUIManager
     // Keeps the ring on its button while the button moves or squashes; drops it when the button or its panel goes.
     private void FollowFocus()
     {
+        if (_activateAfterUpdate != null)
+        {
+            if (_activateAfterUpdate.IsAlive()) _activateAfterUpdate.ActivateInputField();
+            _activateAfterUpdate = null;
+        }
         if (!_ring.IsAlive() || !_ring!.gameObject.activeSelf) return;
-        var button = FocusedButton;
-        if (button == null || !ReferenceEquals(KeyPanel, _focusPanel) || !button.IsInteractable())
+        var button = Focused;
+        if (button == null || !ReferenceEquals(KeyPanel, _focusPanel) || !CanFocus(button))
         {
             ClearFocus();
             return;

@@ -28,19 +28,14 @@ public sealed partial class GUIManager
     }
 
     /// <summary>
-    /// Enter: presses the button the focus ring is on, else the default button of the top popup or of the current
+    /// Enter: presses the button the focus ring is on (or starts typing in its field), else the default button of the top popup or of the current
     /// screen; on the main screen with neither, starts the level as a tap on the arena does.
     /// </summary>
     public bool HandleEnter()
     {
         var panel = KeyPanel;
         if (panel == null) return false;
-        var focused = FocusedButton;
-        if (focused != null && ReferenceEquals(_focusPanel, panel) && focused.IsInteractable())
-        {
-            focused.Click();
-            return true;
-        }
+        if (PressFocused()) return true;
         var button = panel.defaultButton;
         if (button != null && button.isActiveAndEnabled && button.IsInteractable())
         {

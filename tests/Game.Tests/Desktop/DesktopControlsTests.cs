@@ -24,12 +24,12 @@ public class DesktopControlsTests
     }
 
     // Moves the ring with Tab until it is on the wanted button; fails if a full round never reaches it.
-    private static void TabTo(GameHarness h, ScriptedInputBackend input, Button target)
+    private static void TabTo(GameHarness h, ScriptedInputBackend input, Behaviour target)
     {
         for (int i = 0; i < 12; i++)
         {
             Press(h, input, Key.Tab);
-            if (ReferenceEquals(Lobby.Gui.FocusedButton, target)) return;
+            if (ReferenceEquals(Lobby.Gui.Focused, target)) return;
         }
         Assert.Fail($"Tab never reached {target.gameObject.name}");
     }
@@ -53,6 +53,17 @@ public class DesktopControlsTests
         Press(h, input, Key.Tab);
         input.KeyUp(Key.LeftShift);
         Assert.NotSame(first, Lobby.Gui.FocusedButton);
+
+        // The name field is a stop too: Enter starts typing there and Enter again ends it.
+        TabTo(h, input, main.nameInput!);
+        Press(h, input, Key.Enter);
+        Assert.True(main.nameInput!.isFocused);
+        input.Type("Kim");
+        h.Frames(1);
+        Press(h, input, Key.Enter);
+        Assert.False(main.nameInput.isFocused);
+        Assert.Equal("Kim", h.Data.User.Name);
+        Assert.Same(main, Lobby.Gui.GetCurrentScreen());
 
         TabTo(h, input, main.settingButton!);
         Press(h, input, Key.Enter);
