@@ -10,8 +10,9 @@ namespace Tumbletop;
 /// </summary>
 public sealed partial class GUIManager
 {
-    private const float RingPad = 14f;
+    private const float RingPad = 26f, RingEdge = 10f;
     private static readonly Color RingColour = Color.FromHex("#FFC43D");
+    private static readonly Color RingEdgeColour = Color.FromHex("#1E2233");
 
     private readonly List<Behaviour> _focusable = new();
     private Behaviour? _focused;
@@ -110,14 +111,19 @@ public sealed partial class GUIManager
         if (!_ring.IsAlive())
         {
             _ring = RectTransform.Create("FocusRing", parent);
-            var image = _ring.gameObject.AddComponent<Image>();
-            image.color = RingColour;
-            image.raycastTarget = false;
+            // Gold inside a navy edge: it stands out on light and dark buttons and backdrops alike.
+            var edge = _ring.gameObject.AddComponent<Image>();
+            edge.color = RingEdgeColour;
+            edge.raycastTarget = false;
+            var gold = UiKit.Fill(_ring.transform, "Gold", RingEdge);
+            UiKit.Paint(gold, RingColour);
         }
         var ring = _ring!;
         // A halo behind the button, one step larger on every side: it reads as a ring around any shape of button.
         if (!ReferenceEquals(ring.transform.parent, parent)) ring.transform.SetParent(parent, false);
-        ring.transform.SetSiblingIndex(Math.Max(0, target.transform.GetSiblingIndex()));
+        // Off the list first, so the button's index is not shifted by the ring's own removal.
+        ring.transform.SetAsLastSibling();
+        ring.transform.SetSiblingIndex(target.transform.GetSiblingIndex());
         ring.gameObject.SetActive(true);
         FollowFocus();
     }
@@ -142,15 +148,21 @@ public sealed partial class GUIManager
         if (ring.anchorMin != target.anchorMin) ring.anchorMin = target.anchorMin;
         if (ring.anchorMax != target.anchorMax) ring.anchorMax = target.anchorMax;
         if (ring.pivot != target.pivot) ring.pivot = target.pivot;
-        if (ring.anchoredPosition != target.anchoredPosition) ring.anchoredPosition = target.anchoredPosition;
+        // Grown evenly on every side whatever the button pivots on.
+        var at = target.anchoredPosition + new Vector2((2f * target.pivot.X - 1f) * RingPad, (2f * target.pivot.Y - 1f) * RingPad);
+        if (ring.anchoredPosition != at) ring.anchoredPosition = at;
         var size = target.sizeDelta + new Vector2(2f * RingPad, 2f * RingPad);
         if (ring.sizeDelta != size) ring.sizeDelta = size;
         var scale = target.transform.localScale;
         if (ring.transform.localScale != scale) ring.transform.localScale = scale;
         float radius = MathF.Min(size.X, size.Y) * 0.5f;
-        var image = ring.gameObject.GetComponent<Image>()!;
         float wanted = target.gameObject.GetComponent<Image>() is { } face && face.cornerRadius > 0f
             ? MathF.Min(radius, face.cornerRadius + RingPad) : MathF.Min(radius, 48f + RingPad);
-        if (image.cornerRadius != wanted) image.cornerRadius = wanted;
+        var edge = ring.gameObject.GetComponent<Image>()!;
+        if (edge.cornerRadius != wanted)
+        {
+            edge.cornerRadius = wanted;
+            ring.transform.GetChild(0).gameObject.GetComponent<Image>()!.cornerRadius = MathF.Max(0f, wanted - RingEdge);
+        }
     }
 }

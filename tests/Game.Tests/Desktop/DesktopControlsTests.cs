@@ -29,7 +29,16 @@ public class DesktopControlsTests
         for (int i = 0; i < 12; i++)
         {
             Press(h, input, Key.Tab);
-            if (ReferenceEquals(Lobby.Gui.Focused, target)) return;
+            var focused = Lobby.Gui.Focused!;
+            // The ring is drawn just under whatever it is on, never over it.
+            var ring = focused.transform.parent!.Find("FocusRing")!;
+            Assert.Equal(ring.GetSiblingIndex() + 1, focused.transform.GetSiblingIndex());
+            // and reaches the same way past every side of it.
+            var (r, f) = (ring.GetComponent<RectTransform>()!.screenRect, focused.GetComponent<RectTransform>()!.screenRect);
+            Assert.Equal(f.center.X, r.center.X, 1);
+            Assert.Equal(f.center.Y, r.center.Y, 1);
+            Assert.True(r.width > f.width && r.height > f.height);
+            if (ReferenceEquals(focused, target)) return;
         }
         Assert.Fail($"Tab never reached {target.gameObject.name}");
     }
