@@ -67,7 +67,7 @@ public sealed partial class DesktopOverlay : Behaviour
     {
         if (hint == null) return;
         var settings = DesktopSettings.Current;
-        bool playing = GameController.Instance is { isGameStart: true, isLevelPass: false };
+        bool playing = GameController.Existing is { isGameStart: true, isLevelPass: false };
         if (!settings.HintSeen && playing && !IsPaused)
         {
             var stick = Input.joystick;
