@@ -56,11 +56,15 @@ public sealed partial class GUIManager
         bool typing = EventSystem.currentSelected != null;
         if (!typing && !_typingLastFrame)
         {
-            if (Input.GetKeyDown(Key.Tab))
-                MoveFocus(backwards: Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+            // Alt+Enter is the window's fullscreen switch and Alt+Tab the desktop's: neither is a panel key.
+            if (!Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt))
+            {
+                if (Input.GetKeyDown(Key.Tab)) MoveFocus(backwards: Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+                if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) HandleEnter();
+            }
             if (Input.GetGamepadButtonDown(GamepadButton.DpadDown) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)) MoveFocus(false);
             if (Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)) MoveFocus(true);
-            if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South)) HandleEnter();
+            if (Input.GetGamepadButtonDown(GamepadButton.South)) HandleEnter();
             // B is the pad's Escape, except that it never quits: leaving the game is the keyboard's or the window's.
             if (Input.GetGamepadButtonDown(GamepadButton.East)) HandleEscape();
         }

@@ -91,7 +91,13 @@ public class DesktopControlsTests
         Assert.Null(Lobby.Gui.GetTopPopup());
         Assert.Null(Lobby.Gui.FocusedButton);
 
-        // Enter with no ring starts the level, as a tap on the arena does.
+        // Alt+Enter is the window's fullscreen switch, not a start; Enter alone with no ring starts the level, as a tap
+        // on the arena does.
+        input.KeyDown(Key.LeftAlt);
+        Press(h, input, Key.Enter);
+        input.KeyUp(Key.LeftAlt);
+        h.Frames(1);
+        Assert.Same(main, Lobby.Gui.GetCurrentScreen());
         Press(h, input, Key.Enter);
         Assert.Equal(UI_PANEL.PlayScreen, Lobby.Gui.GetCurrentScreen()?.GetID());
         Assert.True(GameController.Instance!.isGameStart);
