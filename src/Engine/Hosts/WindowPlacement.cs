@@ -8,6 +8,14 @@ internal static class WindowPlacement
 {
     public static void Apply(WindowOptions options)
     {
+        // A size kept from a larger monitor is brought within this one, keeping the window's shape.
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0 && (options.Width > mw || options.Height > mh))
+        {
+            float fit = MathF.Min((float)mw / options.Width, (float)mh / options.Height) * 0.95f;
+            Raylib.SetWindowSize(Math.Max(1, (int)(options.Width * fit)), Math.Max(1, (int)(options.Height * fit)));
+        }
         if (options.Position is { } p && OnSomeMonitor(p.X, p.Y, options.Width)) Raylib.SetWindowPosition(p.X, p.Y);
         if (options.Icon is { } icon) SetIcon(icon);
     }
