@@ -195,4 +195,20 @@ public class DesktopControlsTests
         h.Frames(30);
         Assert.Equal(System.Numerics.Vector3.Zero, Camera.main!.viewShake);
     }
+
+    [Fact]
+    public void AHintSeenInAnEarlierRunIsNotShownAgain()
+    {
+        var h = new GameHarness();
+        using var _h = h;
+        File.WriteAllText(Path.Combine(h.Folder, DesktopSettings.FileName), "{ \"HintSeen\": true }");
+        var input = new ScriptedInputBackend();
+        h.World.AddSystem(new InputSystem(input));
+        h.Boot();
+        h.Frames(2);
+        Press(h, input, Key.Enter);
+        Assert.True(GameController.Instance!.isGameStart);
+        h.Frames(5);
+        Assert.False(DesktopOverlay.Instance!.hint!.activeInHierarchy);
+    }
 }
