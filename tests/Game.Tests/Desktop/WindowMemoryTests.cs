@@ -30,7 +30,7 @@ public class WindowMemoryTests
     }
 
     [NeedsDisplayFact]
-    public void TheWindowOpensAtTheSizeItWasLeftAtUnlessWindowIsGiven()
+    public void TheWindowOpensAtTheSizeAndInTheFullscreenStateItWasLeftInUnlessWindowIsGiven()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tumbletop-win-" + Guid.NewGuid().ToString("N"));
         try
@@ -53,6 +53,14 @@ public class WindowMemoryTests
             var given = Path.Combine(dir, "given.png");
             RunWindowed("--data-dir", data, "--window", "500x700", "--frames", "5", "--mute", "--screenshot", given);
             Assert.Equal((500, 700), PngSize(given));
+
+            // Left fullscreen, it opens fullscreen: as large as the display, whatever size was remembered.
+            RunWindowed("--data-dir", data, "--fullscreen", "--frames", "5", "--mute");
+            Assert.True((bool)JObject.Parse(File.ReadAllText(file))["Fullscreen"]!);
+            var full = Path.Combine(dir, "full.png");
+            RunWindowed("--data-dir", data, "--frames", "5", "--mute", "--screenshot", full);
+            var size = PngSize(full);
+            Assert.True(size.Width > 640 && size.Height > 800, $"a fullscreen window should cover the display, was {size}");
         }
         finally
         {
