@@ -15,6 +15,7 @@ public static class Boot
         ConfigManager.Preload();
         FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
         HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };
+        using (world.Building()) DesktopOverlay.Install();
         BackendSetup.Install(world, options);
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
@@ -25,7 +26,6 @@ public static class Boot
         world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),
             GameplayScene.Build, GameplayPreparation.Run));
         world.Scenes.LoadScene((int)SCENE_INDEX.Splash);
-        using (world.Building()) DesktopOverlay.Install();
         if (options.Autoplay) AutoPlayer.Install();
     }
 }
