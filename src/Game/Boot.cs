@@ -15,6 +15,7 @@ public static class Boot
         ConfigManager.Preload();
         FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
         HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };
+        using (world.Building()) DesktopOverlay.Install();
         BackendSetup.Install(world, options);
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);

@@ -82,12 +82,8 @@ public static class GameRunner
 
     private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals)
     {
-        using var host = new WindowHost(world, new WindowOptions
-        {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
-        });
+        var desktop = DesktopSettings.Current;
+        using var host = new WindowHost(world, DesktopWindow.Options(options, desktop));
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
@@ -103,7 +99,12 @@ public static class GameRunner
         // from the main screen.
         host.EscapeHandler = () => EventSystem.currentSelected != null || (GUIManager.Existing?.HandleEscape() ?? false);
         if (!options.Mute) OpenAudio();
-        DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
+        DisplaySettings.Changed = () =>
+        {
+            host.SetTargetFps(desktop.FrameRateFor(DisplaySettings.TargetFrameRate));
+            scene.ResolutionScale = DisplaySettings.ResolutionScale;
+        };
+        DisplaySettings.Changed();
         try
         {
             Install(world, options);
@@ -112,6 +113,7 @@ public static class GameRunner
         finally
         {
             DisplaySettings.Changed = null;
+            if (options.Gallery == null) DesktopWindow.Remember(host, desktop);
             // The device closes before the window does.
             AudioSystem.Backend.Dispose();
             AudioSystem.Backend = new NullAudioBackend();

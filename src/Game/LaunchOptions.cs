@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public string? Report { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+    /// <summary>True when --window set the size; otherwise the window opens as it was last left.</summary>
+    public bool WindowGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     public bool Offline { get; init; }
@@ -39,6 +41,9 @@ public sealed record LaunchOptions
     {
         /// <summary>True for --version: print the version and start nothing.</summary>
         public bool ShowVersion { get; init; }
+
+        /// <summary>For --export-icon: write the application icon to this PNG file and start nothing.</summary>
+        public string? ExportIcon { get; init; }
     }
 
     public static Outcome Parse(string[] args)
@@ -62,6 +67,7 @@ public sealed record LaunchOptions
         var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
         var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
         var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
+        var exportIcon = new Option<string?>("--export-icon") { Description = "Write the application icon as a PNG file and exit", HelpName = "FILE" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
@@ -72,6 +78,7 @@ public sealed record LaunchOptions
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
         root.Options.Add(version);
+        root.Options.Add(exportIcon);
         var result = root.Parse(args);
         if (result.Action is HelpAction)
         {
@@ -82,6 +89,12 @@ public sealed record LaunchOptions
         }
         if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
         if (result.GetValue(version)) return new Outcome(null, null, null) { ShowVersion = true };
+        if (result.GetValue(exportIcon) is { } iconFile)
+        {
+            if (string.IsNullOrWhiteSpace(iconFile) || !iconFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Directory.Exists(iconFile))
+                return Fail("--export-icon must name a .png file");
+            return new Outcome(null, null, null) { ExportIcon = iconFile };
+        }
 
         var o = new LaunchOptions
         {
@@ -132,7 +145,7 @@ public sealed record LaunchOptions
             if (!m.Success) return Fail("--window must look like 540x960");
             int ww = int.Parse(m.Groups[1].Value), wh = int.Parse(m.Groups[2].Value);
             if (ww < 200 || wh < 200 || ww > 8192 || wh > 8192) return Fail("--window sides must be from 200 to 8192 pixels");
-            o = o with { WindowWidth = ww, WindowHeight = wh };
+            o = o with { WindowWidth = ww, WindowHeight = wh, WindowGiven = true };
         }
         return new Outcome(o, null, null);
     }

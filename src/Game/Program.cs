@@ -17,6 +17,12 @@ if (outcome.ShowVersion)
     }
     return 0;
 }
+if (outcome.ExportIcon != null)
+{
+    if (PngFile.Save(AppIcon.Paint(), outcome.ExportIcon)) return 0;
+    Console.Error.WriteLine($"tumbletop: could not write the icon to {outcome.ExportIcon}");
+    return 1;
+}
 if (outcome.Error != null)
 {
     Console.Error.WriteLine($"tumbletop: {outcome.Error}");

@@ -98,6 +98,7 @@ public static class StartupChecks
         Path.GetFileNameWithoutExtension(FileNotificationCenter.DefaultFileName) + ".unreadable-",
         Database.Key + ".",
         DataFolderLock.FileName,
+        DesktopSettings.FileName,
         AnalyticsBackend.DefaultEventsFileName,
         BackendMessaging.TokenFileName,
         RemoteConfigService.ServerFileName,

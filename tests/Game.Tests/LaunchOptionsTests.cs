@@ -19,6 +19,7 @@ public class LaunchOptionsTests
     [InlineData("--analytics-out .", "--analytics-out must name a file")]
     [InlineData("--telemetry ftp://collector", "--telemetry must be an http or https address")]
     [InlineData("--telemetry collector:4318", "--telemetry must be an http or https address")]
+    [InlineData("--export-icon icon.ico", "--export-icon must name a .png file")]
     public void ABadOptionOrValueGivesOneLineNamingIt(string args, string expected)
     {
         var outcome = LaunchOptions.Parse(args.Split(' '));
@@ -41,6 +42,9 @@ public class LaunchOptionsTests
         Assert.Equal((300, -7, "saves", 12, "BONUS_FALL"), (o.Frames, o.Seed, o.DataDir, o.Level, o.LevelType));
         Assert.Equal(("r.json", 800, 600, "flaky", "skins"), (o.Report, o.WindowWidth, o.WindowHeight, o.Ads, o.Gallery));
         Assert.Equal(("run.jsonl", "http://127.0.0.1:4318"), (o.AnalyticsOut, o.Telemetry));
+        Assert.True(o.WindowGiven);
+        Assert.False(LaunchOptions.Parse(["--headless"]).Options!.WindowGiven);
+        Assert.Equal("icon.png", LaunchOptions.Parse(["--export-icon", "icon.png"]).ExportIcon);
     }
 
     [Fact]
@@ -49,7 +53,7 @@ public class LaunchOptionsTests
         var help = LaunchOptions.Parse(["--help"]).Help!;
         foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--level", "--level-type", "--autoplay",
                      "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev",
-                     "--analytics-out", "--telemetry", "--version" })
+                     "--analytics-out", "--telemetry", "--version", "--export-icon" })
             Assert.Contains(option, help);
     }
 }

@@ -66,6 +66,12 @@ public sealed class Camera : Behaviour
     /// <summary>Screen height in pixels; the window's, kept up to date by the scene renderer.</summary>
     public int pixelHeight { get; set; } = DefaultScreenSize.height;
 
+    /// <summary>
+    /// A shake of the drawn picture in camera space (x right, y up), applied when drawing only: projections of world
+    /// points for the interface ignore it, so labels stay on what they follow.
+    /// </summary>
+    public Vector3 viewShake { get; set; }
+
     /// <summary>Width over height; 1 when the height is not positive.</summary>
     public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 1f;
 

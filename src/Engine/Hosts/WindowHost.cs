@@ -30,8 +30,11 @@ public sealed class WindowHost : IDisposable
         World = world;
         Options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        WindowPlacement.Apply(options);
         // A window dragged down to nothing would give presenters a zero-sized screen.
         Raylib.SetWindowMinSize(180, 320);
         // Escape and F12 are the host's, not raylib's.
@@ -88,6 +91,7 @@ public sealed class WindowHost : IDisposable
             if (maxFrames.HasValue && frames >= maxFrames.Value) break;
             _events.BeginFrame();
             PollWindowState();
+            if (!IsFullscreen && !_minimised) WindowedBounds = WindowPlacement.Read();
             if (_events.WentDown(Key.Escape) && !(EscapeHandler?.Invoke() ?? false)) QuitRequested = true;
             if (_events.WentDown(Key.F12)) _screenshotPath = NextScreenshotPath();
             if (_events.WentDown(Key.F11) || (AltHeld() && _events.WentDown(Key.Enter))) ToggleFullscreen();
@@ -108,6 +112,9 @@ public sealed class WindowHost : IDisposable
         World.SendApplicationQuit();
         return frames;
     }
+
+    /// <summary>The window's place and size the last time it was an ordinary window (not fullscreen, not minimised).</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds { get; private set; }
 
     /// <summary>Whether the window covers its monitor without borders.</summary>
     public bool IsFullscreen { get; private set; }

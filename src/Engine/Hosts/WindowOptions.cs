@@ -14,6 +14,13 @@ public sealed record WindowOptions
     /// <summary>Frame rate cap; 0 is uncapped.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Waits for the display's refresh when presenting.</summary>
+    public bool Vsync { get; init; }
+    /// <summary>Where to put the window's top-left corner on the desktop; the system's choice when null or off every monitor.</summary>
+    public (int X, int Y)? Position { get; init; }
+    /// <summary>The window's icon (any size; 64×64 or so reads well in task bars); none when null.</summary>
+    public Texture? Icon { get; init; }
+
     /// <summary>Where F12 screenshots go; the data folder's screenshots folder by default.</summary>
     public string? ScreenshotFolder { get; init; }
 }

@@ -27,7 +27,7 @@ public sealed class AudioAssistant : Behaviour
     public string CurrentTrack => currentTrack;
 
     /// <summary>Music volume for the current sound setting.</summary>
-    public float musicVolume => SoundOff() ? 0f : soundCfg?.VolumeBGM ?? 0f;
+    public float musicVolume => SoundOff() ? 0f : (soundCfg?.VolumeBGM ?? 0f) * DesktopSettings.Current.MusicVolume;
 
     protected override void OnEnable()
     {
@@ -140,8 +140,10 @@ public sealed class AudioAssistant : Behaviour
     public void UpdateSoundSetting()
     {
         bool off = SoundOff();
-        if (sfx != null) sfx.volume = off ? 0f : soundCfg?.VolumeSFX ?? 1f;
-        if (music != null) music.volume = off ? 0f : soundCfg?.VolumeBGM ?? 1f;
+        // The desktop's volume sliders scale the tuned levels; the sound switch still silences both.
+        var desktop = DesktopSettings.Current;
+        if (sfx != null) sfx.volume = off ? 0f : (soundCfg?.VolumeSFX ?? 1f) * desktop.EffectsVolume;
+        if (music != null) music.volume = off ? 0f : (soundCfg?.VolumeBGM ?? 1f) * desktop.MusicVolume;
     }
 
     private static bool SoundOff()

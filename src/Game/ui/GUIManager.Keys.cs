@@ -27,21 +27,50 @@ public sealed partial class GUIManager
         return true;
     }
 
-    /// <summary>Enter: presses the default button of the top popup, or else of the current screen.</summary>
+    /// <summary>
+    /// Enter: presses the button the focus ring is on (or starts typing in its field), else the default button of the top popup or of the current
+    /// screen; on the main screen with neither, starts the level as a tap on the arena does.
+    /// </summary>
     public bool HandleEnter()
     {
-        var panel = GetTopPopup() ?? GetCurrentScreen();
-        var button = panel != null && panel.gameObject.activeInHierarchy ? panel.defaultButton : null;
-        if (button == null || !button.isActiveAndEnabled || !button.IsInteractable()) return false;
-        button.Click();
-        return true;
+        var panel = KeyPanel;
+        if (panel == null) return false;
+        if (PressFocused()) return true;
+        var button = panel.defaultButton;
+        if (button != null && button.isActiveAndEnabled && button.IsInteractable())
+        {
+            button.Click();
+            return true;
+        }
+        if (panel is MainScreen main && ReferenceEquals(GetCurrentScreen(), main) && GetTopPopup() == null)
+        {
+            main.StartGame();
+            return true;
+        }
+        return false;
     }
 
     protected override void Update()
     {
-        // Enter that ends typing in a field is the field's, not the panel's.
+        // Keys that end typing in a field are the field's, not the panel's.
         bool typing = EventSystem.currentSelected != null;
-        if (!typing && !_typingLastFrame && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))) HandleEnter();
+        if (!typing && !_typingLastFrame)
+        {
+            // Alt+Enter is the window's fullscreen switch and Alt+Tab the desktop's: neither is a panel key.
+            if (!Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt))
+            {
+                if (Input.GetKeyDown(Key.Tab)) MoveFocus(backwards: Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+                if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) HandleEnter();
+            }
+            if (Input.GetGamepadButtonDown(GamepadButton.DpadDown) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)) MoveFocus(false);
+            if (Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)) MoveFocus(true);
+            if (Input.GetGamepadButtonDown(GamepadButton.South)) HandleEnter();
+            // B is the pad's Escape, except that it never quits: leaving the game is the keyboard's or the window's.
+            if (Input.GetGamepadButtonDown(GamepadButton.East)) HandleEscape();
+        }
+        if (Input.GetMouseButtonDown(0)) ClearFocus();
         _typingLastFrame = typing;
     }
+
+    protected override void LateUpdate() => FollowFocus();
 }

@@ -35,6 +35,7 @@ public static class UiIcons
         ["ui_tap"] = Tap,
         ["ui_video"] = Video,
         ["ui_play"] = Play,
+        ["ui_pause"] = Pause,
         ["ui_enemy_alive"] = c => Enemy(c, dead: false),
         ["ui_enemy_dead"] = c => Enemy(c, dead: true),
     };
@@ -217,6 +218,14 @@ public static class UiIcons
     {
         c.Polygon([new(0.3f, 0.2f), new(0.3f, 0.84f), new(0.82f, 0.52f)], Drop);
         c.Polygon([new(0.3f, 0.17f), new(0.3f, 0.81f), new(0.82f, 0.49f)], White);
+    }
+
+    private static void Pause(IconCanvas c)
+    {
+        c.RoundRect(0.24f, 0.2f, 0.44f, 0.84f, 0.06f, Drop);
+        c.RoundRect(0.56f, 0.2f, 0.76f, 0.84f, 0.06f, Drop);
+        c.RoundRect(0.24f, 0.16f, 0.44f, 0.8f, 0.06f, White);
+        c.RoundRect(0.56f, 0.16f, 0.76f, 0.8f, 0.06f, White);
     }
 
     private static void Enemy(IconCanvas c, bool dead)

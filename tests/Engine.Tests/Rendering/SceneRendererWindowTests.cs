@@ -16,12 +16,14 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
 public sealed class SceneRendererWindowTests
 {
     // Draws a red box right of centre and a blue one left of it, in front of a camera looking along +Z.
-    private static Texture Draw(Action setup)
+    private static Texture Draw(Action setup, float resolutionScale = 1f) => Draw(setup, resolutionScale, out _);
+
+    private static Texture Draw(Action setup, float resolutionScale, out (int, int) renderSize)
     {
         using var world = new World(1);
         RenderSettings.Reset();
         using var host = new WindowHost(world, new WindowOptions { Width = 160, Height = 160, Title = "test" });
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer { ResolutionScale = resolutionScale };
         var capture = new ScreenCapture();
         host.AddPresenter(scene);
         host.AddPresenter(capture);
@@ -51,6 +53,7 @@ public sealed class SceneRendererWindowTests
         capture.Request();
         host.Run(1);
         RenderSettings.Reset();
+        renderSize = scene.RenderSize;
         return capture.LastFrame ?? throw new InvalidOperationException("nothing captured");
     }
 
@@ -68,6 +71,23 @@ public sealed class SceneRendererWindowTests
         var lower = frame.GetPixel(w / 2, h / 2 + 12);
         Assert.True(upper.r > 0.8f && upper.g > 0.8f, $"a card facing the camera should be drawn, was {upper}");
         Assert.True(lower.r < 0.1f && lower.g < 0.1f, $"a card facing away should be culled, was {lower}");
+    }
+
+    [NeedsDisplayFact]
+    public void AtHalfResolutionTheSceneIsDrawnAtHalfSizeAndStretchedOverTheWholeWindowTheRightWayUp()
+    {
+        var frame = Draw(() => RenderSettings.fog = false, 0.5f, out var size);
+        Assert.Equal((80, 80), size);
+        int w = frame.Width, h = frame.Height;
+        Assert.Equal((160, 160), (w, h));
+        var rightPixel = frame.GetPixel(w * 3 / 4, h / 2);
+        var leftPixel = frame.GetPixel(w / 4, h / 2);
+        Assert.True(rightPixel.r > 0.8f && rightPixel.b < 0.2f, $"right of centre should be red, was {rightPixel}");
+        Assert.True(leftPixel.b > 0.8f && leftPixel.r < 0.2f, $"left of centre should be blue, was {leftPixel}");
+        // Not mirrored top to bottom by the stretch: the card facing the camera is still the upper one.
+        // Sampled at the cards' middles: at half size their edges blur.
+        Assert.True(frame.GetPixel(w / 2, h / 2 - 22).g > 0.8f, $"the upper card should be drawn, was {frame.GetPixel(w / 2, h / 2 - 22)}");
+        Assert.True(frame.GetPixel(w / 2, h / 2 + 22).g < 0.1f, "the lower card should be culled");
     }
 
     [NeedsDisplayFact]

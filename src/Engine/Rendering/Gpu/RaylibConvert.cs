@@ -22,7 +22,8 @@ internal static class RaylibConvert
     public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 
     /// <summary>Raylib's view matrix: the engine's world-to-camera, then Z mirrored into right-handed camera space.</summary>
-    public static Matrix4x4 ViewMatrix(Camera camera) => ToRaylib(camera.worldToCameraMatrix * MirrorZ);
+    public static Matrix4x4 ViewMatrix(Camera camera) =>
+        ToRaylib(camera.worldToCameraMatrix * Matrix4x4.CreateTranslation(-camera.viewShake) * MirrorZ);
 
     /// <summary>Raylib's projection: mirrors Z back so the clip coordinates equal the engine camera's.</summary>
     public static Matrix4x4 ProjectionMatrix(Camera camera) => ToRaylib(MirrorZ * camera.projectionMatrix);

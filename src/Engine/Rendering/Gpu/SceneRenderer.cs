@@ -56,8 +56,11 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         Collect(RenderRegistry.Of(world), cam);
         long prepared = Stopwatch.GetTimestamp();
 
-        DrawBackground(cam, screenWidth, screenHeight);
+        bool scaled = BeginScaled(screenWidth, screenHeight, out int tw, out int th);
+        RenderSize = (tw, th);
+        DrawBackground(cam, tw, th);
         if (_ready) DrawScene(cam);
+        if (scaled) EndScaled(screenWidth, screenHeight);
         if (_frame % 120 == 0) SweepUnusedMeshes();
         long end = Stopwatch.GetTimestamp();
         Stats = new RenderStats(_drawCalls, _meshes, _sprites, _particles,
@@ -111,6 +114,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             // Made in a window since closed: those names belong to no context now, so they are dropped, not freed.
             _gpuMeshes.Clear();
             _shader = null;
+            _hasTarget = false;
             _ready = false;
             _session = session;
             session.Closing += ReleaseGpu;
@@ -232,6 +236,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _gpuMeshes.Clear();
         _shader?.Dispose();
         _shader = null;
+        ReleaseTarget();
         _ready = false;
         if (_session != null) _session.Closing -= ReleaseGpu;
     }

@@ -8,7 +8,7 @@ public sealed partial class PopupSetting
     public static UIPanel Build()
     {
         var p = UiKit.NewPopup<PopupSetting>("PopupSetting");
-        var card = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, 820f), new Vector2(0f, 40f));
+        var card = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, 1500f), new Vector2(0f, 10f));
         p.card = UiKit.CardRoot(card);
         UiKit.CardTitle(card, "SETTINGS");
         p.closeButton = UiKit.CloseButton(card);
@@ -16,6 +16,7 @@ public sealed partial class PopupSetting
 
         p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", -260f, out p.soundOn, out p.soundOff, out p.soundIcon);
         p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", -450f, out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
+        p.BuildDesktopRows(card, -630f);
 
         var version = GameManager.Instance?.GameVersion ?? "";
         UiKit.Label(card.transform, "Version", "VERSION " + version, UiKit.Minimum, UiKit.InkSoft, UiKit.BottomCenter,
@@ -25,7 +26,7 @@ public sealed partial class PopupSetting
 
     // One setting: a tinted row with an icon, a name and an on/off switch that is the row's button.
     private static Button Row(RectTransform card, string name, string caption, string icon, float y, out GameObject? on, out GameObject? off,
-        out Image iconImage)
+        out Image iconImage, string onText = "ON", string offText = "OFF")
     {
         var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, 160f), new Vector2(0f, y));
         UiKit.Paint(row, UiKit.CardTint, 40f);
@@ -39,12 +40,12 @@ public sealed partial class PopupSetting
         UiKit.Paint(sw, Color.clear, 55f, catches: true);
         var onRt = UiKit.Fill(sw.transform, "On");
         UiKit.Paint(onRt, UiKit.Green, 55f);
-        UiKit.Label(onRt.transform, "Text", "ON", UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(90f, 70f), new Vector2(26f, 0f));
+        UiKit.Label(onRt.transform, "Text", onText, UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(90f, 70f), new Vector2(26f, 0f));
         var knobOn = UiKit.Place(onRt.transform, "Knob", UiKit.MiddleRight, new Vector2(90f, 90f), new Vector2(-10f, 0f), UiKit.MiddleRight);
         UiKit.Paint(knobOn, Color.white, 45f);
         var offRt = UiKit.Fill(sw.transform, "Off");
         UiKit.Paint(offRt, Color.FromHex("#AEB7CF"), 55f);
-        UiKit.Label(offRt.transform, "Text", "OFF", UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(90f, 70f), new Vector2(-26f, 0f));
+        UiKit.Label(offRt.transform, "Text", offText, UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(90f, 70f), new Vector2(-26f, 0f));
         var knobOff = UiKit.Place(offRt.transform, "Knob", UiKit.MiddleLeft, new Vector2(90f, 90f), new Vector2(10f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(knobOff, Color.white, 45f);
         on = onRt.gameObject;

@@ -41,6 +41,7 @@ public sealed partial class PopupSetting : UIPanel
         ShowState(soundOn, soundOff, s.Sound);
         ShowState(vibrateOn, vibrateOff, s.Haptic);
         ShowIcons();
+        ShowDesktop();
     }
 
     // The row's picture says the state in a second way besides the switch's colour and word.
@@ -103,6 +104,7 @@ public sealed partial class PopupSetting : UIPanel
         soundButton?.onClick.AddListener(SwitchSound);
         vibrateButton?.onClick.AddListener(SwitchVibrate);
         closeButton?.onClick.AddListener(Close);
+        RegisterDesktop();
     }
 
     protected override void UnregisterEvent()
@@ -110,6 +112,7 @@ public sealed partial class PopupSetting : UIPanel
         soundButton?.onClick.RemoveListener(SwitchSound);
         vibrateButton?.onClick.RemoveListener(SwitchVibrate);
         closeButton?.onClick.RemoveListener(Close);
+        UnregisterDesktop();
     }
 
     private static GameData.SettingData? Setting => GameManager.Instance?.Data?.Setting;

@@ -1,0 +1,99 @@
+using Tumbletop.Engine;
+
+namespace Tumbletop.Game.Tests.Desktop;
+
+public class DesktopSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbletop-desk-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _log = new();
+
+    public DesktopSettingsTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Log.MessageLogged += OnLog;
+    }
+
+    private string Path_ => Path.Combine(_folder, DesktopSettings.FileName);
+
+    private void OnLog(LogLevel level, string message) => _log.Add(level + ": " + message);
+
+    [Fact]
+    public void SettingsSurviveASaveAndAFreshLoadAndLeaveNoTemporaryFile()
+    {
+        var s = DesktopSettings.Load(Path_);
+        s.MusicVolume = 0.25f;
+        s.EffectsVolume = 0.5f;
+        s.Fullscreen = true;
+        s.Vsync = true;
+        s.FrameCap = 45;
+        (s.WindowWidth, s.WindowHeight, s.WindowX, s.WindowY) = (720, 1280, -1900, 40);
+        s.HintSeen = true;
+        s.ShakeForHaptics = true;
+        Assert.True(s.Save());
+
+        var back = DesktopSettings.Load(Path_);
+        Assert.Equal((0.25f, 0.5f, true, true, 45), (back.MusicVolume, back.EffectsVolume, back.Fullscreen, back.Vsync, back.FrameCap));
+        Assert.Equal((720, 1280, -1900, 40), (back.WindowWidth, back.WindowHeight, back.WindowX, back.WindowY));
+        Assert.True(back.HintSeen && back.ShakeForHaptics);
+        Assert.Equal(new[] { DesktopSettings.FileName }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Empty(_log);
+    }
+
+    // damage → what loading gives and whether it says so in one line
+    public static TheoryData<string, string?> Damage => new()
+    {
+        { "missing", null },
+        { "", "could not be read" },
+        { "{ \"MusicVolume\": 0.5,", "could not be read" },
+        { "[1, 2]", "could not be read" },
+        { "\"text\"", "could not be read" },
+        { "{ \"Fullscreen\": \"maybe\" }", "could not be read" },
+        { "{ \"WindowWidth\": 1e40 }", "could not be read" },
+        { "\u0000\u0001\u00ff garbage", "could not be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedOrMissingFileGivesTheDefaultsWithOneLogLineAndIsNotOverwrittenByLoading(string content, string? logged)
+    {
+        if (content != "missing") File.WriteAllText(Path_, content);
+        var s = DesktopSettings.Load(Path_);
+
+        Assert.Equal((1f, 1f, false, false, 0, false), (s.MusicVolume, s.EffectsVolume, s.Fullscreen, s.Vsync, s.FrameCap, s.HintSeen));
+        Assert.Null(s.WindowWidth);
+        if (logged == null) Assert.Empty(_log);
+        else Assert.Contains(logged, Assert.Single(_log));
+        if (content != "missing") Assert.Equal(content, File.ReadAllText(Path_));
+        // The next save replaces the damage with whole settings.
+        Assert.True(s.Save());
+        Assert.Equal(1f, DesktopSettings.Load(Path_).MusicVolume);
+    }
+
+    // stored values out of range → brought into range, the rest kept
+    [Theory]
+    [InlineData("{ \"MusicVolume\": 7, \"EffectsVolume\": -2, \"FrameCap\": -5, \"HintSeen\": true }", 1f, 0f, 0, null)]
+    [InlineData("{ \"MusicVolume\": 0.3, \"WindowWidth\": 20, \"WindowHeight\": 900, \"FrameCap\": 5000 }", 0.3f, 1f, 1000, null)]
+    [InlineData("{ \"WindowWidth\": 800, \"WindowHeight\": 600, \"Unknown\": 3 }", 1f, 1f, 0, 800)]
+    public void ValuesOutOfRangeAreBroughtIntoRange(string json, float music, float effects, int cap, int? width)
+    {
+        File.WriteAllText(Path_, json);
+        var s = DesktopSettings.Load(Path_);
+        Assert.Equal((music, effects, cap, width), (s.MusicVolume, s.EffectsVolume, s.FrameCap, s.WindowWidth));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData(0, 60, 60)]
+    [InlineData(0, 30, 30)]
+    [InlineData(45, 60, 45)]
+    [InlineData(144, 30, 30)]
+    public void ThePlayersCapNeverRaisesTheGraphicsSettingsRate(int cap, int graphics, int expected) =>
+        Assert.Equal(expected, new DesktopSettings { FrameCap = cap }.FrameRateFor(graphics));
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+    }
+}
