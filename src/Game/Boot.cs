@@ -1,5 +1,6 @@
 using Tumbletop.Engine;
 using Tumbletop.Services;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop;
 
@@ -19,10 +20,14 @@ public static class Boot
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
         GameManager.NetworkUnreachable = options.Offline;
+        AdsSetup.Configure(world, HouseAdSettings.ParseMode(options.Ads), options.Offline);
+        AdsSetup.DevKeys = options.Dev;
+        AdsSetup.AdsCanBeClosed = !options.Headless || options.Autoplay;
 
         world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);
         world.Scenes.Register(new SceneDefinition((int)SCENE_INDEX.Gameplay, nameof(SCENE_INDEX.Gameplay),
             GameplayScene.Build, GameplayPreparation.Run));
+        if (options.Autoplay) EngineObject.DontDestroyOnLoad(new GameObject("AutoPlayer").AddComponent<AutoPlayer>().gameObject);
         world.Scenes.LoadScene((int)SCENE_INDEX.Splash);
     }
 }

@@ -93,8 +93,8 @@ public static class GameRunner
         world.AddSystem(new InputSystem(new RaylibInputBackend()));
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
-        // Escape while typing ends the edit instead of closing the game.
-        host.EscapeHandler = () => EventSystem.currentSelected != null;
+        // Escape while typing ends the edit, and over an ad closes the ad, instead of closing the game.
+        host.EscapeHandler = () => EventSystem.currentSelected != null || AdOverlay.HandleEscape();
         if (!options.Mute) OpenAudio();
         DisplaySettings.Changed = () => host.SetTargetFps(DisplaySettings.TargetFrameRate);
         try

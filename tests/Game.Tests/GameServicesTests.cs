@@ -26,7 +26,7 @@ public class GameServicesTests
     public void AttributionStartsWithTheBuildsKeyAndNoAppId()
     {
         using var h = new GameHarness().Boot();
-        var attribution = AttributionSdk.Current;
+        var attribution = Tumbletop.Services.Ads.HouseAttribution.Current;
         Assert.True(attribution.Started);
         Assert.False(attribution.DebugLog);
         Assert.Equal("", attribution.AppId);

@@ -1,26 +1,244 @@
+using MarlinTeam.Sdk.Services.Interfaces;
+using Tumbletop;
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
-namespace Tumbletop;
+namespace MarlinTeam.Sdk.Services.Ads;
 
 /// <summary>
-/// The ad facade. Stand-in that only records being started; the ad layer's own issue replaces this file with
-/// the real facade.
+/// The one facade the game asks for ads through: rewarded videos that pay through a callback, interstitials
+/// and the banner. It decides what happens when no video is loaded, shows the notices and logs the failure
+/// events; every call to the network goes through <see cref="Mediation"/>. Whether ads are enabled is its
+/// callers' test.
 /// </summary>
-public sealed class AdManager : Behaviour
+public sealed class AdManager : Behaviour, IAdsManager
 {
+    public const string NoInternetMessage = "No Internet!";
+    public const string NoVideoMessage = "No Video reward! Please try again later!";
+    private const float NoticeSeconds = 2f;
+
     private static AdManager? _instance;
+    private static World? _world;
 
-    /// <summary>The live instance, or null.</summary>
-    public static AdManager? Instance => _instance.IsAlive() ? _instance : null;
+    /// <summary>The live instance.</summary>
+    public static AdManager Instance
+    {
+        get
+        {
+            Bind();
+            return _instance!;
+        }
+        private set
+        {
+            Bind();
+            _instance = value;
+        }
+    }
 
-    /// <summary>How many times <see cref="Init"/> ran on this instance.</summary>
-    public int InitCount { get; private set; }
+    /// <summary>The mediation controller; set when the services are built.</summary>
+    public MediationController Mediation = null!;
+
+    public Action? onLoaded { get; set; }
+    public Action<string>? onFailedToLoad { get; set; }
+    public Action? onOpening { get; set; }
+    public Action? onClosed { get; set; }
+    public Action? onAdClicked { get; set; }
+    /// <summary>The pending reward: the controller invokes it with 1 when a rewarded format reports the reward earned.</summary>
+    public Action<int>? onGetReward { get; set; }
+
+    // Statics belong to one world: a new run or test starts with none.
+    private static void Bind()
+    {
+        if (!World.HasCurrent || ReferenceEquals(_world, World.Current)) return;
+        _world = World.Current;
+        _instance = null;
+    }
 
     protected override void Awake()
     {
-        _instance = this;
+        Bind();
+        if (_instance.IsAlive() && _instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
-    public void Init() => InitCount++;
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    /// <summary>Starts the mediation controller; once, after the game has started.</summary>
+    public void Init() => Mediation.Init();
+
+    public RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string _placement, bool isAutoLog)
+    {
+        // One request pays at most once, whichever event reports the reward and however often.
+        bool paid = false;
+        Action<int> forward = amount =>
+        {
+            if (paid || OnRewarded == null) return;
+            paid = true;
+            OnRewarded(amount);
+        };
+
+        RewardAdStatus status;
+        if (!NetworkReachability.Current.IsReachable)
+        {
+            PopupWarning.Show(NoInternetMessage, NoticeSeconds);
+            status = RewardAdStatus.NoInternet;
+        }
+        else if (IsReady())
+        {
+            ClearListeners(forward);
+            ShowInterstitial(_placement, (int)AdEnums.ShowType.VIDEO_REWARD);
+            return RewardAdStatus.ShowVideoReward;
+        }
+        else
+        {
+            if (isAutoLog) AnalyticManager.LogEvent("ZireVivad_MonetizeNoReward");
+            if (ShowSubstitute(forward, _placement)) return RewardAdStatus.ShowInterstitialReward;
+            PopupWarning.Show(NoVideoMessage, NoticeSeconds);
+            status = RewardAdStatus.NoVideoNoInterstitialReward;
+        }
+        if (isAutoLog)
+        {
+            AnalyticManager.M_LogRewardNoInternet(_placement, "");
+            AnalyticManager.M_LogInterstitialNoInternet(_placement, "");
+        }
+        return status;
+    }
+
+    // The substitute pays the reward when the player has sat through it: the rewarded interstitial through
+    // its own reward event, the plain interstitial when it is dismissed after being displayed.
+    private bool ShowSubstitute(Action<int> forward, string placement)
+    {
+        if ((Mediation.TypeAdsUse & TypeAds.Inter_Reward) != 0)
+        {
+            if (!Mediation.IsRewardedInterstitialAdReady()) return false;
+            ClearListeners(forward);
+            Mediation.SetWatchingAds();
+            Mediation.ShowRewardedInterstitialAd(placement);
+            return true;
+        }
+        if (!Mediation.IsLoadInterstitial()) return false;
+        ClearListeners(forward);
+        ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL);
+        Mediation.PayRewardOnInterstitialDismissal();
+        return true;
+    }
+
+    private void ClearListeners(Action<int> forward)
+    {
+        onOpening = null;
+        onClosed = null;
+        onAdClicked = null;
+        onGetReward = forward;
+    }
+
+    public bool ShowInterstitial(string _placement, int adsId)
+    {
+        switch ((AdEnums.ShowType)adsId)
+        {
+            case AdEnums.ShowType.NO_AD:
+                onClosed?.Invoke();
+                return true;
+            case AdEnums.ShowType.INTERSTITIAL:
+                if (!Mediation.IsLoadInterstitial())
+                {
+                    Mediation.LoadInterstitial();
+                    return false;
+                }
+                Mediation.SetWatchingAds();
+                Mediation.ShowInterstitial(_placement);
+                return true;
+            case AdEnums.ShowType.VIDEO_REWARD:
+                if (!Mediation.IsLoadRewardedAd())
+                {
+                    Mediation.LoadRewardedAd();
+                    return false;
+                }
+                Mediation.SetWatchingAds();
+                Mediation.ShowRewardedAd(_placement);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public bool ShowInterstitial(string _placement, int adsId, Action? onOpened, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward)
+    {
+        RegisterInterstitialListener(onOpened, onClosed, onAdClicked, onGetReward);
+        return ShowInterstitial(_placement, adsId);
+    }
+
+    public void RegisterInterstitialListener(Action? onOpened, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward)
+    {
+        onOpening = onOpened;
+        this.onClosed = onClosed;
+        this.onAdClicked = onAdClicked;
+        this.onGetReward = onGetReward;
+    }
+
+    public bool IsInterstitialLoaded(int adsId)
+    {
+        switch ((AdEnums.ShowType)adsId)
+        {
+            case AdEnums.ShowType.VIDEO_REWARD:
+                if (Mediation.IsLoadRewardedAd()) return true;
+                Mediation.LoadRewardedAd();
+                return false;
+            case AdEnums.ShowType.INTERSTITIAL:
+                if (Mediation.IsLoadInterstitial()) return true;
+                Mediation.LoadInterstitial();
+                return false;
+            case AdEnums.ShowType.NO_AD:
+                onClosed?.Invoke();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>True when a rewarded video is loaded; otherwise asks for the substitute format and answers false.</summary>
+    public bool IsReady()
+    {
+        if (Mediation.IsLoadRewardedAd()) return true;
+        if ((Mediation.TypeAdsUse & TypeAds.Inter_Reward) != 0) Mediation.LoadRewardedInterstitialAd();
+        else Mediation.LoadInterstitial();
+        return false;
+    }
+
+    public bool HideInterstitial(int adsId) => false;
+
+    public bool ShowBanner(int bannerId)
+    {
+        try { return Mediation.ShowBanner(); }
+        catch (Exception e)
+        {
+            Log.Warning($"The banner could not be shown: {e.Message}");
+            return false;
+        }
+    }
+
+    public bool HideBanner(int bannerId)
+    {
+        Mediation.HideBanner();
+        return true;
+    }
+
+    public void ForceHideBanner() => Mediation.HideBanner();
+
+    public void RegisterBannerListener(Action? onOpened, Action? onClosed, Action? onLeavingApplication) { }
+
+    public float GetBannerWidth() => throw new NotImplementedException();
+
+    public float GetBannerHeight() => throw new NotImplementedException();
+
+    public void LoadInterstitial(int adsId, bool isRefresh) => throw new NotImplementedException();
+
+    public void OnBack() => throw new NotImplementedException();
 }

@@ -1,3 +1,4 @@
+using Tumbletop.Services.Ads;
 using System.Collections;
 using System.Globalization;
 using Tumbletop.Engine;
@@ -107,10 +108,10 @@ public sealed class GameServices : Singleton<GameServices>
 
     private static void StartAttribution()
     {
-        var attribution = AttributionSdk.Current;
+        var attribution = HouseAttribution.Current;
         attribution.SetDebugLog(false);
-        attribution.InitSdk(GameConst.ATTRIBUTION_DEV_KEY, "");
-        attribution.StartSdk();
+        attribution.Init(GameConst.ATTRIBUTION_DEV_KEY, "");
+        attribution.Start();
     }
 
     protected override void OnDestroy()

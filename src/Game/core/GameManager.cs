@@ -33,8 +33,11 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The level type the first main screen shows (from the command line).</summary>
     public static LEVEL_TYPE StartLevelType { get => StartLevelTypes.Value; set => StartLevelTypes.Value = value; }
 
-    /// <summary>True when the game manager exists and its record is loaded.</summary>
-    public static bool EnableAds => Existing?.Data != null;
+    /// <summary>True when the game manager exists and its record is loaded, unless the run is ad-free (--ads off).</summary>
+    public static bool EnableAds => !AdsOff && Existing?.Data != null;
+
+    /// <summary>Set for an ad-free run: every screen then pays its ad reward at once.</summary>
+    public static bool AdsOff { get; set; }
 
     /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
     public static bool NetworkUnreachable { get => Unreachable.Value; set => Unreachable.Value = value; }

@@ -14,6 +14,10 @@ public sealed class QHGameSetting
     public string InterAd = "";
     public string RewardedAd = "";
     public string BannerAd = "";
+    /// <summary>Rewarded-interstitial ad unit; empty: the format is not configured in this build.</summary>
+    public string RewardedInterAd = "";
+    /// <summary>Medium-rectangle ad unit; empty: not configured.</summary>
+    public string MRecAd = "";
     /// <summary>App-open ad unit ids, in order of preference.</summary>
     public List<string>? AOAListIds;
 }

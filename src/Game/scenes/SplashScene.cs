@@ -28,6 +28,7 @@ public static class SplashScene
         new GameObject("GUIManager").AddComponent<GUIManager>();
         new GameObject("LoadingManager").AddComponent<LoadingManager>();
         new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
+        AdsSetup.Build();
         new GameObject("GameManager").AddComponent<GameManager>();
     }
 }

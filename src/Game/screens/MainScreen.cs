@@ -14,6 +14,7 @@ public sealed class MainScreen
     {
         Shown.Value.Add(levelType);
         RunReport.Current.ScreenShown(nameof(MainScreen));
+        if (GameManager.EnableAds) AdManager.Instance?.ShowBanner(1);
         // The arena is rebuilt for this type, which makes it the current one.
         var controller = GameController.Instance;
         if (controller != null) controller.currentLevelType = levelType;

@@ -1,0 +1,65 @@
+using MarlinTeam.Sdk.Services.Ads;
+using Newtonsoft.Json;
+using Tumbletop.Engine;
+using Tumbletop.Services.Ads;
+
+namespace Tumbletop.Game.Tests.Ads;
+
+/// <summary>A headless launch with the house ad network in a chosen mode and, when given, an ads.json of its own.</summary>
+public sealed class AdsRun : IDisposable
+{
+    public AdsRun(string mode = "fill", bool offline = false, object? settings = null, bool autoplay = false, bool closeFirstOpen = true)
+    {
+        Harness = new GameHarness();
+        if (settings != null)
+            File.WriteAllText(Path.Combine(Harness.Folder, HouseAdSettings.DefaultFileName), JsonConvert.SerializeObject(settings));
+        PopupWarning.ResetHistory();
+        AnalyticsRevenueAds.ClearReceived();
+        Harness.Boot(new LaunchOptions { Headless = true, Ads = mode, Offline = offline, Autoplay = autoplay });
+        if (mode == "off") return;
+        // The ad layer starts once the game has; the first-open ad comes with the first app-open fill.
+        Harness.Host.RunUntil(() => Network.IsInitialized, 120);
+        if (closeFirstOpen && mode == "fill")
+        {
+            if (autoplay)
+            {
+                Assert.True(Harness.Host.RunUntil(() => AppOpenAdManager.Instance.ShowFirstOpen && Screen.Current == null, 600));
+                Assert.Equal(1, Screen.ShownCount);
+            }
+            else
+            {
+                Assert.True(Harness.Host.RunUntil(() => Screen.Current?.Kind == ShownAdKind.AppOpen, 600));
+                CloseWhenClosable();
+            }
+        }
+        AnalyticManager.ClearReceived();
+    }
+
+    public GameHarness Harness { get; }
+    public HouseAdNetwork Network => HouseAdNetwork.Current!;
+    public HouseAdScreen Screen => Network.Screen;
+    public AdManager Ads => AdManager.Instance;
+    public MediationController Mediation => Ads.Mediation;
+    public double Now => Network.Dispatcher.Now;
+
+    public void Seconds(float seconds) => Harness.Frames((int)MathF.Round(seconds * 60f));
+
+    public bool Until(Func<bool> condition, float maxSeconds = 30f) => Harness.Host.RunUntil(condition, (int)(maxSeconds * 60f));
+
+    public IReadOnlyList<string> EventNames()
+    {
+        var names = new List<string>();
+        foreach (var e in AnalyticManager.Received) names.Add(e.Name);
+        return names;
+    }
+
+    /// <summary>Lets the ad on screen play until it may be closed (and, for a rewarded one, until it has paid), then closes it.</summary>
+    public void CloseWhenClosable(bool watchToEnd = true)
+    {
+        Assert.True(Until(() => Screen.Current is { Closable: true } ad && (!watchToEnd || !ad.Rewarding || ad.RewardEarned)));
+        Assert.True(Screen.Close());
+        Seconds(0.1f);
+    }
+
+    public void Dispose() => Harness.Dispose();
+}
