@@ -71,8 +71,17 @@ public sealed class AdManager : Behaviour, IAdsManager
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    /// <summary>Starts the mediation controller; once, after the game has started.</summary>
-    public void Init() => Mediation.Init();
+    /// <summary>The mediation controller has been started.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>Starts the mediation controller, once, after the game has started; a further call does nothing.</summary>
+    public void Init()
+    {
+        // A second start would subscribe every handler of the controller twice: two rewards, two revenue reports.
+        if (Started) return;
+        Started = true;
+        Mediation.Init();
+    }
 
     public RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string _placement, bool isAutoLog)
     {
@@ -99,7 +108,7 @@ public sealed class AdManager : Behaviour, IAdsManager
         }
         else
         {
-            if (isAutoLog) AnalyticManager.LogEvent("ZireVivad_MonetizeNoReward");
+            if (isAutoLog) AnalyticManager.LogEvent(AnalyticsEvents.MonetizeNoReward);
             if (ShowSubstitute(forward, _placement)) return RewardAdStatus.ShowInterstitialReward;
             PopupWarning.Show(NoVideoMessage, NoticeSeconds);
             status = RewardAdStatus.NoVideoNoInterstitialReward;

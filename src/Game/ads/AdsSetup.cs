@@ -33,7 +33,10 @@ public static class AdsSetup
         HouseAppOpenAds.Current = new HouseAppOpenAds(network);
     }
 
-    /// <summary>The ad services of the splash scene: facade and controller, app-open launcher, the services that start them, the overlay.</summary>
+    /// <summary>
+    /// The ad services of the splash scene: facade and controller, app-open launcher, the overlay. Nothing here starts
+    /// them: the backend services do, once the game manager has started.
+    /// </summary>
     public static void Build()
     {
         var go = new GameObject("AdManager");
@@ -42,7 +45,6 @@ public static class AdsSetup
         manager.Mediation = mediation;
         mediation.adsManager = manager;
         new GameObject("AppOpenAdLauncher").AddComponent<AppOpenAdLauncher>();
-        new GameObject("GameServices").AddComponent<GameServices>();
         if (HouseAdNetwork.Current is { } network) AdOverlay.Create(network).PausesGame = AdsCanBeClosed;
         if (DevKeys) go.AddComponent<AdDevKeys>();
     }

@@ -36,14 +36,14 @@ public sealed partial class MediationController
     private void OnInterstitialClicked(string adUnitId, AdInfo info)
     {
         interstitialRetryAttempt = 0;
-        SendAttribution("event_interstitial_ad_clicked", "interstitial_ad_clicked", info.Placement);
+        SendAttribution(AnalyticsEvents.InterstitialAdClicked, AnalyticsEvents.InterstitialAdClickedValue, info.Placement);
     }
 
     private void OnInterstitialDisplayed(string adUnitId, AdInfo info)
     {
         if (_rewardOnDismissal) _rewardOnDismissalDisplayed = true;
         Log.Info("InterstitialDisplayedEvent");
-        SendAttribution("event_interstitial_ad_impression", "event_interstitial_ad_impression", info.Placement);
+        SendAttribution(AnalyticsEvents.InterstitialAdImpression, AnalyticsEvents.InterstitialAdImpressionValue, info.Placement);
     }
 
     private void OnInterstitialRevenuePaid(string adUnitId, AdInfo info)
@@ -74,7 +74,7 @@ public sealed partial class MediationController
     private void OnRewardedAdDisplayed(string adUnitId, AdInfo info) => Log.Info("Rewarded ad displayed");
 
     private void OnRewardedAdClicked(string adUnitId, AdInfo info) =>
-        SendAttribution("event_video_reward_clicked", "clicked_video", info.Placement);
+        SendAttribution(AnalyticsEvents.VideoRewardClicked, AnalyticsEvents.VideoRewardClickedValue, info.Placement);
 
     private void OnRewardedAdHidden(string adUnitId, AdInfo info)
     {

@@ -12,7 +12,6 @@ public static class SplashScene
         new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
         new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
         new GameObject("GameServices").AddComponent<GameServices>();
-        new GameObject("AdManager").AddComponent<AdManager>();
 
         var audio = new GameObject("AudioAssistant").AddComponent<AudioAssistant>();
         var music = new GameObject("Music");

@@ -32,7 +32,7 @@ public sealed class AdManagerTests
         Assert.Equal(status, answer);
         Assert.Equal(notice == null ? [] : new[] { (notice, 2f) }, PopupWarning.Shown);
         Assert.Equal(events, run.EventNames());
-        foreach (var e in AnalyticManager.Received)
+        foreach (var e in run.Events())
             if (e.Name != "ZireVivad_MonetizeNoReward") Assert.Equal(("ZireVivad_GetGrabPack", ""), (e["Reason"], e["detail"]));
         // A request that shows nothing leaves the listener slots of the previous one.
         Assert.Equal(paid == 0, ReferenceEquals(run.Ads.onClosed, sentinel));
@@ -69,9 +69,10 @@ public sealed class AdManagerTests
         Assert.True(run.Ads.ShowInterstitial("ZireVivad_ClaimNormal", (int)AdEnums.ShowType.INTERSTITIAL));
         run.CloseWhenClosable();
         Assert.Equal(1, rewards);
-        var paid = AnalyticsRevenueAds.Received;
-        Assert.Contains(paid, p => p.Type == AdFormat.video_rewarded && p.Data.AdFormat == "video_reward" && p.Data.Placement == "ZireVivad_ClaimX3");
-        Assert.All(paid, p => Assert.True(p.Data.Revenue is > 0 and < 0.1 && p.Data.CountryCode == "US"));
+        var paid = run.Revenue();
+        Assert.Contains(paid, p => p["ad_format"] == "video_reward" && p["placement"] == "ZireVivad_ClaimX3");
+        Assert.True(run.Booked(AdFormat.video_rewarded));
+        Assert.All(paid, p => Assert.True((double)p.Params["value"]! is > 0 and < 0.1 && p["country_code"] == "US"));
     }
 
     [Fact]

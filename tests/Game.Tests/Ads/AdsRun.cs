@@ -14,9 +14,14 @@ public sealed class AdsRun : IDisposable
         if (settings != null)
             File.WriteAllText(Path.Combine(Harness.Folder, HouseAdSettings.DefaultFileName), JsonConvert.SerializeObject(settings));
         PopupWarning.ResetHistory();
-        AnalyticsRevenueAds.ClearReceived();
         Harness.Boot(new LaunchOptions { Headless = true, Ads = mode, Offline = offline, Autoplay = autoplay });
-        if (mode == "off") return;
+        // Events are dropped until the backend is up; what a test then reads is what the run sent after that.
+        Harness.WaitForBackend();
+        if (mode == "off")
+        {
+            _mark = Harness.Events().Count;
+            return;
+        }
         // The ad layer starts once the game has; the first-open ad comes with the first app-open fill.
         Harness.Host.RunUntil(() => Network.IsInitialized, 120);
         if (closeFirstOpen && mode == "fill")
@@ -32,8 +37,10 @@ public sealed class AdsRun : IDisposable
                 CloseWhenClosable();
             }
         }
-        AnalyticManager.ClearReceived();
+        _mark = Harness.Events().Count;
     }
+
+    private readonly int _mark;
 
     public GameHarness Harness { get; }
     public HouseAdNetwork Network => HouseAdNetwork.Current!;
@@ -46,12 +53,18 @@ public sealed class AdsRun : IDisposable
 
     public bool Until(Func<bool> condition, float maxSeconds = 30f) => Harness.Host.RunUntil(condition, (int)(maxSeconds * 60f));
 
-    public IReadOnlyList<string> EventNames()
-    {
-        var names = new List<string>();
-        foreach (var e in AnalyticManager.Received) names.Add(e.Name);
-        return names;
-    }
+    /// <summary>The events the run sent through the analytics gateway since it was set up, in order (revenue apart).</summary>
+    public List<LoggedEvent> Events() => Harness.EventsSince(_mark).FindAll(e => !IsRevenue(e.Name));
+
+    public List<string> EventNames() => Events().ConvertAll(e => e.Name);
+
+    /// <summary>One revenue event per paid impression of the whole run, in order.</summary>
+    public List<LoggedEvent> Revenue() => Harness.Events().FindAll(e => e.Name == AnalyticsEvents.AdImpression);
+
+    /// <summary>Whether the revenue bookkeeping of <paramref name="type"/> has been written (every impression of the format writes it).</summary>
+    public bool Booked(AdFormat type) => Harness.Store.HasKey(AnalyticsRevenueAds.KeyRevenue + type);
+
+    private static bool IsRevenue(string name) => name is AnalyticsEvents.AdImpression or AnalyticsEvents.AdImpressionThreshold;
 
     /// <summary>Lets the ad on screen play until it may be closed (and, for a rewarded one, until it has paid), then closes it.</summary>
     public void CloseWhenClosable(bool watchToEnd = true)

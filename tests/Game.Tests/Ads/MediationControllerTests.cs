@@ -80,8 +80,10 @@ public sealed class MediationControllerTests
         Assert.Single(log, l => l.EndsWith("Inter Ad Revenue Paid"));
         Assert.Contains(log, l => l.EndsWith("Banner Revenue Paid"));
         Assert.DoesNotContain(log, l => l.Contains("Revenue Paid") && l.Contains("ideo"));
-        Assert.Contains(AnalyticsRevenueAds.Received, p => p.Type == AdFormat.video_rewarded);
-        Assert.Contains(AnalyticsRevenueAds.Received, p => p.Type == AdFormat.banner && p.Data.AdFormat == "banner");
+        var paid = run.Revenue();
+        Assert.Contains(paid, p => p["ad_format"] == "video_reward" && p["placement"] == "ZireVivad_SkipDay");
+        Assert.Contains(paid, p => p["ad_format"] == "banner");
+        Assert.True(run.Booked(AdFormat.video_rewarded) && run.Booked(AdFormat.banner) && run.Booked(AdFormat.interstitial));
         // The build's key is well formed and secret; the user id is the attribution device id.
         Assert.True(HouseAdNetwork.IsWellFormedKey(MediationController.MediationSdkKey));
         Assert.DoesNotContain(log, l => l.Contains(MediationController.MediationSdkKey));
