@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumbletop.Content;
+using Tumbletop.Engine;
 
 namespace Tumbletop;
 
@@ -8,11 +9,12 @@ internal static class AdCreatives
 {
     internal readonly record struct Card(string IconId, string Title, string Line);
 
-    private static List<Card>? _cards;
+    // Made from the world's configuration, so kept per world.
+    private static readonly WorldLocal<List<Card>?> Cards = new(() => null);
 
     public static Card Pick(int creative)
     {
-        var cards = _cards ??= Build();
+        var cards = Cards.Value ??= Build();
         return cards[(int)((uint)creative % (uint)cards.Count)];
     }
 

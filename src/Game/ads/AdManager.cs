@@ -17,26 +17,21 @@ public sealed class AdManager : Behaviour, IAdsManager
     public const string NoVideoMessage = "No Video reward! Please try again later!";
     private const float NoticeSeconds = 2f;
 
-    private static AdManager? _instance;
-    private static World? _world;
+    // One facade per world: a new run or test starts with none.
+    private static readonly WorldLocal<AdManager?> InstanceSlot = new(() => null);
 
     /// <summary>The live instance.</summary>
     public static AdManager Instance
     {
-        get
-        {
-            Bind();
-            return _instance!;
-        }
-        private set
-        {
-            Bind();
-            _instance = value;
-        }
+        get => InstanceSlot.Value!;
+        private set => InstanceSlot.Value = value;
     }
 
     /// <summary>The mediation controller; set when the services are built.</summary>
     public MediationController Mediation = null!;
+
+    /// <summary>The mediation controller has been started.</summary>
+    public bool Started { get; private set; }
 
     public Action? onLoaded { get; set; }
     public Action<string>? onFailedToLoad { get; set; }
@@ -46,18 +41,10 @@ public sealed class AdManager : Behaviour, IAdsManager
     /// <summary>The pending reward: the controller invokes it with 1 when a rewarded format reports the reward earned.</summary>
     public Action<int>? onGetReward { get; set; }
 
-    // Statics belong to one world: a new run or test starts with none.
-    private static void Bind()
-    {
-        if (!World.HasCurrent || ReferenceEquals(_world, World.Current)) return;
-        _world = World.Current;
-        _instance = null;
-    }
-
     protected override void Awake()
     {
-        Bind();
-        if (_instance.IsAlive() && _instance != this)
+        var live = InstanceSlot.Value;
+        if (live.IsAlive() && live != this)
         {
             Destroy(gameObject);
             return;
@@ -68,11 +55,8 @@ public sealed class AdManager : Behaviour, IAdsManager
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
     }
-
-    /// <summary>The mediation controller has been started.</summary>
-    public bool Started { get; private set; }
 
     /// <summary>Starts the mediation controller, once, after the game has started; a further call does nothing.</summary>
     public void Init()

@@ -7,25 +7,22 @@ namespace Tumbletop;
 /// <summary>Puts the ad layer into a run: the house networks for the --ads mode, and the ad services of the splash scene.</summary>
 public static class AdsSetup
 {
+    private static readonly WorldLocal<bool> DevKeySlot = new(() => false);
+    private static readonly WorldLocal<bool> ClosableSlot = new(() => true);
+
     /// <summary>Shortcuts for trying ads by hand (--dev).</summary>
-    public static bool DevKeys { get; set; }
+    public static bool DevKeys { get => DevKeySlot.Value; set => DevKeySlot.Value = value; }
 
     /// <summary>Whether someone can close an ad in this run (a window, or the built-in player); only then does an ad pause the game.</summary>
-    public static bool AdsCanBeClosed { get; set; } = true;
+    public static bool AdsCanBeClosed { get => ClosableSlot.Value; set => ClosableSlot.Value = value; }
 
-    /// <summary>The networks of a run; with <see cref="AdMode.Off"/> none starts and ads are disabled.</summary>
+    /// <summary>The networks of a run, in its world; with <see cref="AdMode.Off"/> none starts and ads are disabled.</summary>
     public static void Configure(World world, AdMode mode, bool offline)
     {
-        AppOpenAdManager.ResetForNewRun();
+        // The world starts with no networks, the attribution service in its data folder and the app-open start values.
         NetworkReachability.Current = new NetworkReachability(!offline);
-        HouseAttribution.Current = new HouseAttribution(DataFolder.Current);
         GameManager.AdsOff = mode == AdMode.Off;
-        if (mode == AdMode.Off)
-        {
-            HouseAdNetwork.Current = null;
-            HouseAppOpenAds.Current = null;
-            return;
-        }
+        if (mode == AdMode.Off) return;
         var settings = HouseAdSettings.Load(Path.Combine(DataFolder.Current, HouseAdSettings.DefaultFileName), mode);
         var random = world.Random;
         var network = new HouseAdNetwork(settings, new AdDispatcher(), new HouseAdScreen(), () => random.value);

@@ -12,7 +12,19 @@ public sealed class AppOpenAdManager
     /// <summary>How long a loaded ad may wait to be shown.</summary>
     public const double ValidHours = 4.0;
 
-    private static AppOpenAdManager? instance;
+    // The instance and the settings belong to one world: a new run or test starts from the start values.
+    private sealed class Statics
+    {
+        public AppOpenAdManager? Instance;
+        public bool ConfigOpenApp = true;
+        public bool ConfigResumeApp = true;
+        public int WaterfallTierCount = 4;
+        public bool TestFillAOA;
+        public bool ResumeFromAds;
+        public int TryGetAOATime = -1;
+    }
+
+    private static readonly WorldLocal<Statics> State = new(() => new Statics());
 
     private AppOpenAd? ad;
     private DateTime loadTime;
@@ -20,27 +32,26 @@ public sealed class AppOpenAdManager
     private bool showFirstOpen;
     private int tierIndex = 1;
 
-    public static bool ConfigOpenApp = true;
-    public static bool ConfigResumeApp = true;
-    public static int WaterfallTierCount = 4;
-    public static bool TestFillAOA;
+    /// <summary>Show an ad when the first one has loaded after start-up.</summary>
+    public static bool ConfigOpenApp { get => State.Value.ConfigOpenApp; set => State.Value.ConfigOpenApp = value; }
+
+    /// <summary>Show an ad when the window is restored.</summary>
+    public static bool ConfigResumeApp { get => State.Value.ConfigResumeApp; set => State.Value.ConfigResumeApp = value; }
+
+    /// <summary>How many tiers of the unit list to try.</summary>
+    public static int WaterfallTierCount { get => State.Value.WaterfallTierCount; set => State.Value.WaterfallTierCount = value; }
+
+    /// <summary>Try one tier more than <see cref="WaterfallTierCount"/>.</summary>
+    public static bool TestFillAOA { get => State.Value.TestFillAOA; set => State.Value.TestFillAOA = value; }
+
     /// <summary>The watching-ads flag: true while one of the game's own interstitial or rewarded ads is watched.</summary>
-    public static bool ResumeFromAds;
-    public static int TryGetAOATime = -1;
+    public static bool ResumeFromAds { get => State.Value.ResumeFromAds; set => State.Value.ResumeFromAds = value; }
 
-    public static AppOpenAdManager Instance => instance ??= new AppOpenAdManager();
+    /// <summary>Seconds before the waterfall starts again after every tier failed; 0 or less: never.</summary>
+    public static int TryGetAOATime { get => State.Value.TryGetAOATime; set => State.Value.TryGetAOATime = value; }
 
-    /// <summary>Back to the start values of a run: no instance, the flags as a fresh launch has them.</summary>
-    internal static void ResetForNewRun()
-    {
-        instance = null;
-        ConfigOpenApp = true;
-        ConfigResumeApp = true;
-        WaterfallTierCount = 4;
-        TestFillAOA = false;
-        ResumeFromAds = false;
-        TryGetAOATime = -1;
-    }
+    /// <summary>The current world's instance, made on first use.</summary>
+    public static AppOpenAdManager Instance => State.Value.Instance ??= new AppOpenAdManager();
 
     /// <summary>An ad is loaded and less than four hours old.</summary>
     public bool IsAdAvailable => ad != null && (Now - loadTime).TotalHours < ValidHours;

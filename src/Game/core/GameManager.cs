@@ -26,6 +26,7 @@ public sealed class GameManager : Singleton<GameManager>
     private static readonly WorldLocal<int?> StartLevels = new(() => null);
     private static readonly WorldLocal<LEVEL_TYPE> StartLevelTypes = new(() => LEVEL_TYPE.DEFAULT);
     private static readonly WorldLocal<bool> Unreachable = new(() => false);
+    private static readonly WorldLocal<bool> AdFree = new(() => false);
 
     /// <summary>A level number to start at instead of the stored one (from the command line).</summary>
     public static int? StartLevel { get => StartLevels.Value; set => StartLevels.Value = value; }
@@ -37,7 +38,7 @@ public sealed class GameManager : Singleton<GameManager>
     public static bool EnableAds => !AdsOff && Existing?.Data != null;
 
     /// <summary>Set for an ad-free run: every screen then pays its ad reward at once.</summary>
-    public static bool AdsOff { get; set; }
+    public static bool AdsOff { get => AdFree.Value; set => AdFree.Value = value; }
 
     /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
     public static bool NetworkUnreachable { get => Unreachable.Value; set => Unreachable.Value = value; }

@@ -18,8 +18,10 @@ public sealed class HouseAdNetwork
     private bool _keySet;
     private int _creative;
 
-    /// <summary>The network of this run; null when ads are off.</summary>
-    public static HouseAdNetwork? Current { get; set; }
+    private static readonly WorldLocal<HouseAdNetwork?> CurrentSlot = new(() => null);
+
+    /// <summary>The network of the current world's run; null when ads are off, and in a new world.</summary>
+    public static HouseAdNetwork? Current { get => CurrentSlot.Value; set => CurrentSlot.Value = value; }
 
     /// <param name="random01">Uniform numbers in [0, 1] for fill and failures (the world's random source).</param>
     public HouseAdNetwork(HouseAdSettings settings, AdDispatcher dispatcher, HouseAdScreen screen, Func<float> random01)

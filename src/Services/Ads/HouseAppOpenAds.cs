@@ -1,3 +1,5 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop.Services.Ads;
 
 /// <summary>
@@ -9,8 +11,10 @@ public sealed class HouseAppOpenAds
     private readonly HouseAdNetwork _mediation;
     private int _loads;
 
-    /// <summary>The app-open network of this run; null when ads are off.</summary>
-    public static HouseAppOpenAds? Current { get; set; }
+    private static readonly WorldLocal<HouseAppOpenAds?> CurrentSlot = new(() => null);
+
+    /// <summary>The app-open network of the current world's run; null when ads are off, and in a new world.</summary>
+    public static HouseAppOpenAds? Current { get => CurrentSlot.Value; set => CurrentSlot.Value = value; }
 
     public HouseAppOpenAds(HouseAdNetwork mediation) => _mediation = mediation;
 

@@ -13,17 +13,13 @@ public sealed class HouseAttribution
     public const string DeviceIdFileName = "device_id";
     public const string EventsFileName = "attribution.jsonl";
 
-    private static HouseAttribution? _current;
+    private static readonly WorldLocal<HouseAttribution> CurrentSlot = new(() => new HouseAttribution(DataFolder.Current));
     private string? _deviceId;
 
     public HouseAttribution(string folder) => Folder = folder;
 
-    /// <summary>The attribution service of this run, in the data folder.</summary>
-    public static HouseAttribution Current
-    {
-        get => _current ??= new HouseAttribution(DataFolder.Current);
-        set => _current = value;
-    }
+    /// <summary>The attribution service of the current world's run; made in the world's data folder on first use.</summary>
+    public static HouseAttribution Current { get => CurrentSlot.Value; set => CurrentSlot.Value = value; }
 
     public string Folder { get; }
     public bool DebugLog { get; private set; }

@@ -1,3 +1,5 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop.Services;
 
 /// <summary>
@@ -8,8 +10,10 @@ public sealed class NetworkReachability
 {
     public NetworkReachability(bool reachable = true) => IsReachable = reachable;
 
-    /// <summary>The network state of this run.</summary>
-    public static NetworkReachability Current { get; set; } = new();
+    private static readonly WorldLocal<NetworkReachability> CurrentSlot = new(() => new NetworkReachability());
+
+    /// <summary>The network state of the current world's run; reachable in a new world.</summary>
+    public static NetworkReachability Current { get => CurrentSlot.Value; set => CurrentSlot.Value = value; }
 
     public bool IsReachable { get; set; }
 }

@@ -13,7 +13,6 @@ public sealed class AdsRun : IDisposable
         Harness = new GameHarness();
         if (settings != null)
             File.WriteAllText(Path.Combine(Harness.Folder, HouseAdSettings.DefaultFileName), JsonConvert.SerializeObject(settings));
-        PopupWarning.ResetHistory();
         Harness.Boot(new LaunchOptions { Headless = true, Ads = mode, Offline = offline, Autoplay = autoplay });
         // Events are dropped until the backend is up; what a test then reads is what the run sent after that.
         Harness.WaitForBackend();

@@ -1,18 +1,18 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop;
 
 /// <summary>Stand-in, completed by a later issue: the warning notice with a free message that closes itself after a duration.</summary>
 public sealed class PopupWarning
 {
-    private static readonly List<(string Message, float Duration)> _shown = new();
+    private static readonly WorldLocal<List<(string Message, float Duration)>> ShownSlot = new(() => new());
 
-    /// <summary>The warnings shown in this run, in order (cleared by <see cref="ResetHistory"/>).</summary>
-    public static IReadOnlyList<(string Message, float Duration)> Shown => _shown;
+    /// <summary>The warnings shown in the current world's run, in order.</summary>
+    public static IReadOnlyList<(string Message, float Duration)> Shown => ShownSlot.Value;
 
     public static void Show(string message, float duration)
     {
-        _shown.Add((message, duration));
+        ShownSlot.Value.Add((message, duration));
         NoticeView.Open(nameof(PopupWarning), message, duration);
     }
-
-    public static void ResetHistory() => _shown.Clear();
 }
