@@ -28,7 +28,10 @@ public class GameServicesTests
         Assert.True(network.IsInitialized);
         Assert.True(appOpen.IsInitialized);
         Assert.NotEmpty(appOpen.Requests);
-        // One start: each network reports its start once, and the first app-open request is made once.
+        // One start, even when asked again: each network reports its start once, the first app-open request is made once.
+        AdManager.Instance.Init();
+        AppOpenAdLauncher.Instance!.Init();
+        h.Frames(10);
         Assert.Single(h.LogLines, l => l == "Info: Mediation SDK is initialized");
         Assert.Single(h.LogLines, l => l == "Info: Start request Open App Ads Tier 1");
         Assert.Single(h.World.FindObjectsOfType<GameServices>());
