@@ -7,7 +7,7 @@ public sealed partial class AdOverlay
 {
     private void BuildFullScreen(Transform parent)
     {
-        var back = AdUi.Box(parent, "FullScreenAd", new Color(Navy.r, Navy.g, Navy.b, 0.97f), 0f);
+        var back = AdUi.Box(parent, "FullScreenAd", Navy, 0f);
         back.rectTransform.Stretch();
         _full = back.gameObject;
 
