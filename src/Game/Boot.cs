@@ -1,5 +1,6 @@
 using Tumbletop.Engine;
 using Tumbletop.Services;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop;
 
@@ -19,8 +20,9 @@ public static class Boot
         BackendSetup.Install(world, options);
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
-        if (options.Offline) GameManager.NetworkUnreachable = true;
-        GameManager.AdsSwitchedOff = options.Ads == "off";
+        AdsSetup.Configure(world, HouseAdSettings.ParseMode(options.Ads), options.Offline);
+        AdsSetup.DevKeys = options.Dev;
+        AdsSetup.AdsCanBeClosed = !options.Headless || options.Autoplay;
         PopupRank.DevShortcut = options.Dev;
 
         world.Scenes.Register((int)SCENE_INDEX.Splash, nameof(SCENE_INDEX.Splash), SplashScene.Build);

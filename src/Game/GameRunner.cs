@@ -95,9 +95,10 @@ public static class GameRunner
         GameFonts.Use();
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
-        // Escape while typing ends the edit; otherwise it closes the top popup or goes back, and quits only
-        // from the main screen.
-        host.EscapeHandler = () => EventSystem.currentSelected != null || (GUIManager.Existing?.HandleEscape() ?? false);
+        // Escape while typing ends the edit; over an ad it closes the ad; otherwise it closes the top popup or
+        // goes back, and quits only from the main screen.
+        host.EscapeHandler = () => EventSystem.currentSelected != null || AdOverlay.HandleEscape()
+            || (GUIManager.Existing?.HandleEscape() ?? false);
         if (!options.Mute) OpenAudio();
         DisplaySettings.Changed = () =>
         {

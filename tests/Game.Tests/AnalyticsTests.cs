@@ -33,7 +33,6 @@ public class AnalyticsTests
         // A file where the events file's folder should be: the backend cannot start.
         var blocker = Path.Combine(h.Folder, "blocker");
         File.WriteAllText(blocker, "");
-        RemoteConfigTests.ResetAppOpenSettings();
         File.WriteAllText(Path.Combine(h.Folder, RemoteConfigService.ServerFileName), """{ "WaterfallTierCount": 2 }""");
         h.Boot(new LaunchOptions { Headless = true, AnalyticsOut = Path.Combine(blocker, "events.jsonl") });
 

@@ -1,4 +1,6 @@
+using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Services;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop.Game.Tests;
 
@@ -13,20 +15,34 @@ public class GameServicesTests
         h.Game.GameInited = false;
         h.Frames(60);
         h.WaitForBackend();
-        Assert.Equal(0, AdManager.Instance!.InitCount);
-        Assert.Equal(0, AppOpenAdLauncher.Existing?.InitCount ?? 0);
+        var network = HouseAdNetwork.Current!;
+        var appOpen = HouseAppOpenAds.Current!;
+        Assert.Null(AdManager.Instance.Mediation.Sdk);
+        Assert.False(network.IsInitialized);
+        Assert.False(appOpen.IsInitialized);
+        Assert.Empty(appOpen.Requests);
 
         h.Game.GameInited = true;
         h.Frames(60);
-        Assert.Equal(1, AdManager.Instance!.InitCount);
-        Assert.Equal(1, AppOpenAdLauncher.Existing!.InitCount);
+        Assert.Same(network, AdManager.Instance.Mediation.Sdk);
+        Assert.True(network.IsInitialized);
+        Assert.True(appOpen.IsInitialized);
+        Assert.NotEmpty(appOpen.Requests);
+        // One start, even when asked again: each network reports its start once, the first app-open request is made once.
+        AdManager.Instance.Init();
+        AppOpenAdLauncher.Instance!.Init();
+        h.Frames(10);
+        Assert.Single(h.LogLines, l => l == "Info: Mediation SDK is initialized");
+        Assert.Single(h.LogLines, l => l == "Info: Start request Open App Ads Tier 1");
+        Assert.Single(h.World.FindObjectsOfType<GameServices>());
+        Assert.Single(h.World.FindObjectsOfType<AdManager>());
     }
 
     [Fact]
     public void AttributionStartsWithTheBuildsKeyAndNoAppId()
     {
         using var h = new GameHarness().Boot();
-        var attribution = AttributionSdk.Current;
+        var attribution = HouseAttribution.Current;
         Assert.True(attribution.Started);
         Assert.False(attribution.DebugLog);
         Assert.Equal("", attribution.AppId);

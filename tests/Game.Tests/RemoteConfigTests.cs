@@ -9,19 +9,8 @@ public class RemoteConfigTests
           "WaterfallTierCount": 7, "TestFillAOA": true, "AdsEnabled": false, "TryGetAOATime": 30, "ShowInterInSession": false }
         """;
 
-    /// <summary>The app-open settings are process-wide: put their start values back before a run.</summary>
-    internal static void ResetAppOpenSettings()
-    {
-        AppOpenAdManager.ConfigOpenApp = true;
-        AppOpenAdManager.ConfigResumeApp = true;
-        AppOpenAdManager.WaterfallTierCount = 4;
-        AppOpenAdManager.TestFillAOA = false;
-        AppOpenAdManager.TryGetAOATime = -1;
-    }
-
     private static GameHarness Run(string folder, string? server, Func<GameHarness, bool>? until = null)
     {
-        ResetAppOpenSettings();
         var path = Path.Combine(folder, RemoteConfigService.ServerFileName);
         Directory.CreateDirectory(folder);
         if (server == null) File.Delete(path);
@@ -120,7 +109,6 @@ public class RemoteConfigTests
     public void ACancelledFetchLeavesTheStartValues()
     {
         using var h = new GameHarness();
-        ResetAppOpenSettings();
         File.WriteAllText(Path.Combine(h.Folder, RemoteConfigService.ServerFileName), ChangedServer);
         Tumbletop.Boot.Install(h.World, new LaunchOptions { Headless = true });
         // A server that never answers in time.

@@ -1,3 +1,4 @@
+using MarlinTeam.Sdk.Services.Ads;
 using System.Globalization;
 using Tumbletop.Engine;
 using Tumbletop.Services;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumbletop.Engine;
+using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Services;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop.Game.Tests;
 
@@ -15,6 +17,8 @@ public class WorldIsolationTests
         AudioSource music;
         float heardUntil;
         var firstHaptics = new HapticsRecorder();
+        HouseAttribution firstAttribution;
+        AppOpenAdManager firstAppOpen;
         using (var first = new GameHarness())
         {
             var input = new ScriptedInputBackend(800, 600);
@@ -45,6 +49,20 @@ public class WorldIsolationTests
             DisplaySettings.Apply(30, 0.5f);
             RenderSettings.fog = false;
             PoolHelper.Spawn(Spark, POOL.NONE);
+            // The ad layer of an offline run, in the middle of watching an ad.
+            AdsSetup.Configure(first.World, AdMode.Fill, offline: true);
+            AdsSetup.DevKeys = true;
+            AdsSetup.AdsCanBeClosed = false;
+            GameManager.AdsOff = true;
+            var ads = new GameObject("AdManager").AddComponent<AdManager>();
+            firstAttribution = HouseAttribution.Current;
+            firstAppOpen = AppOpenAdManager.Instance;
+            AppOpenAdManager.ResumeFromAds = true;
+            AppOpenAdManager.WaterfallTierCount = 2;
+            AppOpenAdManager.TryGetAOATime = 30;
+            PopupWarning.Show(AdManager.NoInternetMessage, 2f);
+            PopupNoInternet.Show();
+            var notices = GUIManager.Instance!.showingPopups;
             var relays = EventGlobalManager.Instance;
             first.World.SendApplicationQuit();
 
@@ -57,6 +75,10 @@ public class WorldIsolationTests
             Assert.Single(PoolTable.Pools);
             heardUntil = music.time;
             Assert.True(heardUntil > 0f);
+            Assert.NotNull(HouseAdNetwork.Current);
+            Assert.False(NetworkReachability.Current.IsReachable);
+            Assert.Same(ads, AdManager.Instance);
+            Assert.Contains(notices, p => p is PopupWarning);
         }
 
         using var second = new GameHarness();
@@ -88,5 +110,19 @@ public class WorldIsolationTests
         Assert.NotNull(relaysAgain);
         Assert.Same(second.World.FindObjectOfType<EventGlobalManager>(), relaysAgain);
         Assert.Equal(Path.Combine(second.Folder, PreferenceStore.DefaultFileName), PreferenceStore.Current.FilePath);
+        // Nothing of the first run's ads: no network, reachable again, not watching, the app-open start values.
+        Assert.Null(HouseAdNetwork.Current);
+        Assert.Null(HouseAppOpenAds.Current);
+        Assert.True(NetworkReachability.Current.IsReachable);
+        Assert.Null(AdManager.Instance);
+        Assert.False(AppOpenAdManager.ResumeFromAds);
+        Assert.Equal((true, true, 4, false, -1), (AppOpenAdManager.ConfigOpenApp, AppOpenAdManager.ConfigResumeApp,
+            AppOpenAdManager.WaterfallTierCount, AppOpenAdManager.TestFillAOA, AppOpenAdManager.TryGetAOATime));
+        Assert.NotSame(firstAppOpen, AppOpenAdManager.Instance);
+        Assert.False(AppOpenAdManager.Instance.ShowFirstOpen);
+        Assert.Equal((false, true, false), (AdsSetup.DevKeys, AdsSetup.AdsCanBeClosed, GameManager.AdsOff));
+        Assert.NotSame(firstAttribution, HouseAttribution.Current);
+        Assert.Equal(second.Folder, HouseAttribution.Current.Folder);
+        Assert.Null(GUIManager.Existing?.GetTopPopup());
     }
 }

@@ -1,9 +1,6 @@
-namespace Tumbletop;
+namespace MarlinTeam.Sdk.Services.Ads;
 
-/// <summary>
-/// The ad formats whose revenue is kept apart. Stand-in with the final shape; the ad layer's own issue
-/// replaces this file.
-/// </summary>
+/// <summary>The formats whose revenue is booked separately.</summary>
 public enum AdFormat
 {
     interstitial = 0,

@@ -1,17 +1,13 @@
-namespace Tumbletop;
+namespace MarlinTeam.Sdk.Services.Ads;
 
-/// <summary>
-/// One paid ad impression as the mediation layer reports it. Stand-in with the final shape; the ad layer's own
-/// issue replaces this file.
-/// </summary>
+/// <summary>One paid ad impression, as the revenue reporting receives it.</summary>
 public sealed class ImpressionData
 {
     public string CountryCode = "";
     public string NetworkName = "";
     public string AdUnitIdentifier = "";
     public string Placement = "";
-    /// <summary>US dollars, as the network reports them.</summary>
+    /// <summary>US dollars, as the ad network reported them.</summary>
     public double Revenue;
-    /// <summary>"interstitial", "video_reward" or "banner".</summary>
     public string AdFormat = "";
 }

@@ -24,7 +24,6 @@ public static class BackendSetup
         });
         queue.Backend = backend;
         AnalyticsBackend.Current = backend;
-        AttributionSdk.Current = new AttributionSdk();
         return backend;
     }
 

@@ -1,3 +1,4 @@
+using Tumbletop.Services.Ads;
 using System.Collections;
 using System.Globalization;
 using Tumbletop.Engine;
@@ -24,9 +25,9 @@ public sealed class GameServices : Singleton<GameServices>
     private RemoteConfigManager? _remoteConfig;
     private GameManager? _game;
 
-    // The instance that started this run's backend. Read by the gateway on any thread, and still there while
+    // The instance that started this world's backend. Read by the gateway on any thread, and still there while
     // the app quits, when the singleton lookup already answers none: the last events of a run are logged then.
-    private static GameServices? _started;
+    private static readonly WorldLocal<GameServices?> Started = new(() => null);
 
     /// <summary>The backend's set-up has run and its app object exists; analytics are dropped until then.</summary>
     public bool BackendInited => Volatile.Read(ref backendInited) && Volatile.Read(ref BackendApp) != null;
@@ -36,7 +37,7 @@ public sealed class GameServices : Singleton<GameServices>
 
     /// <summary>This run's backend once it is initialised; null before (and for a backend of an earlier run).</summary>
     internal static AnalyticsBackend? ReadyBackend =>
-        Volatile.Read(ref _started) is { BackendInited: true } services && services._backend is { } backend &&
+        Started.Value is { BackendInited: true } services && services._backend is { } backend &&
         ReferenceEquals(backend, AnalyticsBackend.Current)
             ? backend
             : null;
@@ -48,7 +49,7 @@ public sealed class GameServices : Singleton<GameServices>
         _remoteConfig = RemoteConfigManager.Instance;
         _game = GameManager.Existing;
         if (_remoteConfig != null) _remoteConfig.Backend = _backend;
-        Volatile.Write(ref _started, this);
+        Started.Value = this;
 
         if (_backend != null)
         {
@@ -107,10 +108,10 @@ public sealed class GameServices : Singleton<GameServices>
 
     private static void StartAttribution()
     {
-        var attribution = AttributionSdk.Current;
+        var attribution = HouseAttribution.Current;
         attribution.SetDebugLog(false);
-        attribution.InitSdk(GameConst.ATTRIBUTION_DEV_KEY, "");
-        attribution.StartSdk();
+        attribution.Init(GameConst.ATTRIBUTION_DEV_KEY, "");
+        attribution.Start();
     }
 
     protected override void OnDestroy()

@@ -8,7 +8,7 @@ namespace Tumbletop;
 /// person would, by pressing and dragging the pointer of the scripted input backend. It decides only from what
 /// a player sees (where the fighters and tiles are, what the board and screens show), with a human's reaction
 /// delay and a little noise. Partial files teach it each part of the game: the match here and in
-/// AutoPlayer.Match.cs; screens and hazards join as further partial files through the hooks below.
+/// AutoPlayer.Match.cs; full-screen ads in AutoPlayer.Ads.cs, tended before anything else; screens and hazards join as further partial files through the hooks below.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
 {
@@ -46,6 +46,12 @@ public sealed partial class AutoPlayer : Behaviour
     protected override void Update()
     {
         if (_input == null) return;
+        // A full-screen ad covers everything: while one is up the player only deals with it, hands off the stick.
+        if (TendAds())
+        {
+            ReleaseAll();
+            return;
+        }
         if (Time.unscaledTime >= _nextDecision)
         {
             _nextDecision = Time.unscaledTime + Rand.Range(MinReaction, MaxReaction);
@@ -125,4 +131,11 @@ public sealed partial class AutoPlayer : Behaviour
     }
 
     private bool _tapRelease;
+
+    private void ReleaseAll()
+    {
+        if (_held || _tapRelease) _input!.Release();
+        _held = _tapRelease = _wantHold = false;
+        _pendingTap = null;
+    }
 }

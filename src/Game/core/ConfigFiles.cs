@@ -223,7 +223,7 @@ public static class ConfigFiles
         var r = new ConfigReader(source.File);
         var o = r.Object(ConfigReader.Parse(source.File, source.Text), "", "GameName", "GameVersion", "BuildVersion",
             "BundleVersion", "PackageName", "BuildPath", "AdNetworkAppID", "SocialAppID", "InterAd", "RewardedAd",
-            "BannerAd", "AOAListIds", "StoreUrl");
+            "BannerAd", "RewardedInterAd", "MRecAd", "AOAListIds", "StoreUrl");
         var s = new QHGameSetting
         {
             GameName = r.String(o, "", "GameName"),
@@ -238,6 +238,9 @@ public static class ConfigFiles
             RewardedAd = r.String(o, "", "RewardedAd", allowEmpty: true),
             BannerAd = r.String(o, "", "BannerAd", allowEmpty: true),
             StoreUrl = o.ContainsKey("StoreUrl") ? r.String(o, "", "StoreUrl", allowEmpty: true) : "",
+            // Formats the build may leave out: absent or empty means not configured.
+            RewardedInterAd = o.ContainsKey("RewardedInterAd") ? r.String(o, "", "RewardedInterAd", allowEmpty: true) : "",
+            MRecAd = o.ContainsKey("MRecAd") ? r.String(o, "", "MRecAd", allowEmpty: true) : "",
             AOAListIds = new List<string>(),
         };
         var ids = r.Array(o, "", "AOAListIds");

@@ -7,7 +7,7 @@ public static class GameConst
 
     /// <summary>
     /// The attribution service's developer key. A credential, so it is never part of the program: the build
-    /// environment provides it in TUMBLETOP_ATTRIBUTION_KEY; empty when unset.
+    /// settings provide it (the AttributionDevKey build property); empty when unset.
     /// </summary>
-    public static string ATTRIBUTION_DEV_KEY => Environment.GetEnvironmentVariable("TUMBLETOP_ATTRIBUTION_KEY") ?? "";
+    public static string ATTRIBUTION_DEV_KEY => BuildKeys.AttributionDevKey;
 }

@@ -26,6 +26,7 @@ public sealed class GameManager : Singleton<GameManager>
     // Launch choices belong to the world they were made for.
     private static readonly WorldLocal<int?> StartLevels = new(() => null);
     private static readonly WorldLocal<LEVEL_TYPE> StartLevelTypes = new(() => LEVEL_TYPE.DEFAULT);
+    private static readonly WorldLocal<bool> AdFree = new(() => false);
 
     /// <summary>A level number to start at instead of the stored one (from the command line).</summary>
     public static int? StartLevel { get => StartLevels.Value; set => StartLevels.Value = value; }
@@ -34,12 +35,10 @@ public sealed class GameManager : Singleton<GameManager>
     public static LEVEL_TYPE StartLevelType { get => StartLevelTypes.Value; set => StartLevelTypes.Value = value; }
 
     /// <summary>True when the game manager exists and its record is loaded, unless the run is ad-free (--ads off).</summary>
-    public static bool EnableAds => Existing?.Data != null && !AdsSwitchedOff;
+    public static bool EnableAds => !AdsOff && Existing?.Data != null;
 
-    /// <summary>Set for a run without ads (--ads off): screens pay their ad rewards at once.</summary>
-    public static bool AdsSwitchedOff { get => AdsOffSlot.Value; set => AdsOffSlot.Value = value; }
-
-    private static readonly WorldLocal<bool> AdsOffSlot = new(() => false);
+    /// <summary>Set for an ad-free run: every screen then pays its ad reward at once.</summary>
+    public static bool AdsOff { get => AdFree.Value; set => AdFree.Value = value; }
 
     /// <summary>Set when the run is to behave as if the network were unreachable (--offline).</summary>
     public static bool NetworkUnreachable

@@ -14,9 +14,12 @@ public sealed class QHGameSetting
     public string InterAd = "";
     public string RewardedAd = "";
     public string BannerAd = "";
-
     /// <summary>The app's public store page; the rating popup opens it (http or https only).</summary>
     public string StoreUrl = "";
+    /// <summary>Rewarded-interstitial ad unit; empty: the format is not configured in this build.</summary>
+    public string RewardedInterAd = "";
+    /// <summary>Medium-rectangle ad unit; empty: not configured.</summary>
+    public string MRecAd = "";
     /// <summary>App-open ad unit ids, in order of preference.</summary>
     public List<string>? AOAListIds;
 }

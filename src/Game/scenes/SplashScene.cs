@@ -12,7 +12,6 @@ public static class SplashScene
         new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
         new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
         new GameObject("GameServices").AddComponent<GameServices>();
-        new GameObject("AdManager").AddComponent<AdManager>();
 
         var audio = new GameObject("AudioAssistant").AddComponent<AudioAssistant>();
         var music = new GameObject("Music");
@@ -28,6 +27,7 @@ public static class SplashScene
         new GameObject("GUIManager").AddComponent<GUIManager>();
         new GameObject("LoadingManager").AddComponent<LoadingManager>();
         new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
+        AdsSetup.Build();
         new GameObject("GameManager").AddComponent<GameManager>();
     }
 }

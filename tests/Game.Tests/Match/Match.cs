@@ -6,14 +6,15 @@ namespace Tumbletop.Game.Tests.Match;
 /// <summary>A launched game with the scripted input the built-in player and the tests press and drag.</summary>
 public sealed class Match : IDisposable
 {
-    public Match(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT, int seed = 7, Action<GameHarness>? beforeBoot = null)
+    public Match(int level = 1, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT, int seed = 7, Action<GameHarness>? beforeBoot = null, string ads = "off")
     {
         H = new GameHarness(seed: seed);
         Input = new ScriptedInputBackend();
         H.World.AddSystem(new InputSystem(Input));
         beforeBoot?.Invoke(H);
         GameManager.StartLevelType = type;
-        H.Boot(new LaunchOptions { Headless = true, Level = level, LevelType = type.ToString() });
+        // Ads only where a test asks for them: an ad over the arena would stand in for the match being tested.
+        H.Boot(new LaunchOptions { Headless = true, Level = level, LevelType = type.ToString(), Ads = ads });
         RunReport.Reset();
     }
 

@@ -1,3 +1,4 @@
+using MarlinTeam.Sdk.Services.Ads;
 using System.Numerics;
 using Tumbletop.Engine;
 using Tumbletop.Game.Tests.Ui;
@@ -108,15 +109,21 @@ public class LobbyScreenTests
     [Fact]
     public void TheSlapPackOfferIsTakenOncePerShowing()
     {
-        var (h, _) = Lobby.Boot();
-        using var _h = h;
-        h.WaitForBackend();
+        // A run with the house network filling every request; its first-open ad is already closed.
+        using var run = new Tumbletop.Game.Tests.Ads.AdsRun("fill");
+        var h = run.Harness;
+        var screen = run.Screen;
+        Assert.True(run.Until(() => run.Ads.IsReady()));
         PlayScreen.Show(LEVEL_TYPE.DEFAULT);
         int mark = h.Events().Count;
         PlayScreen.Instance!.grabPackButton!.Click();
+        // The pack comes with the video's reward, not with the tap.
+        Assert.Equal("ZireVivad_GetGrabPack", screen.Current?.Placement);
+        Assert.False(Player.Instance!.GetGrabPack()!.graphic!.activeSelf);
+        run.CloseWhenClosable();
         Assert.True(Player.Instance!.GetGrabPack()!.graphic!.activeSelf);
         Assert.False(PlayScreen.Instance.getGrabPackButton!.activeSelf);
-        Assert.Equal(new[] { "ZireVivad_GetGrabPack" }, h.EventsSince(mark).Select(e => e.Name));
+        Assert.Contains("ZireVivad_GetGrabPack", h.EventsSince(mark).Select(e => e.Name));
         PlayScreen.Show(LEVEL_TYPE.DEFAULT);
         Assert.True(PlayScreen.Instance.getGrabPackButton!.activeSelf);
     }

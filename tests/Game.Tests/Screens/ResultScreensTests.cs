@@ -5,9 +5,9 @@ namespace Tumbletop.Game.Tests.Screens;
 
 public class ResultScreensTests
 {
-    private static (GameHarness H, VictoryScreen Screen) Won(LEVEL_TYPE type, int kills, int money = 1000)
+    private static (GameHarness H, VictoryScreen Screen) Won(LEVEL_TYPE type, int kills, int money = 1000, bool ads = false)
     {
-        var (h, _) = Lobby.Boot();
+        var (h, _) = Lobby.Boot(ads ? null : Lobby.AdFree);
         h.Data.User.Money = money;
         h.Data.User.Level = 4;
         GameController.Instance!.currentLevelType = type;
@@ -78,7 +78,8 @@ public class ResultScreensTests
     [Fact]
     public void AClaimWhileOfflineOpensTheNoticeAndPaysNothing()
     {
-        var (h, screen) = Won(LEVEL_TYPE.DEFAULT, 2);
+        // The internet gate stands only while ads are on.
+        var (h, screen) = Won(LEVEL_TYPE.DEFAULT, 2, ads: true);
         using var _h = h;
         GameManager.NetworkUnreachable = true;
         screen.ClaimAds();
@@ -97,7 +98,7 @@ public class ResultScreensTests
     [InlineData(LEVEL_TYPE.BONUS_BOMB, "SKIP", true)]
     public void TheDefeatSavesOnOpeningAndItsAdRevivesANormalLevelOrSkipsABonus(LEVEL_TYPE type, string caption, bool skips)
     {
-        var (h, _) = Lobby.Boot();
+        var (h, _) = Lobby.Boot(Lobby.AdFree);
         using var _h = h;
         h.Data.User.Level = 6;
         var controller = GameController.Instance!;

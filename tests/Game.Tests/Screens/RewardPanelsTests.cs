@@ -42,7 +42,7 @@ public class RewardPanelsTests
     [Fact]
     public void AFullBarOffersTheSkinAfterItsTextHasGrownAndTheRefusalThreeSecondsLater()
     {
-        var (h, _) = Lobby.Boot();
+        var (h, _) = Lobby.Boot(Lobby.AdFree);
         using var _h = h;
         var skin = ConfigManager.Instance!.Skins[2];
         PopupUnlockProgress.Show(skin, 1f);

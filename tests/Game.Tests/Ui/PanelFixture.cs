@@ -59,6 +59,12 @@ public static class Lobby
 
     public static GUIManager Gui => GUIManager.Instance!;
 
+    /// <summary>
+    /// An ad-free run: the ad-paid choices pay at once, so a test sees what a screen does with the payment; the
+    /// ad layer's own tests sit through the videos.
+    /// </summary>
+    public static LaunchOptions AdFree => new() { Headless = true, Ads = "off" };
+
     /// <summary>Presses and releases at a screen point, a frame each.</summary>
     public static void Tap(this GameHarness h, ScriptedInputBackend input, System.Numerics.Vector2 at)
     {

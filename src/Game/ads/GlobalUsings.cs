@@ -1,0 +1,2 @@
+// The ad layer's types are used across the game (screens, the match, revenue reporting).
+global using MarlinTeam.Sdk.Services.Ads;
