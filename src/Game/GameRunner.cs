@@ -34,6 +34,7 @@ public static class GameRunner
         using var signals = ProcessSignals.Listen();
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
+        if (options.CheckInvariants) world.AddSystem(new InvariantChecker());
 
         int code = 0;
         try

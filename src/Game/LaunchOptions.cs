@@ -33,6 +33,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public string? AnalyticsOut { get; init; }
     public string? Telemetry { get; init; }
+    public bool CheckInvariants { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
     public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error)
@@ -61,12 +62,13 @@ public sealed record LaunchOptions
         var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
         var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
         var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
+        var checkInvariants = new Option<bool>("--check-invariants") { Description = "After every frame, check what a player relies on; report each breach as an error" };
         var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
-            mute, offline, ads, gallery, dev, analyticsOut, telemetry,
+            mute, offline, ads, gallery, dev, analyticsOut, telemetry, checkInvariants,
         };
         // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
         for (int i = root.Options.Count - 1; i >= 0; i--)
@@ -103,6 +105,7 @@ public sealed record LaunchOptions
             Dev = result.GetValue(dev),
             AnalyticsOut = result.GetValue(analyticsOut),
             Telemetry = result.GetValue(telemetry),
+            CheckInvariants = result.GetValue(checkInvariants),
         };
 
         if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
