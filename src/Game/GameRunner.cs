@@ -8,6 +8,17 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        string? unplayable = null;
+        using var replay = options.Replay != null ? ReplayPlayer.Prepare(options, out unplayable) : null;
+        if (options.Replay != null)
+        {
+            if (replay == null)
+            {
+                Console.Error.WriteLine($"tumbletop: {unplayable}");
+                return 2;
+            }
+            options = replay.Options;
+        }
         if (StartupChecks.Find(options) is { } problem)
         {
             Console.Error.WriteLine($"tumbletop: {problem.Message}");
@@ -32,6 +43,8 @@ public static class GameRunner
             return 1;
         }
         using var signals = ProcessSignals.Listen();
+        replay?.InstallClock();
+        using var recorder = options.Record != null ? ReplayRecorder.Start(world, options.Record, options, DataFolder.Current) : null;
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
         if (options.CheckInvariants) world.AddSystem(new InvariantChecker());
@@ -39,8 +52,8 @@ public static class GameRunner
         int code = 0;
         try
         {
-            if (options.Headless) RunHeadless(world, options, signals);
-            else RunWindowed(world, options, signals);
+            if (options.Headless) RunHeadless(world, options, signals, recorder, replay);
+            else RunWindowed(world, options, signals, recorder);
             if (signals.Received != 0) code = signals.ExitCode;
         }
         catch (ConfigException e)
@@ -69,18 +82,26 @@ public static class GameRunner
         else Boot.Install(world, options);
     }
 
-    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals)
+    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay)
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
-        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
+        var input = new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight));
+        world.AddSystem(input);
+        recorder?.Attach(input);
+        replay?.Attach(input);
         Install(world, options);
+        if (replay != null)
+        {
+            replay.Run(host);
+            return;
+        }
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
         host.Quit();
     }
 
-    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals)
+    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder)
     {
         using var host = new WindowHost(world, new WindowOptions
         {
@@ -91,7 +112,9 @@ public static class GameRunner
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
-        world.AddSystem(new InputSystem(new RaylibInputBackend()));
+        var input = new InputSystem(new RaylibInputBackend());
+        world.AddSystem(input);
+        recorder?.Attach(input);
         using var canvases = new CanvasPresenter();
         host.AddPresenter(canvases);
         // Escape while typing ends the edit instead of closing the game.

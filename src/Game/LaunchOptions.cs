@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public string? AnalyticsOut { get; init; }
     public string? Telemetry { get; init; }
     public bool CheckInvariants { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
     public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error)
@@ -63,12 +65,15 @@ public sealed record LaunchOptions
         var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
         var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
         var checkInvariants = new Option<bool>("--check-invariants") { Description = "After every frame, check what a player relies on; report each breach as an error" };
+        var record = new Option<string?>("--record") { Description = "Write what the run needs to be played again to FILE", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a run written with --record back, headless, to the same end", HelpName = "FILE" };
         var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
             mute, offline, ads, gallery, dev, analyticsOut, telemetry, checkInvariants,
+            record, replay,
         };
         // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
         for (int i = root.Options.Count - 1; i >= 0; i--)
@@ -106,6 +111,8 @@ public sealed record LaunchOptions
             AnalyticsOut = result.GetValue(analyticsOut),
             Telemetry = result.GetValue(telemetry),
             CheckInvariants = result.GetValue(checkInvariants),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
         };
 
         if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
@@ -122,6 +129,11 @@ public sealed record LaunchOptions
         // Without a frame count the run never reaches the frame that is saved.
         if (o.Screenshot != null && o.Frames == null) return Fail("--screenshot needs --frames N: it saves the last of those frames");
         if (o.Report != null && string.IsNullOrWhiteSpace(o.Report)) return Fail("--report must name a file");
+
+        if (o.Record != null && (string.IsNullOrWhiteSpace(o.Record) || Directory.Exists(o.Record))) return Fail("--record must name a file");
+        if (o.Replay != null && string.IsNullOrWhiteSpace(o.Replay)) return Fail("--replay must name a file");
+        if (o.Replay != null && o.Record != null) return Fail("--record and --replay do not go together: a replay runs as it was recorded");
+        if (o.Replay != null && (o.Screenshot != null || o.Gallery != null)) return Fail("--replay plays headless: leave out --screenshot and --gallery");
 
         if (o.AnalyticsOut != null && (string.IsNullOrWhiteSpace(o.AnalyticsOut) || Directory.Exists(o.AnalyticsOut)))
             return Fail("--analytics-out must name a file");

@@ -25,6 +25,7 @@ public sealed class RunReport
     [JsonProperty("level")] public int Level { get; set; }
     [JsonProperty("screens")] public List<string> Screens { get; } = new();
     [JsonProperty("errors")] public List<string> Errors { get; } = new();
+    [JsonProperty("stateHash")] public string? StateHash { get; set; }
 
     // Failures the runner caught and told the user itself, without logging them.
     private readonly List<string> _caught = new();
@@ -50,6 +51,7 @@ public sealed class RunReport
     {
         Frames = world.Time.frameCount;
         GameSeconds = Math.Round(world.Time.unscaledTime, 3);
+        StateHash = RunStateHash.Compute(world);
         Errors.Clear();
         foreach (var e in Log.Errors) Errors.Add(e.Split('\n')[0]);
         Errors.AddRange(_caught);
