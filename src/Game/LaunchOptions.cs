@@ -36,6 +36,7 @@ public sealed record LaunchOptions
     public bool CheckInvariants { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    public bool CrashProbe { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
     public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error)
@@ -67,13 +68,15 @@ public sealed record LaunchOptions
         var checkInvariants = new Option<bool>("--check-invariants") { Description = "After every frame, check what a player relies on; report each breach as an error" };
         var record = new Option<string?>("--record") { Description = "Write what the run needs to be played again to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a run written with --record back, headless, to the same end", HelpName = "FILE" };
+        // For the kill harness only: not in the help.
+        var crashProbe = new Option<bool>("--crash-probe") { Hidden = true };
         var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
             mute, offline, ads, gallery, dev, analyticsOut, telemetry, checkInvariants,
-            record, replay,
+            record, replay, crashProbe,
         };
         // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
         for (int i = root.Options.Count - 1; i >= 0; i--)
@@ -113,6 +116,7 @@ public sealed record LaunchOptions
             CheckInvariants = result.GetValue(checkInvariants),
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
+            CrashProbe = result.GetValue(crashProbe),
         };
 
         if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
