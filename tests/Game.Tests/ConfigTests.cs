@@ -54,6 +54,20 @@ public class ConfigTests
         { "sounds.json", t => t["ListSfx"]![0]!["m_audioClip"] = "nope", null, "sounds.json: ListSfx[0].m_audioClip: no sound 'nope' in the sound bank" },
         { "sounds.json", t => t["VolumeBGM"] = 1.5, null, "sounds.json: VolumeBGM: 1.5 is out of range 0 to 1" },
         { "settings.json", t => t["BuildVersion"] = -1, null, "settings.json: BuildVersion: -1 is out of range 0 to 2147483647" },
+        // Hostile edits: empty, wrong shapes, numbers past their types, deep nesting, huge lists.
+        { "game.json", null, "", "game.json: " },
+        { "game.json", null, "null", "game.json: " },
+        { "game.json", null, "[]", "game.json: " },
+        { "game.json", t => t["PlayerSpeed"] = JValue.CreateNull(), null, "game.json: PlayerSpeed: " },
+        { "game.json", t => t["PlayerSpeed"] = new JArray(1), null, "game.json: PlayerSpeed: " },
+        { "game.json", t => t["UnlockSkinInterval"] = 1e30, null, "game.json: UnlockSkinInterval: " },
+        { "game.json", t => t["UnlockSkinInterval"] = new JValue(ulong.MaxValue), null, "game.json: UnlockSkinInterval: " },
+        { "game.json", t => t["MaxOfflineRemindMinute"] = -5, null, "game.json: MaxOfflineRemindMinute: " },
+        { "game.json", null, "{ \"PlayerSpeed\": " + new string('[', 10_000) + new string(']', 10_000) + " }", "game.json: " },
+        { "levels.json", t => t[1]!["BotAmount"] = 2147483648L, null, "levels.json: [1].BotAmount: " },
+        { "levels.json", t => ((JArray)t).Add(new JArray(Enumerable.Range(0, 1_000_000))), null, "levels.json: [" },
+        { "sounds.json", t => t["VolumeBGM"] = double.NaN, null, "sounds.json: VolumeBGM: " },
+        { "skins.json", t => t[0]!["ID"] = 3, null, "skins.json: [0].ID: " },
     };
 
     [Theory]
