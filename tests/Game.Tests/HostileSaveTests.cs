@@ -70,6 +70,25 @@ public class HostileSaveTests
     }
 
     [Fact]
+    public void AMatchingChecksumOverHostileContentStillLoadsOnlyWhatTheGameCanLiveWith()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Written by the store itself, so the file is whole and its checksum matches what it holds.
+            var store = new Tumbletop.Engine.PreferenceStore(Path.Combine(folder, Tumbletop.Engine.PreferenceStore.DefaultFileName));
+            store.SetString(Database.Key, "{\"User\":{\"Money\":-9,\"Level\":\"x\",\"KillCount\":4,\"Name\":\"\u202E" + TenThousand + "\",\"CurrentSkin\":7}}");
+            Assert.True(store.Save());
+            using var h = new GameHarness(folder).Boot();
+            Assert.Null(h.Store.LoadProblem);
+            var u = h.Data.User;
+            Assert.Equal((0, 1, 4, PlayerName.MaxLength, SKIN.DEFAULT), (u.Money, u.Level, u.KillCount, u.Name.Length, u.CurrentSkin));
+            Assert.Single(Directory.GetFiles(folder, "GameData.original-*.json"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
     public void ValidRecordsReadExactlyAsTheLibraryReadsThem()
     {
         var data = new GameData();
