@@ -31,6 +31,7 @@ public class InvariantCheckerTests
         { "a bot at infinity", h => Body(h, "bot", new Vector3(0, float.PositiveInfinity, 0), Tags.Bot), "bot is at" },
         { "a destroyed bot among the living", h => { var gone = DestroyedBehaviour(h); InvariantChecker.LivingBots = () => [gone]; }, "living-bot list holds a destroyed bot" },
         { "two screens at once", h => InvariantChecker.VisibleScreens = () => 2, "2 screens are shown at once" },
+        { "no screen after the first", h => { int n = 1; InvariantChecker.VisibleScreens = () => Math.Max(0, n--); h.Frames(1); }, "no screen is shown" },
     };
 
     [Theory]

@@ -17,6 +17,7 @@ public sealed class InvariantChecker : WorldSystem
     private readonly List<string> _found = new();
     private readonly HashSet<string> _active = new(StringComparer.Ordinal);
     private readonly HashSet<string> _stillActive = new(StringComparer.Ordinal);
+    private bool _screenShown;
 
     /// <summary>
     /// The match controller's list of living bots, for the check that it holds only live ones. Set by the match
@@ -62,6 +63,8 @@ public sealed class InvariantChecker : WorldSystem
         {
             int shown = screens();
             if (shown > 1) _found.Add($"{shown} screens are shown at once");
+            else if (shown == 0 && _screenShown) _found.Add("no screen is shown");
+            _screenShown |= shown > 0;
         }
         Report();
     }
