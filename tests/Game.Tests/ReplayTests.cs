@@ -68,6 +68,7 @@ public class ReplayTests : Backend.ScratchFolder
         { "not JSON", l => [.. l[..2], "{\"dt\":", .. l[3..]], "line 3: not valid JSON" },
         { "a frame time that is no time", l => [.. l[..2], "{\"dt\":\"NaN\",\"s\":[540,960]}", .. l[3..]], "line 3: dt" },
         { "a key out of range", l => [.. l[..2], "{\"dt\":0.1,\"s\":[540,960],\"k\":[9999]}", .. l[3..]], "line 3: k" },
+        { "options out of range, signed anew", l => Resign([l[0].Replace("\"Level\":null", "\"Level\":-4"), .. l[1..^1]]), "--level must be" },
         { "empty", l => [], "empty" },
         { "not a replay", l => ["{\"format\":\"other\"}"], "not a replay" },
     };
@@ -94,6 +95,13 @@ public class ReplayTests : Backend.ScratchFolder
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
         Assert.Contains("format 7", err);
+    }
+
+    // A good end line for the lines given: what a hand edit that knows the format would write.
+    private static string[] Resign(string[] lines)
+    {
+        var sum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l + "\n")))));
+        return [.. lines, ReplayFile.EndLine(lines.Length - 2, sum)];
     }
 
     // Three frames of scripted input in a bare world, with clock readings before and during them.

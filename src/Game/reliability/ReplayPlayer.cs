@@ -40,6 +40,12 @@ public sealed class ReplayPlayer : IDisposable
             problem = $"--replay: {options.Replay} cannot be played: {e.Message}";
             return null;
         }
+        // The options come from a file, not from a command line that was checked.
+        if (LaunchOptions.Problem(replay.Options) is { } bad)
+        {
+            problem = $"--replay: {options.Replay} cannot be played: its options are not valid ({bad})";
+            return null;
+        }
         foreach (var f in replay.Frames)
             foreach (var t in f.Clock)
                 if (t < 0 || t > DateTime.MaxValue.Ticks) { problem = $"--replay: {options.Replay} cannot be played: a clock reading is no time"; return null; }
