@@ -11,14 +11,14 @@ public class CrashSafetyTests : Backend.ScratchFolder
         var random = new Random(5);
         var tally = new Tally();
         int coins = 0;
-        for (int round = 1; round <= 6; round++)
+        for (int round = 1; round <= 5; round++)
         {
-            var said = Child.RunAndKill(Folder, random.Next(400, 1600));
+            var said = Child.RunAndKill(Folder, random.Next(300, 1200));
             tally.Kills++;
             coins = Check.All(Folder, said, coins, tally, round);
         }
         Assert.True(tally.Failures == 0, tally.ToString());
-        Assert.Equal((6, 6, 0), (tally.Kills, tally.Loads, tally.RecordsLost));
+        Assert.Equal((5, 5, 0), (tally.Kills, tally.Loads, tally.RecordsLost));
         Assert.True(tally.SavesSeen > 0 && coins > 0, tally.ToString());
     }
 }

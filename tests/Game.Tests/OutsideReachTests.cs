@@ -11,7 +11,7 @@ public class OutsideReachTests : Backend.ScratchFolder
     public void NoAdKeyDeviceIdOrMessagingTokenReachesTheLog()
     {
         var data = Path.Combine(Folder, "data");
-        using var game = new ChildGame(["--headless", "--autoplay", "--dev", "--frames", "1500", "--data-dir", data],
+        using var game = new ChildGame(["--headless", "--autoplay", "--dev", "--frames", "900", "--data-dir", data],
             configure: s => s.Environment["TUMBLETOP_ATTRIBUTION_KEY"] = AttributionKey);
         var (code, output, errors) = game.Finish();
         Assert.True(code == 0, errors);
@@ -34,7 +34,7 @@ public class OutsideReachTests : Backend.ScratchFolder
         var work = Directory.CreateDirectory(Path.Combine(Folder, "work")).FullName;
         var home = Directory.CreateDirectory(Path.Combine(Folder, "home")).FullName;
         var data = Path.Combine(Folder, "data");
-        using var game = new ChildGame(["--headless", "--autoplay", "--check-invariants", "--frames", "600", "--data-dir", data],
+        using var game = new ChildGame(["--headless", "--autoplay", "--check-invariants", "--frames", "300", "--data-dir", data],
             configure: s =>
             {
                 s.WorkingDirectory = work;

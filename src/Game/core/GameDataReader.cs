@@ -157,6 +157,20 @@ internal static class GameDataReader
     // One value, as the library's defaults convert it; false where they would fail.
     private static bool Convert(JsonReader reader, Type type, out object? value)
     {
+        // Whole numbers the way the library reads them, without an exception per bad one: a hostile list of a
+        // million entries must not take seconds to load.
+        if (type == typeof(int) && reader.TokenType is JsonToken.Integer or JsonToken.String or JsonToken.Null or JsonToken.Boolean)
+        {
+            int parsed = 0;
+            bool ok = reader.Value switch
+            {
+                long l => l is >= int.MinValue and <= int.MaxValue && (parsed = (int)l) == parsed,
+                string text => int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out parsed),
+                _ => false,
+            };
+            value = ok ? parsed : null;
+            return ok;
+        }
         try
         {
             var token = JToken.ReadFrom(reader);
