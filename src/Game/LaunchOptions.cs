@@ -158,6 +158,8 @@ public sealed record LaunchOptions
             return "--analytics-out must name a file";
         if (o.Telemetry != null && BackendSetup.ParseEndpoint(o.Telemetry) == null)
             return "--telemetry must be an http or https address, e.g. http://127.0.0.1:4318";
+        // It earns and saves every frame: never on the player's own save by a slip.
+        if (o.CrashProbe && o.DataDir == null) return "--crash-probe needs --data-dir: it writes progress of its own";
         if (o.WindowWidth is < 200 or > 8192 || o.WindowHeight is < 200 or > 8192) return "--window sides must be from 200 to 8192 pixels";
         return null;
     }

@@ -32,6 +32,7 @@ public class LaunchOptionsTests
     [InlineData("--record .", "--record must name a file")]
     [InlineData("--replay a.replay --record b.replay", "do not go together")]
     [InlineData("--replay a.replay --gallery skins", "--replay plays headless")]
+    [InlineData("--headless --crash-probe", "--crash-probe needs --data-dir")]
     public void ABadOptionOrValueGivesOneLineNamingIt(string args, string expected)
     {
         var outcome = LaunchOptions.Parse(args.Split(' '));
