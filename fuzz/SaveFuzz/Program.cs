@@ -5,7 +5,7 @@ using SharpFuzz;
 using Tumbletop;
 using Tumbletop.Engine;
 
-// Targets: "record" reads the bytes as the text stored under "GameData"; "store" reads them as the store's file;
+// Targets ("selftest" only shows that a failure reaches the fuzzer): "record" reads the bytes as the text stored under "GameData"; "store" reads them as the store's file;
 // "signed" puts them under "GameData" in a whole store file with a matching checksum and reads that.
 // Either fails only by throwing something the callers do not expect, by breaking an invariant of the loaded record,
 // by not settling (a record saved after loading must load back with nothing to mend), or by hanging.
@@ -17,6 +17,8 @@ var target = args[1] switch
     "record" => (Action<byte[]>)Targets.Record,
     "store" => Targets.Store,
     "signed" => Targets.Signed,
+    // Fails on any input holding "User": shows that a failure of the target reaches the fuzzer as a crash.
+    "selftest" => bytes => { if (Encoding.UTF8.GetString(bytes).Contains("\"User\"")) throw new InvalidOperationException("self-test"); },
     _ => null,
 };
 if (target == null) return Usage();
