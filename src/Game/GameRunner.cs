@@ -8,6 +8,17 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        string? unplayable = null;
+        using var replay = options.Replay != null ? ReplayPlayer.Prepare(options, out unplayable) : null;
+        if (options.Replay != null)
+        {
+            if (replay == null)
+            {
+                Console.Error.WriteLine($"tumbletop: {unplayable}");
+                return 2;
+            }
+            options = replay.Options;
+        }
         if (StartupChecks.Find(options) is { } problem)
         {
             Console.Error.WriteLine($"tumbletop: {problem.Message}");
@@ -32,14 +43,18 @@ public static class GameRunner
             return 1;
         }
         using var signals = ProcessSignals.Listen();
+        replay?.InstallClock();
+        using var recorder = options.Record != null ? ReplayRecorder.Start(world, options.Record, options, DataFolder.Current) : null;
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
+        if (options.CheckInvariants) world.AddSystem(new InvariantChecker());
+        if (options.CrashProbe) world.AddSystem(new CrashProbe());
 
         int code = 0;
         try
         {
-            if (options.Headless) RunHeadless(world, options, signals);
-            else RunWindowed(world, options, signals);
+            if (options.Headless) RunHeadless(world, options, signals, recorder, replay);
+            else RunWindowed(world, options, signals, recorder);
             if (signals.Received != 0) code = signals.ExitCode;
         }
         catch (ConfigException e)
@@ -69,18 +84,26 @@ public static class GameRunner
         if (options.Autoplay && options.Gallery == null) AutoPlayer.Install(world);
     }
 
-    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals)
+    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay)
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
-        world.AddSystem(new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)));
+        var input = new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight));
+        world.AddSystem(input);
+        recorder?.Attach(input);
+        replay?.Attach(input);
         Install(world, options);
+        if (replay != null)
+        {
+            replay.Run(host);
+            return;
+        }
         // Without a frame limit a headless run would never end: cap it at a minute of game time.
         host.Run(options.Frames ?? 3600);
         host.Quit();
     }
 
-    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals)
+    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder)
     {
         var desktop = DesktopSettings.Current;
         using var host = new WindowHost(world, DesktopWindow.Options(options, desktop));
@@ -88,9 +111,11 @@ public static class GameRunner
         using var scene = new SceneRenderer();
         host.AddPresenter(scene);
         // The built-in player drives the same joystick through the scripted backend, in place of the devices.
-        world.AddSystem(new InputSystem(options.Autoplay
+        var input = new InputSystem(options.Autoplay
             ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)
-            : new RaylibInputBackend()));
+            : new RaylibInputBackend());
+        world.AddSystem(input);
+        recorder?.Attach(input);
         // The interface font ships with the game; the system search is only the fallback.
         GameFonts.Use();
         using var canvases = new CanvasPresenter();

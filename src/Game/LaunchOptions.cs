@@ -35,6 +35,10 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public string? AnalyticsOut { get; init; }
     public string? Telemetry { get; init; }
+    public bool CheckInvariants { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool CrashProbe { get; init; }
 
     /// <summary>Parsed options, help text to print, or a one-line error.</summary>
     public sealed record Outcome(LaunchOptions? Options, string? Help, string? Error)
@@ -66,13 +70,19 @@ public sealed record LaunchOptions
         var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
         var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
         var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
+        var checkInvariants = new Option<bool>("--check-invariants") { Description = "After every frame, check what a player relies on; report each breach as an error" };
+        var record = new Option<string?>("--record") { Description = "Write what the run needs to be played again to FILE", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a run written with --record back, headless, to the same end", HelpName = "FILE" };
+        // For the kill harness only: not in the help.
+        var crashProbe = new Option<bool>("--crash-probe") { Hidden = true };
         var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the application icon as a PNG file and exit", HelpName = "FILE" };
 
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
-            mute, offline, ads, gallery, dev, analyticsOut, telemetry,
+            mute, offline, ads, gallery, dev, analyticsOut, telemetry, checkInvariants,
+            record, replay, crashProbe,
         };
         // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
         for (int i = root.Options.Count - 1; i >= 0; i--)
@@ -116,27 +126,11 @@ public sealed record LaunchOptions
             Dev = result.GetValue(dev),
             AnalyticsOut = result.GetValue(analyticsOut),
             Telemetry = result.GetValue(telemetry),
+            CheckInvariants = result.GetValue(checkInvariants),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+            CrashProbe = result.GetValue(crashProbe),
         };
-
-        if (o.Frames is <= 0) return Fail("--frames must be a whole number above 0");
-        if (o.Level is <= 0 or > MaxLevel) return Fail($"--level must be a whole number from 1 to {MaxLevel}");
-        if (o.LevelType != null && Array.IndexOf(LevelTypes, o.LevelType) < 0)
-            return Fail($"--level-type must be one of {string.Join(", ", LevelTypes)}");
-        if (Array.IndexOf(AdModes, o.Ads) < 0) return Fail($"--ads must be one of {string.Join(", ", AdModes)}");
-        if (o.Gallery != null && !Galleries.Exists(o.Gallery))
-            return Fail($"--gallery must be one of {string.Join(", ", Galleries.Names)}");
-        if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) return Fail("--data-dir must not be empty");
-        if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window: leave out --headless");
-        if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            return Fail("--screenshot must name a .png file");
-        // Without a frame count the run never reaches the frame that is saved.
-        if (o.Screenshot != null && o.Frames == null) return Fail("--screenshot needs --frames N: it saves the last of those frames");
-        if (o.Report != null && string.IsNullOrWhiteSpace(o.Report)) return Fail("--report must name a file");
-
-        if (o.AnalyticsOut != null && (string.IsNullOrWhiteSpace(o.AnalyticsOut) || Directory.Exists(o.AnalyticsOut)))
-            return Fail("--analytics-out must name a file");
-        if (o.Telemetry != null && BackendSetup.ParseEndpoint(o.Telemetry) == null)
-            return Fail("--telemetry must be an http or https address, e.g. http://127.0.0.1:4318");
 
         var w = result.GetValue(window);
         if (w != null)
@@ -144,10 +138,43 @@ public sealed record LaunchOptions
             var m = Regex.Match(w, @"^\s*(\d{2,5})\s*[xX]\s*(\d{2,5})\s*$");
             if (!m.Success) return Fail("--window must look like 540x960");
             int ww = int.Parse(m.Groups[1].Value), wh = int.Parse(m.Groups[2].Value);
-            if (ww < 200 || wh < 200 || ww > 8192 || wh > 8192) return Fail("--window sides must be from 200 to 8192 pixels");
             o = o with { WindowWidth = ww, WindowHeight = wh, WindowGiven = true };
         }
-        return new Outcome(o, null, null);
+        return Problem(o) is { } problem ? Fail(problem) : new Outcome(o, null, null);
+    }
+
+    /// <summary>What is wrong with a set of options, as the one line a bad command line gets; null when nothing is.</summary>
+    /// <remarks>Also run on the options a replay file brings, which no command line has checked.</remarks>
+    public static string? Problem(LaunchOptions o)
+    {
+        if (o.Frames is <= 0) return "--frames must be a whole number above 0";
+        if (o.Level is <= 0 or > MaxLevel) return $"--level must be a whole number from 1 to {MaxLevel}";
+        if (o.LevelType != null && Array.IndexOf(LevelTypes, o.LevelType) < 0)
+            return $"--level-type must be one of {string.Join(", ", LevelTypes)}";
+        if (Array.IndexOf(AdModes, o.Ads) < 0) return $"--ads must be one of {string.Join(", ", AdModes)}";
+        if (o.Gallery != null && !Galleries.Exists(o.Gallery))
+            return $"--gallery must be one of {string.Join(", ", Galleries.Names)}";
+        if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) return "--data-dir must not be empty";
+        if (o.Screenshot != null && o.Headless) return "--screenshot needs a window: leave out --headless";
+        if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return "--screenshot must name a .png file";
+        // Without a frame count the run never reaches the frame that is saved.
+        if (o.Screenshot != null && o.Frames == null) return "--screenshot needs --frames N: it saves the last of those frames";
+        if (o.Report != null && string.IsNullOrWhiteSpace(o.Report)) return "--report must name a file";
+
+        if (o.Record != null && (string.IsNullOrWhiteSpace(o.Record) || Directory.Exists(o.Record))) return "--record must name a file";
+        if (o.Replay != null && string.IsNullOrWhiteSpace(o.Replay)) return "--replay must name a file";
+        if (o.Replay != null && o.Record != null) return "--record and --replay do not go together: a replay runs as it was recorded";
+        if (o.Replay != null && (o.Screenshot != null || o.Gallery != null)) return "--replay plays headless: leave out --screenshot and --gallery";
+
+        if (o.AnalyticsOut != null && (string.IsNullOrWhiteSpace(o.AnalyticsOut) || Directory.Exists(o.AnalyticsOut)))
+            return "--analytics-out must name a file";
+        if (o.Telemetry != null && BackendSetup.ParseEndpoint(o.Telemetry) == null)
+            return "--telemetry must be an http or https address, e.g. http://127.0.0.1:4318";
+        // It earns and saves every frame: never on the player's own save by a slip.
+        if (o.CrashProbe && o.DataDir == null) return "--crash-probe needs --data-dir: it writes progress of its own";
+        if (o.WindowWidth is < 200 or > 8192 || o.WindowHeight is < 200 or > 8192) return "--window sides must be from 200 to 8192 pixels";
+        return null;
     }
 
     private static Option<int?> IntOption(string name, string helpName, string description) => new(name)

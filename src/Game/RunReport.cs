@@ -29,6 +29,7 @@ public sealed class RunReport
     [JsonProperty("errors")] public List<string> Errors { get; } = new();
     /// <summary>Full-screen house ads put on screen (interstitial, rewarded, app-open).</summary>
     [JsonProperty("adsShown")] public int AdsShown { get; set; }
+    [JsonProperty("stateHash")] public string? StateHash { get; set; }
 
     // Failures the runner caught and told the user itself, without logging them.
     private readonly List<string> _caught = new();
@@ -55,6 +56,7 @@ public sealed class RunReport
         Frames = world.Time.frameCount;
         GameSeconds = Math.Round(world.Time.unscaledTime, 3);
         AdsShown = Services.Ads.HouseAdNetwork.Current?.Screen.ShownCount ?? 0;
+        StateHash = RunStateHash.Compute(world);
         Errors.Clear();
         foreach (var e in Log.Errors) Errors.Add(e.Split('\n')[0]);
         Errors.AddRange(_caught);

@@ -21,6 +21,8 @@ public static class StartupChecks
             return new Problem("--screenshot: " + shot, 2);
         if (options.Report != null && OutputProblem(options.Report, dataFolder) is { } report)
             return new Problem("--report: " + report, 2);
+        if (options.Record != null && OutputProblem(options.Record, dataFolder) is { } record)
+            return new Problem("--record: " + record, 2);
         if (!options.Headless && NoDisplay(environment))
             return new Problem("no display found (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless to play without a window", 1);
         return null;

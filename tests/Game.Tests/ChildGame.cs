@@ -9,9 +9,10 @@ public sealed class ChildGame : IDisposable
     private readonly Task<string> _out;
     private readonly Task<string> _err;
 
-    public ChildGame(IEnumerable<string> args, bool withDisplay = false)
+    public ChildGame(IEnumerable<string> args, bool withDisplay = false, Action<ProcessStartInfo>? configure = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        configure?.Invoke(start);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tumbletop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay)

@@ -63,6 +63,20 @@ public class ConfigTests
         { "rankcurve.json", t => ((JObject)t["rankToKillCurve"]![0]!).Remove("inTangent"), null, "rankcurve.json: rankToKillCurve[0].inTangent: missing" },
         { "botnames.json", null, "[]", "botnames.json: must hold at least 1 entry, not 0" },
         { "botnames.json", t => t[4] = " ", null, "botnames.json: [4]: must not be empty" },
+        // Hostile edits: empty, wrong shapes, numbers past their types, deep nesting, huge lists.
+        { "game.json", null, "", "game.json: " },
+        { "game.json", null, "null", "game.json: " },
+        { "game.json", null, "[]", "game.json: " },
+        { "game.json", t => t["PlayerSpeed"] = JValue.CreateNull(), null, "game.json: PlayerSpeed: " },
+        { "game.json", t => t["PlayerSpeed"] = new JArray(1), null, "game.json: PlayerSpeed: " },
+        { "game.json", t => t["UnlockSkinInterval"] = 1e30, null, "game.json: UnlockSkinInterval: " },
+        { "game.json", t => t["UnlockSkinInterval"] = new JValue(ulong.MaxValue), null, "game.json: UnlockSkinInterval: " },
+        { "game.json", t => t["MaxOfflineRemindMinute"] = -5, null, "game.json: MaxOfflineRemindMinute: " },
+        { "game.json", null, "{ \"PlayerSpeed\": " + new string('[', 10_000) + new string(']', 10_000) + " }", "game.json: " },
+        { "levels.json", t => t[1]!["BotAmount"] = 2147483648L, null, "levels.json: [1].BotAmount: " },
+        { "levels.json", t => ((JArray)t).Add(new JArray(Enumerable.Range(0, 1_000_000))), null, "levels.json: [" },
+        { "sounds.json", t => t["VolumeBGM"] = double.NaN, null, "sounds.json: VolumeBGM: " },
+        { "skins.json", t => t[0]!["ID"] = 3, null, "skins.json: [0].ID: " },
     };
 
     [Theory]

@@ -20,6 +20,20 @@ public class LaunchOptionsTests
     [InlineData("--telemetry ftp://collector", "--telemetry must be an http or https address")]
     [InlineData("--telemetry collector:4318", "--telemetry must be an http or https address")]
     [InlineData("--export-icon icon.ico", "--export-icon must name a .png file")]
+    [InlineData("--frames -1", "--frames must be")]
+    [InlineData("--frames 99999999999", "--frames takes a whole number")]
+    [InlineData("--frames 1e3", "--frames takes a whole number")]
+    [InlineData("--seed 2147483648", "--seed takes a whole number")]
+    [InlineData("--level 1000001", "--level must be")]
+    [InlineData("--level -5", "--level must be")]
+    [InlineData("--window 99999x99999", "--window sides must be")]
+    [InlineData("--window 9000x9000", "--window sides must be")]
+    [InlineData("--window 540x960x2", "--window must look like")]
+    [InlineData("--level-type BONUS;rm", "--level-type must be one of")]
+    [InlineData("--record .", "--record must name a file")]
+    [InlineData("--replay a.replay --record b.replay", "do not go together")]
+    [InlineData("--replay a.replay --gallery skins", "--replay plays headless")]
+    [InlineData("--headless --crash-probe", "--crash-probe needs --data-dir")]
     public void ABadOptionOrValueGivesOneLineNamingIt(string args, string expected)
     {
         var outcome = LaunchOptions.Parse(args.Split(' '));
@@ -37,7 +51,10 @@ public class LaunchOptionsTests
             "--headless", "--frames", "300", "--seed", "-7", "--data-dir", "saves", "--level", "12", "--level-type", "bonus_fall",
             "--autoplay", "--report", "r.json", "--window", "800x600", "--fullscreen", "--mute", "--offline", "--ads", "FLAKY",
             "--gallery", "Skins", "--dev", "--analytics-out", "run.jsonl", "--telemetry", "http://127.0.0.1:4318",
+            "--check-invariants", "--record", "run.replay",
         ]).Options!;
+        Assert.True(o.CheckInvariants);
+        Assert.Equal("run.replay", o.Record);
         Assert.True(o.Headless && o.Autoplay && o.Fullscreen && o.Mute && o.Offline && o.Dev && o.SeedGiven);
         Assert.Equal((300, -7, "saves", 12, "BONUS_FALL"), (o.Frames, o.Seed, o.DataDir, o.Level, o.LevelType));
         Assert.Equal(("r.json", 800, 600, "flaky", "skins"), (o.Report, o.WindowWidth, o.WindowHeight, o.Ads, o.Gallery));
@@ -53,7 +70,9 @@ public class LaunchOptionsTests
         var help = LaunchOptions.Parse(["--help"]).Help!;
         foreach (var option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--level", "--level-type", "--autoplay",
                      "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev",
-                     "--analytics-out", "--telemetry", "--version", "--export-icon" })
+                     "--analytics-out", "--telemetry", "--version", "--export-icon", "--check-invariants", "--record", "--replay" })
             Assert.Contains(option, help);
+        // The kill harness's mode is not for players.
+        Assert.DoesNotContain("--crash-probe", help);
     }
 }

@@ -65,6 +65,13 @@ public class RemoteConfigTests
     [InlineData("{ \"WaterfallTierCount\": ", 1)]
     [InlineData("[1, 2]", 1)]
     [InlineData("{ \"WaterfallTierCount\": [2] }", 1)]
+    [InlineData("", 1)]
+    [InlineData("null", 1)]
+    [InlineData("{ \"WaterfallTierCount\": NaN }", 1)]
+    [InlineData("{ \"WaterfallTierCount\": 1e400 }", 1)]
+    [InlineData("{ \"WaterfallTierCount\": 99999999999999999999 }", 1)]
+    [InlineData("{ \"WaterfallTierCount\": 2, \"WaterfallTierCount\": 3 }", 1)]
+    [InlineData("{ \"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] }", 1)]
     public void AFailedFetchLeavesTheStartValues(string? server, int warnings)
     {
         var folder = NewFolder();

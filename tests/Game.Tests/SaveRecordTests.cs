@@ -96,13 +96,12 @@ public class SaveRecordTests
     }
 
     [Theory]
-    [InlineData("{\"User\":{\"Money\":12")]
     [InlineData("not a record")]
-    [InlineData("{\"User\":{\"Level\":\"three\"}}")]
-    [InlineData("{\"User\":{\"SkinStatus\":{\"a\":1}}}")]
     [InlineData("[1,2,3]")]
     [InlineData("null")]
-    [InlineData("{\"User\":{\"Level\":99999999999}}")]
+    [InlineData("")]
+    [InlineData(" \n ")]
+    [InlineData("\"GameData\"")]
     public void UnreadableStoredTextStartsFreshAndIsKeptAside(string bad)
     {
         using var h = new GameHarness();

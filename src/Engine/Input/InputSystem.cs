@@ -22,12 +22,19 @@ public sealed class InputSystem : WorldSystem
     /// <summary>Where input comes from.</summary>
     public IInputBackend Backend { get; }
 
+    /// <summary>
+    /// Called after each poll with the frame the backend filled, before anything reads it: a recorder reads it, a
+    /// playback overwrites it with what was recorded. Runs on the world's thread.
+    /// </summary>
+    public Action<InputFrame>? Polled { get; set; }
+
     /// <summary>Polls the backend, then runs pointer events for the interface and steps the joystick in unscaled time.</summary>
     public override void BeginFrame()
     {
         _frame.Typed.Clear();
         _frame.Wheel = 0f;
         Backend.Poll(_frame);
+        Polled?.Invoke(_frame);
         Screen.Update(_frame.ScreenWidth, _frame.ScreenHeight);
         Input.Advance(_frame);
         EventSystem.Process();

@@ -37,6 +37,15 @@ public sealed class RoutineScheduler
             if (_routines[i].Owner == owner) _routines[i].Stop();
     }
 
+    /// <summary>Routines still running whose owner has been destroyed: always 0 while destroying stops them.</summary>
+    public int RunningOnDestroyedOwners()
+    {
+        int n = 0;
+        for (int i = 0; i < _routines.Count; i++)
+            if (_routines[i].IsRunning && _routines[i].Owner is { IsDestroyed: true }) n++;
+        return n;
+    }
+
     internal void RunFrame() => Run(Routine.WaitKind.None);
 
     internal void RunFixed() => Run(Routine.WaitKind.Fixed);

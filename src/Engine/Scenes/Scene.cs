@@ -23,6 +23,9 @@ public sealed class Scene
     /// <summary>Objects without a parent in this scene.</summary>
     public int rootCount => RootList.Count;
 
+    /// <summary>The root object at <paramref name="index"/> (0 to <see cref="rootCount"/> − 1) in sibling order; allocates nothing.</summary>
+    public GameObject GetRoot(int index) => RootList[index];
+
     /// <summary>The root objects in sibling order; a new array each call.</summary>
     public GameObject[] GetRootGameObjects() => RootList.ToArray();
 

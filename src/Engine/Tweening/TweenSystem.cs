@@ -78,6 +78,18 @@ public sealed class TweenSystem : WorldSystem
         return false;
     }
 
+    /// <summary>
+    /// Live tweens whose target has been destroyed. Such a tween is dropped at the next update, so after the update
+    /// (from LateUpdate on) this is 0 unless something destroyed a target at once within the frame.
+    /// </summary>
+    public int LiveOnDestroyedTargets()
+    {
+        int n = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+            if (!_tweens[i].IsGone && _tweens[i].TargetDestroyed) n++;
+        return n;
+    }
+
     private int Stop(object? target, object? id, bool complete, bool all)
     {
         int n = 0;

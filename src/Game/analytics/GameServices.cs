@@ -60,7 +60,9 @@ public sealed class GameServices : Singleton<GameServices>
                 var status = check.IsCompletedSuccessfully ? check.Result : BackendDependencyStatus.UnavailableOther;
                 if (status != BackendDependencyStatus.Available)
                 {
-                    Log.Error($"Could not resolve all analytics backend dependencies: {status}");
+                    // A check cut short because the run ended is no failure; logged now it would land in whatever
+                    // world is current by then.
+                    if (!backend.IsClosed) Log.Error($"Could not resolve all analytics backend dependencies: {status}");
                     return;
                 }
                 Volatile.Write(ref BackendApp, backend.DefaultApp);

@@ -19,24 +19,20 @@ public static class Database
     }
 
     /// <summary>
-    /// The stored record, or null when there is none. A stored text that cannot be read as a record counts as
-    /// none; it is first kept in a file of its own in the data folder so nothing is lost. A record with values out of
-    /// range is brought into range (<see cref="GameDataLimits"/>), its original text kept the same way.
+    /// The stored record, or null when there is none. A stored text that holds no record at all counts as none; it
+    /// is first kept in a file of its own in the data folder so nothing is lost. A record with values that do not read
+    /// or are out of range keeps everything else: those values take their defaults or are brought into range
+    /// (<see cref="GameDataLimits"/>), and the original text is kept the same way.
     /// </summary>
     public static GameData? LoadData()
     {
         var store = PreferenceStore.Current;
         if (!store.HasKey(Key)) return null;
         var text = store.GetString(Key);
-        GameData data;
-        try
-        {
-            data = Parse(text);
-        }
-        catch (Exception e)
+        var data = Read(text, out var changes, out var reason);
+        if (data == null)
         {
             // Any failure to read counts as no record: the game must start. Keep the text first.
-            var reason = e.Message.Split('\n')[0];
             try
             {
                 var kept = KeepAside(text, "unreadable");
@@ -45,14 +41,13 @@ public static class Database
             catch (Exception io) when (io is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The saved game could not be read ({reason}) nor kept aside ({io.Message}); starting a fresh one. " +
-                          $"The unreadable text was: {text}");
+                          $"The unreadable text was: {Shorten(text)}");
             }
             return null;
         }
 
-        var changes = GameDataLimits.Apply(data);
         if (changes.Count == 0) return data;
-        var summary = string.Join("; ", changes);
+        var summary = Shorten(string.Join("; ", changes));
         try
         {
             var kept = KeepAside(text, "original");
@@ -65,22 +60,36 @@ public static class Database
         return data;
     }
 
+    /// <summary>
+    /// Reads a stored text into a record the game can live with: the values that read, the rest at their defaults,
+    /// all in range. Null (with the reason) when the text holds no record at all. Never throws.
+    /// </summary>
+    public static GameData? Read(string text, out List<string> changes, out string? reason)
+    {
+        changes = new List<string>();
+        reason = null;
+        GameData data;
+        try
+        {
+            data = GameDataReader.Read(text, changes);
+        }
+        catch (Exception e)
+        {
+            reason = e.Message.Split('\n')[0];
+            return null;
+        }
+        changes.AddRange(GameDataLimits.Apply(data));
+        return data;
+    }
+
     /// <summary>The stored form: the JSON library's default output.</summary>
     public static string Serialize(GameData data) => JsonConvert.SerializeObject(data);
 
-    /// <summary>Reads a stored text; throws when it is not a record.</summary>
-    public static GameData Parse(string text)
-    {
-        var data = JsonConvert.DeserializeObject<GameData>(text) ?? throw new FormatException("the stored text is empty or null");
-        // Explicit nulls replace what the constructors made; put the defaults back rather than crash later.
-        data.User ??= new GameData.UserData();
-        data.Setting ??= new GameData.SettingData();
-        data.User.Name ??= "";
-        data.User.SkinStatus ??= new List<int>();
-        data.User.BackPackStatus ??= new List<int>();
-        data.Setting.AndroidPNIndexes ??= new Dictionary<PushNotificationType, int>();
-        return data;
-    }
+    /// <summary>Reads a stored text as <see cref="Read"/> does, before any range is applied; throws when it holds no record.</summary>
+    public static GameData Parse(string text) => GameDataReader.Read(text, new List<string>());
+
+    // A log line stays a line: a record of a million entries is in the file kept aside, not in the log.
+    private static string Shorten(string text) => text.Length <= 2000 ? text : text[..2000] + "…";
 
     private static string KeepAside(string text, string why)
     {

@@ -36,6 +36,21 @@ public static class GameDataLimits
         if (!Enum.IsDefined(u.CurrentBackpack)) u.CurrentBackpack = Changed("User.CurrentBackpack", (int)u.CurrentBackpack, BACKPACK.NONE, changes);
         Status(u.SkinStatus, "User.SkinStatus", changes);
         Status(u.BackPackStatus, "User.BackPackStatus", changes);
+        // The default skin is everyone's; an empty list gets it when it is filled up.
+        if (u.SkinStatus.Count > 0 && u.SkinStatus[0] != 1)
+        {
+            u.SkinStatus[0] = 1;
+            changes.Add("User.SkinStatus: the default skin was locked; unlocked it");
+        }
+        // What a fighter wears is unlocked (or nothing); a locked one is taken off.
+        if (u.CurrentSkin > SKIN.DEFAULT && !Unlocked(u.SkinStatus, (int)u.CurrentSkin))
+            u.CurrentSkin = Changed("User.CurrentSkin", $"{u.CurrentSkin} (locked)", SKIN.DEFAULT, changes);
+        if (u.CurrentBackpack != BACKPACK.NONE && !Unlocked(u.BackPackStatus, (int)u.CurrentBackpack))
+            u.CurrentBackpack = Changed("User.CurrentBackpack", $"{u.CurrentBackpack} (locked)", BACKPACK.NONE, changes);
+        // Labels draw one line of a few characters.
+        var name = PlayerName.Clamp(u.Name);
+        if (!string.Equals(name, u.Name, StringComparison.Ordinal))
+            u.Name = Changed("User.Name", $"{u.Name?.Length ?? 0} characters, not all of them showable", name, changes);
 
         var s = data.Setting;
         // Sound and vibration are on (1) or off (0); any other value is taken as the default, on.
@@ -50,6 +65,8 @@ public static class GameDataLimits
         }
         return changes;
     }
+
+    private static bool Unlocked(List<int> status, int index) => index >= 0 && index < status.Count && status[index] == 1;
 
     private static int AtLeastZero(int value, string field, List<string> changes) =>
         value >= 0 ? value : Changed(field, value, 0, changes);

@@ -110,16 +110,22 @@ public sealed class GameManager : Singleton<GameManager>
             Database.SaveData();
         }
         var user = Data.User;
-        int skinCount = Enum.GetValues<SKIN>().Length;
-        while (user.SkinStatus.Count < skinCount) user.SkinStatus.Add(user.SkinStatus.Count == 0 ? 1 : 0);
-        int backpackCount = Enum.GetValues<BACKPACK>().Length;
-        while (user.BackPackStatus.Count < backpackCount) user.BackPackStatus.Add(0);
+        FillUpStatus(user);
         if (StartLevel is int level) user.Level = level;
         if (user.Level < 1)
         {
             Log.Warning($"The saved level {user.Level} is not a level number; playing level 1");
             user.Level = 1;
         }
+    }
+
+    /// <summary>Lengthens the status lists to their enumerations (counting NONE): a new skin starts locked, the first entry unlocked.</summary>
+    public static void FillUpStatus(GameData.UserData user)
+    {
+        int skinCount = Enum.GetValues<SKIN>().Length;
+        while (user.SkinStatus.Count < skinCount) user.SkinStatus.Add(user.SkinStatus.Count == 0 ? 1 : 0);
+        int backpackCount = Enum.GetValues<BACKPACK>().Length;
+        while (user.BackPackStatus.Count < backpackCount) user.BackPackStatus.Add(0);
     }
 
     public void UpdateGraphicSetting()

@@ -15,6 +15,7 @@ public sealed partial class GameController
         if (isLevelPass) yield break;
         isLevelPass = true;
         RunReport.Current.LevelsWon++;
+        RunStateHash.LevelEnded();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
         HideCountDown();
@@ -52,6 +53,7 @@ public sealed partial class GameController
         if (isLevelPass) return;
         isLevelPass = true;
         RunReport.Current.LevelsLost++;
+        RunStateHash.LevelEnded();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
         HideCountDown();

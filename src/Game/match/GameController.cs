@@ -70,7 +70,11 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>In-play interstitials asked for during this run.</summary>
     public int InPlayInterstitialsAsked { get; private set; }
 
-    protected override void Start() => ReadCameraDistances();
+    protected override void Start()
+    {
+        ReadCameraDistances();
+        InvariantChecker.LivingBots = () => _bots;
+    }
 
     // The distances as authored: every build restores them and the player's growth scales them.
     private void ReadCameraDistances()

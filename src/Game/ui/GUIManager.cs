@@ -40,6 +40,7 @@ public sealed partial class GUIManager : Singleton<GUIManager>
     public void Init()
     {
         InitCount++;
+        InvariantChecker.VisibleScreens = OpenScreenCount;
         DestroyLayerChildren();
         ReloadCamera();
         var relays = EventGlobalManager.Instance;
@@ -108,6 +109,16 @@ public sealed partial class GUIManager : Singleton<GUIManager>
         PANEL_TYPE.LOADING => LayerLoading,
         _ => null,
     };
+
+    /// <summary>Screens on show and not on their way out (a closing panel stops taking taps at once).</summary>
+    public int OpenScreenCount()
+    {
+        int open = 0;
+        foreach (var screen in ScreenStack)
+            if (screen.IsAlive() && screen.gameObject.activeSelf && (screen.RootGraphic == null || screen.RootGraphic.blocksRaycasts))
+                open++;
+        return open;
+    }
 
     public UIPanel? GetCurrentScreen() => ScreenStack.Count > 0 ? ScreenStack.Peek() : null;
 

@@ -127,6 +127,12 @@ public sealed class AnalyticsBackend : IDisposable
         lock (_gate) _sessionTimeout = timeout;
     }
 
+    /// <summary>True once the backend has been shut down (the run ended).</summary>
+    public bool IsClosed
+    {
+        get { lock (_gate) return _disposed; }
+    }
+
     /// <summary>Waits until everything logged so far is in the events file; false when that took too long or the file never opened.</summary>
     public bool Flush(TimeSpan? timeout = null) => _writer.Flush(timeout);
 

@@ -196,15 +196,18 @@ public sealed class RemoteConfigService
     private Dictionary<string, JToken> ReadServerFile()
     {
         if (!File.Exists(ServerPath)) throw new FileNotFoundException(ServerPath);
-        var text = File.ReadAllText(ServerPath);
         JObject root;
-        try { root = ParseObject(text); }
+        try { root = ParseObject(ReadText(ServerPath)); }
         catch (JsonReaderException e) { throw new FormatException(e.Message, e); }
+        catch (InvalidDataException e) { throw new FormatException(e.Message, e); }
         var values = new Dictionary<string, JToken>(StringComparer.Ordinal);
         foreach (var p in root.Properties())
         {
             if (p.Value.Type is not (JTokenType.Boolean or JTokenType.Integer or JTokenType.Float or JTokenType.String))
                 throw new FormatException($"the value of \"{p.Name}\" is not a boolean, number or text");
+            // NaN, infinity (what 1e400 reads as) and integers past 64 bits turn into nonsense in whatever reads them.
+            if (p.Value is JValue { Value: double d } && !double.IsFinite(d) || p.Value is JValue { Value: System.Numerics.BigInteger })
+                throw new FormatException($"the value of \"{p.Name}\" ({p.Value}) is not a number the game can use");
             values[p.Name] = p.Value;
         }
         return values;
@@ -215,7 +218,7 @@ public sealed class RemoteConfigService
         if (!File.Exists(StatePath)) return;
         try
         {
-            var root = ParseObject(File.ReadAllText(StatePath));
+            var root = ParseObject(ReadText(StatePath));
             if ((int?)root["version"] != StateVersion) throw new FormatException("unknown format version");
             _active = ReadTable(root["active"]) ?? new(StringComparer.Ordinal);
             _fetched = ReadTable(root["fetched"]);
@@ -243,11 +246,15 @@ public sealed class RemoteConfigService
         }
     }
 
-    // Texts stay texts: the library would otherwise turn anything that looks like a date into a date.
+    // A regular file of a sane size only: a FIFO planted under the name must not hang the fetch, nor /dev/zero fill memory.
+    private static string ReadText(string path) => new System.Text.UTF8Encoding(false).GetString(StoredFile.ReadAllBytes(path, 1024 * 1024));
+
+    // Texts stay texts: the library would otherwise turn anything that looks like a date into a date. A name given
+    // twice is an error, not the last one silently winning.
     private static JObject ParseObject(string text)
     {
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
-        var root = JToken.ReadFrom(reader);
+        var root = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
         if (reader.Read()) throw new JsonReaderException("text after the end of the object");
         return root as JObject ?? throw new JsonReaderException("not a JSON object");
     }
@@ -279,17 +286,14 @@ public sealed class RemoteConfigService
             ["throttledEndTime"] = Time(_throttledEnd),
             ["recentFetches"] = new JArray(_recentFetches.ConvertAll(t => (object)Time(t)).ToArray()),
         };
-        var temp = StatePath + ".tmp";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(file))
+            // A fresh temporary name, created new: a link planted beside the file is never written through.
+            StoredFile.WriteAtomically(StatePath, stream =>
             {
+                using var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), 16 * 1024, leaveOpen: true);
                 writer.Write(root.ToString(Formatting.Indented));
-                writer.Flush();
-                file.Flush(true);
-            }
-            File.Move(temp, StatePath, true);
+            }, backupPath: null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

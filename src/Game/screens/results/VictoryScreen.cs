@@ -124,7 +124,7 @@ public sealed partial class VictoryScreen : UIPanel
         if (moneyClaimFx == null)
         {
             var user = GM?.Data?.User;
-            if (user != null) user.Money += rewardGold;
+            if (user != null) CoinLedger.Pay(user, rewardGold, "level reward");
             PopupRank.Show(_killCount);
             return;
         }

@@ -66,7 +66,7 @@ public sealed class CoinFlight
         // Per flight, not per Init: a reward set again mid-flight must not pay the flight a second time.
         _credited = true;
         IsStartIncreaseMoney = true;
-        user.Money = (int)Math.Clamp((long)user.Money + _flightReward, int.MinValue, int.MaxValue);
+        CoinLedger.Pay(user, Math.Max(0, _flightReward), "coin flight");
         return true;
     }
 

@@ -97,7 +97,7 @@ public sealed partial class RewardPopup : Behaviour
             moneyClaimFx.Init(coins);
             moneyClaimFx.ClaimMoney(8, 0.05f);
         }
-        else if (hadCoin) user.Money += coins;
+        else if (hadCoin) CoinLedger.Pay(user, coins, "reward popup");
         if (lookChanged) EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
         Close(0.35f);
     }

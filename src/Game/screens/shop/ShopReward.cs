@@ -51,7 +51,7 @@ public sealed class ShopReward : Behaviour
         else
         {
             var user = GameManager.Instance?.Data?.User;
-            if (user != null) user.Money += paid.Value;
+            if (user != null) CoinLedger.Pay(user, paid.Value, "shop reward");
             MainScreen.Instance?.UpdateMoney();
         }
         OnClaim.Dispatch();

@@ -28,8 +28,7 @@ public static class ShopRules
     public static bool PayUnlock(GameData.UserData user, int price, IReadOnlyList<ShopItem> tab)
     {
         if (!CanUnlock(user, price, tab)) return false;
-        user.Money -= price;
-        return true;
+        return CoinLedger.Purchase(user, price, "random unlock");
     }
 
     /// <summary>Whether the ad button unlocks an item in <paramref name="tab"/> (else it pays coins).</summary>

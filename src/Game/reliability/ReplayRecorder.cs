@@ -1,0 +1,94 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+/// <summary>
+/// --record FILE: writes what the run needs to be played again as it goes: the options and seed, the data folder's
+/// files as the run found them, every frame's time and input as the backend reported it (so a device run and a
+/// scripted one record alike), and every wall-clock reading. The end line is written when the run ends.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly StreamWriter _writer;
+    private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly World _world;
+    private readonly List<long> _beforeFirst = new();
+    private ReplayFrame? _pending;
+    private int _frames;
+    private bool _closed;
+
+    private ReplayRecorder(World world, string path, LaunchOptions options, string dataFolder)
+    {
+        _world = world;
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var name in ReplayFile.StartFiles)
+        {
+            var file = Path.Combine(dataFolder, name);
+            if (!File.Exists(file) || !StoredFile.IsRegularFile(file)) continue;
+            try { files[name] = StoredFile.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The recording cannot hold {file} ({e.Message}); its replay starts without it");
+            }
+        }
+        var kept = options with { Record = null, Replay = null, Report = null, Screenshot = null, DataDir = null };
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        _writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        Write(ReplayFile.HeaderLine(ReplayFile.CurrentGame(), kept, files));
+        var clock = WallClock.Source;
+        int mainThread = Environment.CurrentManagedThreadId;
+        // Readings on other threads (the analytics set-up) come at no fixed frame and change no game state: not recorded.
+        WallClock.Source = () =>
+        {
+            var now = clock();
+            if (Environment.CurrentManagedThreadId != mainThread) return now;
+            lock (_gate) (_pending?.Clock ?? _beforeFirst).Add(now.Ticks);
+            return now;
+        };
+    }
+
+    /// <summary>Starts recording the run of <paramref name="world"/> (current) into <paramref name="path"/>.</summary>
+    public static ReplayRecorder Start(World world, string path, LaunchOptions options, string dataFolder) =>
+        new(world, path, options, dataFolder);
+
+    /// <summary>Records what <paramref name="input"/> polls from now on.</summary>
+    public void Attach(InputSystem input) => input.Polled = OnPolled;
+
+    private void OnPolled(InputFrame frame)
+    {
+        lock (_gate)
+        {
+            if (_closed) return;
+            if (_pending == null && _frames == 0) Write(ReplayFile.ClockLine(_beforeFirst));
+            else if (_pending != null) Write(ReplayFile.FrameLine(_pending));
+            _pending = ReplayFrame.Of(frame, _world.Time.unscaledDeltaTime);
+            _frames++;
+        }
+    }
+
+    /// <summary>Writes the last frame and the end line, and closes the file.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_closed) return;
+            _closed = true;
+            if (_frames == 0) Write(ReplayFile.ClockLine(_beforeFirst));
+            if (_pending != null) Write(ReplayFile.FrameLine(_pending));
+            _writer.Write(ReplayFile.EndLine(_frames, Convert.ToHexStringLower(_hash.GetHashAndReset())) + "\n");
+            _writer.Dispose();
+            _hash.Dispose();
+        }
+    }
+
+    private void Write(string line)
+    {
+        var text = line + "\n";
+        _hash.AppendData(Encoding.UTF8.GetBytes(text));
+        _writer.Write(text);
+    }
+}
