@@ -10,7 +10,8 @@ public class AutoPlayScreensTests
     [Theory]
     [InlineData(1, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
     [InlineData(2, true, new[] { "MainScreen", "PopupNoInternet" })]
-    public void TheBuiltInPlayerGoesThroughTheScreens(int seed, bool offline, string[] screens)
+    [InlineData(5, false, new[] { "PopupRoulette", "PopupDailyReward", "PopupShop", "PlayScreen" }, 3000)]
+    public void TheBuiltInPlayerGoesThroughTheScreens(int seed, bool offline, string[] screens, int frames = 1500)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tumbletop-auto-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(folder, "data");
@@ -19,7 +20,7 @@ public class AutoPlayScreensTests
         try
         {
             var report = Path.Combine(folder, "r.json");
-            var code = GameRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, Frames = 1500, Seed = seed, DataDir = data, Report = report, Offline = offline });
+            var code = GameRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, Frames = frames, Seed = seed, DataDir = data, Report = report, Offline = offline });
             Assert.Equal(0, code);
             var json = JObject.Parse(File.ReadAllText(report));
             var shown = json["screens"]!.Values<string>().ToList();
