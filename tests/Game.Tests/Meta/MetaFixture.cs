@@ -5,9 +5,10 @@ namespace Tumbletop.Game.Tests.Meta;
 /// <summary>The lobby booted for the shop, roulette and calendar tests, with helpers to lock and unlock the catalogue.</summary>
 internal static class MetaFixture
 {
+    /// <summary>An ad-free lobby: the ad-paid spins, skips and unlocks pay at once, so the tests see what the panels do with the payment.</summary>
     public static GameHarness Boot()
     {
-        var (h, _) = Lobby.Boot();
+        var (h, _) = Lobby.Boot(Lobby.AdFree);
         return h;
     }
 
