@@ -3,9 +3,9 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// The meta-game as a player goes through it: the gift and the free spin taken when they are ready, the day
-/// claimed when it is due, and now and then a trip to the shop to unlock what the coins allow and put
-/// something else on.
+/// The meta-game as a player goes through it, back in the lobby after the run's first start: the gift and the
+/// free spin taken when they are ready, the day claimed when it is due, and now and then a trip to the shop to
+/// unlock what the coins allow and put something else on.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -25,12 +25,14 @@ public sealed partial class AutoPlayer
     private bool UpdateMeta(MainScreen main)
     {
         var gm = GameManager.Instance;
-        if (gm == null) return false;
+        // A player opening the game goes to the arena first; the gift, the spin, the calendar and the shop
+        // wait for the lobby they come back to (after a level, or a start refused by a notice).
+        if (gm == null || LevelsTapped == 0) return false;
         // The lobby is one panel shown again and again: a visit is told by when it was shown.
         if (_metaVisit != _screenSince)
         {
             _metaVisit = _screenSince;
-            // The first visit of a run always looks in; later ones now and then.
+            // The first visit that looks in always goes shopping; later ones now and then.
             _shopPlanned = !_shopped || Rand.value < shopChance;
         }
         float now = Time.time;

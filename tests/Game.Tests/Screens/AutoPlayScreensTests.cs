@@ -6,11 +6,12 @@ namespace Tumbletop.Game.Tests.Screens;
 
 public class AutoPlayScreensTests
 {
-    // seed, offline → the report's screens hold these, and a level starts unless the notice stops it
+    // seed, offline → the report's screens hold these, and a level starts unless the notice stops it;
+    // the meta-game's panels come on the lobby the player returns to after the first level
     [Theory]
-    [InlineData(1, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
+    [InlineData(9, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
     [InlineData(2, true, new[] { "MainScreen", "PopupNoInternet" })]
-    [InlineData(5, false, new[] { "PopupRoulette", "PopupDailyReward", "PopupShop", "PlayScreen" }, 3000)]
+    [InlineData(5, false, new[] { "PopupRoulette", "PopupDailyReward", "PopupShop", "PlayScreen" }, 5000)]
     public void TheBuiltInPlayerGoesThroughTheScreens(int seed, bool offline, string[] screens, int frames = 1500)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tumbletop-auto-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +26,7 @@ public class AutoPlayScreensTests
             var json = JObject.Parse(File.ReadAllText(report));
             var shown = json["screens"]!.Values<string>().ToList();
             Assert.All(screens, s => Assert.Contains(s, shown));
+            if (shown.Contains("PopupRoulette")) Assert.True(shown.IndexOf("PlayScreen") < shown.IndexOf("PopupRoulette"), "a meta visit before the first level");
             Assert.Empty(json["errors"]!);
             Assert.Equal(offline ? 0 : 1, Math.Sign(json["levelsStarted"]!.Value<int>()));
         }
