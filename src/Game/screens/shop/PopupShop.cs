@@ -153,7 +153,6 @@ public sealed partial class PopupShop : UIPanel
 
     public void AddMoney()
     {
-        _selectTabAllow = false;
         if (GameManager.EnableAds) AdManager.Instance?.ShowAdsReward(OnAddMoneyRewarded, "ZireVivad_AddMoney", true);
         else OnAddMoneyRewarded(1);
     }
@@ -161,6 +160,8 @@ public sealed partial class PopupShop : UIPanel
     private void OnAddMoneyRewarded(int _)
     {
         if (Instance != this || tabs.Count == 0) return;
+        // Locked only once paid: an ad closed early leaves the tabs to choose from.
+        _selectTabAllow = false;
         SetButtonsInteractable(false);
         reward?.ShowMoneyReward(tabs[ShopRules.AdUnlockTab].price);
         AnalyticManager.LogEvent("ZireVivad_WatchAdsToClaimMoney");
