@@ -94,7 +94,8 @@ public static class PanelGallery
         Directory.CreateDirectory(folder);
         DataFolder.Current = folder;
         PreferenceStore.Current = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
-        Boot.Install(world, new LaunchOptions());
+        // A sheet shows its panel: no first-open ad over it, and the ad-paid buttons pay at once.
+        Boot.Install(world, new LaunchOptions { Ads = "off" });
         new GameObject("Panel sheet").AddComponent<Driver>().Open = () =>
         {
             var user = GameManager.Instance!.Data.User;
