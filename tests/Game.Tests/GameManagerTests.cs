@@ -77,7 +77,9 @@ public class GameManagerTests
         var gm = h.Game;
         Assert.True(gm.GameInited);
         Assert.True(gm.openShopAds && gm.closeDailyAds && gm.closeRouletteAds);
-        Assert.False(gm.claimGift || gm.freeSpin || gm.claimDailyReward);
+        // The lobby's buttons mirror a fresh save: the free spin and day 1 are ready, the gift is not.
+        Assert.False(gm.claimGift);
+        Assert.True(gm.freeSpin && gm.claimDailyReward);
         Assert.Equal(600f, gm.rewardTime);
         Assert.Equal(new[] { LEVEL_TYPE.DEFAULT }, MainScreen.ShownTypes);
         Assert.Equal("Background", AudioAssistant.Instance!.CurrentTrack);

@@ -55,6 +55,7 @@ public sealed partial class AutoPlayer
         // A level already running is played, whichever screen shows.
         if (GameController.Existing is { isGameStart: true }) return false;
         if (now - _screenSince < lobbyWait) return true;
+        if (UpdateMeta(main)) return true;
         if (_settingsPlanned)
         {
             _settingsPlanned = false;
@@ -70,6 +71,7 @@ public sealed partial class AutoPlayer
     {
         // Give every popup a moment on screen, as a reader would.
         if (shownFor < 0.8f) return true;
+        if (HandleMetaPopup(popup)) return true;
         if (popup is PopupSetting setting && !_switched)
         {
             _switched = true;

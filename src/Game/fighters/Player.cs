@@ -53,6 +53,9 @@ public sealed partial class Player : Behaviour
     private Action? _onOpenShop;
     private Action? _onCloseShop;
 
+    /// <summary>Where <see cref="Init"/> puts the fighter: the arena's middle unless the level names a tile near it.</summary>
+    public Vector3 StartPosition { get; set; }
+
     /// <summary>Current run speed.</summary>
     public float Speed => _speed;
 
@@ -116,14 +119,14 @@ public sealed partial class Player : Behaviour
         }
     }
 
-    /// <summary>Resets the fighter for play: at the origin facing the camera, first size, animation at rest.</summary>
+    /// <summary>Resets the fighter for play: at its start facing the camera, first size, animation at rest.</summary>
     public void Init()
     {
         _isOnPlatform = true;
         _isDancing = false;
         _jumpAllow = LevelType == LEVEL_TYPE.BONUS_FALL;
         SetShadow(true);
-        transform.SetPositionAndRotation(Vector3.Zero, QuaternionMath.Euler(0f, 180f, 0f));
+        transform.SetPositionAndRotation(StartPosition, QuaternionMath.Euler(0f, 180f, 0f));
         transform.localScale = _initScale;
         _currentMultiplier = 1f;
         ApplyCameraDistance();

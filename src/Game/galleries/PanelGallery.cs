@@ -71,6 +71,18 @@ public static class PanelGallery
             card.InitSkin(SKIN.NINJA);
             card.Show(1f);
         },
+        ["PopupShop"] = MetaSheets.Shop(0),
+        ["PopupShop-Tab1"] = MetaSheets.Shop(1),
+        ["PopupShop-Tab2"] = MetaSheets.Shop(2),
+        ["PopupShop-Tab3"] = MetaSheets.Shop(3),
+        ["PopupShop-Hop"] = MetaSheets.ShopHop,
+        ["PopupShop-Reward"] = MetaSheets.ShopReward,
+        ["PopupRoulette"] = MetaSheets.Roulette,
+        ["PopupRoulette-Spin"] = MetaSheets.RouletteSpin,
+        ["PopupRoulette-Reward"] = MetaSheets.RouletteReward,
+        ["PopupDailyReward"] = MetaSheets.Daily,
+        ["PopupDailyReward-Claimable"] = MetaSheets.DailyClaimable,
+        ["MainScreen-Gift"] = MetaSheets.Gift,
     };
 
     public static void Build(World world, string panel)
@@ -82,7 +94,8 @@ public static class PanelGallery
         Directory.CreateDirectory(folder);
         DataFolder.Current = folder;
         PreferenceStore.Current = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
-        Boot.Install(world, new LaunchOptions());
+        // A sheet shows its panel: no first-open ad over it, and the ad-paid buttons pay at once.
+        Boot.Install(world, new LaunchOptions { Ads = "off" });
         new GameObject("Panel sheet").AddComponent<Driver>().Open = () =>
         {
             var user = GameManager.Instance!.Data.User;

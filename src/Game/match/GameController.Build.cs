@@ -50,7 +50,7 @@ public sealed partial class GameController
         var template = isBonusLevel ? mapTemplates[BonusMapIndex] : mapTemplates[(int)config.MapType];
         _map = Instantiate(template);
         _map.SetRandomPlatformsColor();
-        PlacePlayerOnCentreTile();
+        PlacePlayerOnCentreTile(Player.Instance);
 
         SpawnBackground(config, isBonusLevel);
         if (!isBonusLevel && _background != null)
@@ -128,24 +128,24 @@ public sealed partial class GameController
     }
 
     // The player starts at the arena's middle; on an arena with an even count of tiles a side that is where four
-    // tile corners meet, over the gap, and a player who waits there sinks through. Start on the nearest tile instead.
-    private void PlacePlayerOnCentreTile()
+    // tile corners meet, over the gap, and a player who waits there sinks through. Start on the nearest tile
+    // instead, and come back to it whenever the player is reset (a revive, the shop's closing).
+    private void PlacePlayerOnCentreTile(Player? player)
     {
-        var player = Player.Instance;
         if (!player.IsAlive() || _map == null) return;
-        var at = player!.transform.position;
         Platform? nearest = null;
         float best = float.MaxValue;
         foreach (var tile in _map.platforms)
         {
             if (!tile.IsAlive()) continue;
-            var d = tile.transform.position - at;
+            var d = tile.transform.position;
             float flat = d.X * d.X + d.Z * d.Z;
             if (flat < best) { best = flat; nearest = tile; }
         }
         if (nearest == null) return;
         var centre = nearest.transform.position;
-        player.transform.position = new Vector3(centre.X, at.Y, centre.Z);
+        player!.StartPosition = new Vector3(centre.X, 0f, centre.Z);
+        player.transform.position = new Vector3(centre.X, player.transform.position.Y, centre.Z);
     }
 
     private void FollowPlayer(Player player)

@@ -78,7 +78,7 @@ public sealed partial class GameController
         {
             var player = Instantiate(playerTemplate, transform);
             player.killCount = kills;
-            PlacePlayerOnCentreTile();
+            PlacePlayerOnCentreTile(player);
             FollowPlayer(player);
             player.Init();
             // The label shows from the start of play, as it did for the player this one replaces.

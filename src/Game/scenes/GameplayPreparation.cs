@@ -5,7 +5,8 @@ namespace Tumbletop;
 
 /// <summary>
 /// Work done while the loading view is up, before the play scene activates: paints the icons and sticker
-/// pictures the lobby, shop and arenas show, a few per frame, so the first shop opening does not hitch.
+/// pictures the lobby, shop and arenas show, a few per frame, then builds the shop, roulette and calendar
+/// popups, so that their first opening does not hitch.
 /// </summary>
 public static class GameplayPreparation
 {
@@ -40,8 +41,15 @@ public static class GameplayPreparation
                 work.Add(() => ThemeContent.StickerSprite(id));
             }
         }
+        foreach (var id in UiIcons.Names) work.Add(() => UiIcons.Get(id));
+        var gui = GUIManager.Instance;
+        if (gui != null)
+            foreach (var panel in MetaPanels) work.Add(() => gui.Prepare(panel));
         return work;
     }
+
+    /// <summary>The popups built during the load: the meta-game's, the heaviest to make.</summary>
+    public static readonly UI_PANEL[] MetaPanels = { UI_PANEL.PopupShop, UI_PANEL.PopupRoulette, UI_PANEL.PopupDailyReward };
 
     private static void AddIcon(List<Action> work, string? id)
     {

@@ -67,15 +67,7 @@ public sealed partial class GUIManager : Singleton<GUIManager>
     public UIPanel NewPanel(UI_PANEL id)
     {
         var kind = GameHelper.GetPanelType(id);
-        if (!initiedPanels.TryGetValue(id, out var panel) || !panel.IsAlive())
-        {
-            var template = GetTemplate(id) ?? throw new InvalidOperationException($"No panel template for {id}");
-            var layer = kind == PANEL_TYPE.NONE ? null : GetRootByType(kind);
-            if (layer == null) throw new InvalidOperationException($"{id} is neither a screen, a popup nor a notification");
-            panel = template.Instantiate(layer.transform);
-            panel.Gui = this;
-            initiedPanels[id] = panel;
-        }
+        var panel = Made(id, kind);
         switch (kind)
         {
             case PANEL_TYPE.NOTIFICATION:
@@ -95,6 +87,29 @@ public sealed partial class GUIManager : Singleton<GUIManager>
         panel.transform.SetAsLastSibling();
         panel.gameObject.SetActive(true);
         RunReport.Current.ScreenShown(id.ToString());
+        return panel;
+    }
+
+    /// <summary>
+    /// Makes the panel of <paramref name="id"/> ahead of its first showing, hidden and unregistered, so that
+    /// showing it later costs no building (the play scene's load makes the meta-game's popups this way).
+    /// </summary>
+    public void Prepare(UI_PANEL id)
+    {
+        var panel = Made(id, GameHelper.GetPanelType(id));
+        if (!showingPopups.Contains(panel) && !ScreenStack.Contains(panel)) panel.gameObject.SetActive(false);
+    }
+
+    // The one live instance of an identifier, made from its template the first time.
+    private UIPanel Made(UI_PANEL id, PANEL_TYPE kind)
+    {
+        if (initiedPanels.TryGetValue(id, out var panel) && panel.IsAlive()) return panel;
+        var template = GetTemplate(id) ?? throw new InvalidOperationException($"No panel template for {id}");
+        var layer = kind == PANEL_TYPE.NONE ? null : GetRootByType(kind);
+        if (layer == null) throw new InvalidOperationException($"{id} is neither a screen, a popup nor a notification");
+        panel = template.Instantiate(layer.transform);
+        panel.Gui = this;
+        initiedPanels[id] = panel;
         return panel;
     }
 

@@ -40,14 +40,14 @@ public static class UiIcons
         ["ui_enemy_dead"] = c => Enemy(c, dead: true),
     };
 
-    public static IEnumerable<string> Names => Painters.Keys;
+    public static IEnumerable<string> Names => Painters.Keys.Concat(MetaIcons.Painters.Keys);
 
     public static Sprite? Get(string? id)
     {
         if (id == null) return null;
         if (_cache.TryGetValue(id, out var s)) return s;
-        if (!Painters.TryGetValue(id, out var paint)) return null;
-        var canvas = new IconCanvas(IconLibrary.Size);
+        if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)) return null;
+        var canvas = new IconCanvas(MetaIcons.SizeOf(id));
         paint(canvas);
         return _cache[id] = new Sprite(canvas.ToTexture(id), id);
     }

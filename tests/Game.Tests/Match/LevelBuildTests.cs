@@ -77,14 +77,26 @@ public class LevelBuildTests
         Assert.Contains(m.H.LogLines, l => l.Contains("No free place for bot"));
     }
 
-    // 4: square 4x4, 7: hexagon 4x4 — their middles are where tile corners meet
+    // 4: square 4x4, 7: hexagon 4x4 — their middles are where tile corners meet;
+    // closing the shop resets the player, and puts it back on the same tile
     [Theory]
-    [InlineData(4)]
-    [InlineData(7)]
-    public void APlayerWhoWaitsAtTheStartOfAnEvenArenaStaysOnATile(int level)
+    [InlineData(4, false)]
+    [InlineData(7, false)]
+    [InlineData(4, true)]
+    [InlineData(7, true)]
+    public void APlayerWhoWaitsAtTheStartOfAnEvenArenaStaysOnATile(int level, bool visitShop)
     {
         using var m = new Match(level);
+        m.Seconds(1f);
+        if (visitShop)
+        {
+            PopupShop.Show();
+            m.Seconds(1f);
+            PopupShop.Instance!.Close();
+            Assert.Null(PopupShop.Instance);
+        }
         m.Seconds(6f);
+        Assert.False(m.Gc.isLevelPass, "the level ended before it started");
         Assert.True(m.Player.transform.position.Y > -0.5f, $"fell to {m.Player.transform.position}");
         Assert.True(m.Player.IsGrounded);
     }

@@ -48,6 +48,7 @@ public sealed partial class MainScreen
         p.dailyButton = UiKit.RoundButton(root, "Daily", "ui_calendar", UiKit.Blue, UiKit.BlueLip, UiKit.TopLeft, 150f, new Vector2(x, y - 2f * step), "DAILY", UiKit.TopLeft);
         p.giftButton = UiKit.RoundButton(root, "Gift", "ui_gift", UiKit.Green, UiKit.GreenLip, UiKit.TopRight, 150f, new Vector2(-x, y), "GIFT", UiKit.TopRight);
         p.gift = p.giftButton.gameObject;
+        MenuTimers(p);
 
         // How to play, at the bottom: a pulsing tap mark over the instruction.
         var tut = UiKit.Place(root, "TutDetail", UiKit.BottomCenter, new Vector2(900f, 360f), new Vector2(0f, 240f));
@@ -63,6 +64,23 @@ public sealed partial class MainScreen
         p.escapeAction = null;
         return p;
     }
+
+    // The meta-game buttons' badges and countdowns.
+    private static void MenuTimers(MainScreen p)
+    {
+        var roulette = p.rouletteButton!.gameObject.AddComponent<RouletteButton>();
+        roulette.notif = UiKit.NotifBadge(p.rouletteButton.transform);
+        roulette.timeText = TimeTag(p.rouletteButton.transform);
+        var daily = p.dailyButton!.gameObject.AddComponent<DailyRewardButton>();
+        daily.notif = UiKit.NotifBadge(p.dailyButton.transform);
+        var gift = p.giftButton!.gameObject.AddComponent<GiftButton>();
+        gift.notif = UiKit.NotifBadge(p.giftButton.transform);
+        gift.timeText = TimeTag(p.giftButton.transform);
+    }
+
+    // A small countdown under a menu button's caption; empty while there is nothing to wait for.
+    private static UILabel TimeTag(Transform button) =>
+        UiKit.Label(button, "Time", "", UiKit.Minimum, UiKit.Gold, UiKit.BottomCenter, new Vector2(220f, 44f), new Vector2(0f, -106f), shadow: true);
 
     // The group bar: this level's theme badge, the bar, the badge of the level four ahead.
     private static ProgressBar LevelBar(Transform root)

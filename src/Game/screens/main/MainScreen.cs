@@ -115,15 +115,22 @@ public sealed partial class MainScreen : UIPanel
 
     public void OpenGift()
     {
-        if (GM == null || !GM.claimGift || reward == null) return;
-        reward.gameObject.SetActive(true);
-        reward.ShowMoneyReward(1000);
+        var user = GM?.Data?.User;
+        if (GM == null || user == null || reward == null) return;
+        // The flag is refreshed once a second; the play time itself decides, so a second tap right after a claim pays nothing.
+        if (!GiftRules.IsDue(user.PlayTime, GM.rewardTime > 0f ? GM.rewardTime : GiftRules.RewardTime)) return;
+        if (GiftRules.Open(GM.claimGift) is not int coins) return;
+        reward.ShowMoneyReward(coins);
         reward.OnClaim.RemoveAllListeners();
+        bool counted = false;
         reward.OnClaim.AddListener(() =>
         {
-            var user = GM?.Data?.User;
-            if (user != null) user.PlayTime = 0f;
+            // A coin reward's claim relay fires again when its coins land: the gift is taken once.
+            if (counted) return;
+            counted = true;
+            GiftRules.Claimed(user);
             AnalyticManager.LogEvent("ZireVivad_ClaimOnlineGift");
+            UpdateMoney();
         });
     }
 

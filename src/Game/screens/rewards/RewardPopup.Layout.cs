@@ -28,7 +28,7 @@ public sealed partial class RewardPopup
         var claim = UiKit.BigButton(face.transform, "Claim", "CLAIM", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
             new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 70f));
         _ = coinIcon;
-        // Fields first: Awake reads them when the card wakes.
+        // Fields first: the set-up reads them.
         var popup = holder.gameObject.AddComponent<RewardPopup>();
         popup.popup = UiKit.CardRoot(face).transform;
         popup.coin = coin.gameObject;
@@ -39,7 +39,7 @@ public sealed partial class RewardPopup
         popup.backpackIcon = packIcon;
         popup.moneyClaimFx = moneyClaimFx;
         popup.claimButton = claim;
-        popup.Awake();
+        popup.Prepare();
         return popup;
     }
 

@@ -30,8 +30,18 @@ public sealed partial class RewardPopup : Behaviour
 
     public BACKPACK unlockedBackpack => _bundle.UnlockedBackpack;
 
+    private bool _prepared;
+
+    // A card built under a hidden popup wakes only when first shown: by then it is set up and holds what it shows.
     protected override void Awake()
     {
+        if (!_prepared) Prepare();
+    }
+
+    /// <summary>Hides the card, empty, before its first showing.</summary>
+    internal void Prepare()
+    {
+        _prepared = true;
         canvasGroup = GetComponent<CanvasGroup>();
         if (canvasGroup != null) canvasGroup.alpha = 0f;
         if (popup != null) popup.localScale = Vector3.Zero;

@@ -1,96 +1,127 @@
-using System.Numerics;
 using Tumbletop.Engine;
-using Tumbletop.Services;
 
 namespace Tumbletop;
 
 /// <summary>
-/// Stand-in for the shop's reward panel, with what the main screen's online gift uses: a coin reward shown on
-/// a card whose claim flies the coins to the counter (they are credited as the first lands) and dispatches
-/// <see cref="OnClaim"/>. The shop issue replaces it with the full panel (item rewards, frames per tab).
+/// The reward panel of the shop and of the main screen's online gift: offers an item won by a random unlock
+/// or a coin reward, and pays it once on the OK button. A coin claim hands the coins to the coin flight and
+/// fires <see cref="OnClaim"/> twice: at the press and again when the last coin has landed.
 /// </summary>
-public sealed class ShopReward : Behaviour
+public sealed partial class ShopReward : Behaviour
 {
     public Button? okButton;
     public CanvasGroup? canvasGroup;
     public GameObject? coin;
+    public Image? item;
+    public Image? itemIcon;
+    public List<Sprite?> itemContainerSprites = new();
     public MoneyClaimFx? moneyClaimFx;
     public readonly Relay OnClaim = new();
+    private ShopButton.BUTTON_TYPE _typeReward;
+    private readonly ShopRewardOffer _offer = new();
+    private int _itemId;
+
+    /// <summary>The coins label of the card.</summary>
     public UILabel? amountLabel;
 
-    private readonly ShopRewardOffer _offer = new();
+    public bool Claimable => _offer.Claimable;
 
-    protected override void Awake() => canvasGroup = GetComponent<CanvasGroup>();
+    protected override void Awake() => canvasGroup ??= GetComponent<CanvasGroup>();
+
+    public void ShowItemReward(int tabIndex, int id, Sprite? icon, ShopButton.BUTTON_TYPE typeReward)
+    {
+        Open();
+        if (canvasGroup != null) canvasGroup.alpha = 0f;
+        coin?.SetActive(false);
+        item?.gameObject.SetActive(true);
+        if (item != null && tabIndex >= 0 && tabIndex < itemContainerSprites.Count) item.sprite = itemContainerSprites[tabIndex];
+        if (itemIcon != null) itemIcon.sprite = icon;
+        _itemId = id;
+        _typeReward = typeReward;
+        _offer.OfferItem(typeReward == ShopButton.BUTTON_TYPE.BACKPACK ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        if (amountLabel != null) amountLabel.text = "";
+        BindOk(claimItem: true);
+        FadeIn();
+    }
 
     public void ShowMoneyReward(int reward)
     {
+        Open();
         coin?.SetActive(true);
+        item?.gameObject.SetActive(false);
         if (canvasGroup != null) canvasGroup.alpha = 0f;
         _offer.OfferMoney(reward);
         moneyClaimFx?.Init(reward);
         if (amountLabel != null) amountLabel.text = "+" + reward.ToFormatString();
-        okButton?.onClick.RemoveAllListeners();
-        okButton?.onClick.AddListener(ClaimMoney);
-        gameObject.SetActive(true);
-        canvasGroup?.TweenFade(1f, 0.5f);
-        UiKit.Pop(transform);
-        AudioAssistant.Shot(TYPE_SOUND.REWARD);
+        BindOk(claimItem: false);
+        FadeIn();
+    }
+
+    public void ClaimItem()
+    {
+        var user = GameManager.Instance?.Data?.User;
+        if (user == null || !_offer.Claimable) return;
+        QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
+        if (!_offer.ClaimItem(user)) return;
+        EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
+        OnClaim.Dispatch();
+        Hide();
     }
 
     public void ClaimMoney()
     {
-        var paid = _offer.ClaimMoney();
-        if (paid == null) return;
-        QHVibrate.Haptic(HapticPattern.RigidImpact);
+        if (!_offer.Claimable) return;
+        QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
+        if (_offer.ClaimMoney() is not int coins) return;
         if (moneyClaimFx != null)
         {
             moneyClaimFx.OnFinish.RemoveAllListeners();
             moneyClaimFx.OnFinish.AddListener(OnClaim.Dispatch);
+            moneyClaimFx.Init(coins);
             moneyClaimFx.ClaimMoney(8, 0.05f);
         }
-        else
-        {
-            var user = GameManager.Instance?.Data?.User;
-            if (user != null) CoinLedger.Pay(user, paid.Value, "shop reward");
-            MainScreen.Instance?.UpdateMoney();
-        }
+        else if (GameManager.Instance?.Data?.User is { } user) CoinLedger.Pay(user, coins, "shop reward");
         OnClaim.Dispatch();
         Hide();
     }
 
     public void Hide()
     {
-        if (canvasGroup == null)
+        if (canvasGroup != null)
         {
-            gameObject.SetActive(false);
-            return;
+            canvasGroup.blocksRaycasts = false;
+            Tweens.Kill(canvasGroup);
+            canvasGroup.TweenFade(0f, 0.5f).SetUnscaledTime(true).OnComplete(() => gameObject.SetActive(false));
         }
-        Tweens.Kill(canvasGroup);
-        canvasGroup.TweenFade(0f, 0.5f).OnComplete(() => gameObject.SetActive(false));
+        else gameObject.SetActive(false);
     }
 
-    /// <summary>
-    /// The card over <paramref name="parent"/>; with <paramref name="money"/> (the screen's coin counter) the coins
-    /// fly to it. The flight lives beside the card, not in it, so it outlasts the card's fade.
-    /// </summary>
-    public static ShopReward Create(Transform parent, UILabel? money = null)
+    private void Open()
     {
-        var holder = UiKit.Fill(parent, "Reward");
-        holder.gameObject.AddComponent<CanvasGroup>();
-        UiKit.Backdrop(holder.transform);
-        var face = UiKit.Card(holder.transform, "Card", new Vector2(820f, 700f), new Vector2(0f, 40f));
-        UiKit.CardTitle(face, "ONLINE GIFT");
-        var coin = UiKit.Icon(face.transform, "Coin", "ui_coin", UiKit.TopCenter, new Vector2(200f, 200f), new Vector2(0f, -190f));
-        var reward = holder.gameObject.AddComponent<ShopReward>();
-        reward.coin = coin.gameObject;
-        reward.amountLabel = UiKit.Label(face.transform, "Amount", "+0", UiKit.ScreenTitle, UiKit.GoldEdge, UiKit.TopCenter,
-            new Vector2(600f, 120f), new Vector2(0f, -400f));
-        reward.okButton = UiKit.BigButton(face.transform, "Claim", "CLAIM", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
-            new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 70f));
-        if (money != null)
-            reward.moneyClaimFx = MoneyClaimFx.Create(parent, money, money.transform.parent!.GetChild(0), reward.amountLabel, coin.transform,
-                coin.gameObject, new Vector2(360f, 300f));
-        holder.gameObject.SetActive(false);
-        return reward;
+        gameObject.SetActive(true);
+        transform.SetAsLastSibling();
+        if (canvasGroup != null)
+        {
+            Tweens.Kill(canvasGroup);
+            canvasGroup.blocksRaycasts = true;
+        }
     }
+
+    private void FadeIn()
+    {
+        canvasGroup?.TweenFade(1f, 0.5f).SetUnscaledTime(true);
+        AudioAssistant.Shot(TYPE_SOUND.REWARD);
+    }
+
+    // The OK button's only listener is the claim of what is on offer.
+    private void BindOk(bool claimItem)
+    {
+        if (okButton == null) return;
+        okButton.onClick.RemoveAllListeners();
+        okButton.onClick.AddListener(claimItem ? ClaimItem : ClaimMoney);
+    }
+
+    public int ItemId => _itemId;
+
+    public ShopButton.BUTTON_TYPE TypeReward => _typeReward;
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Tumbletop.Engine;
+
+namespace Tumbletop;
+
+public sealed partial class PopupShop
+{
+    /// <summary>The tabs in display order: caption, coin price of a random unlock, and the skins (by id range) or the backpacks.</summary>
+    public static readonly (string Caption, int Price, SKIN First, SKIN Last, bool Backpacks)[] TabCatalogue =
+    {
+        ("COMMON", 500, SKIN.DEFAULT, SKIN.RED_GUY, false),
+        ("RARE", 1000, SKIN.BLACK_MASK, SKIN.ROBOT, false),
+        ("EPIC", 2000, SKIN.BEAR, SKIN.ZOMBIE, false),
+        ("BACKPACK", 1500, SKIN.NONE, SKIN.NONE, true),
+    };
+
+    // Two rows of four: every tab fits, and the card stays in the lower half, clear of the dancing player.
+    private const float CardWidth = 1000f, CardHeight = 900f, ItemSize = 200f, ItemGap = 26f;
+    private const int Columns = 4, Rows = 2;
+
+    public static UIPanel Build()
+    {
+        var p = UiKit.NewPanel<PopupShop>("PopupShop");
+        p.animIn = ANIM_IN.FROM_SCALE;
+        p.animInTime = 0.3f;
+        p.animOut = ANIM_OUT.TO_SCALE;
+        p.animOutTime = 0.18f;
+        var root = p.Root!.transform;
+        // A light veil only: the player dances behind the shop as its preview.
+        var veil = UiKit.Backdrop(root);
+        veil.color = new Color(0.03f, 0.04f, 0.1f, 0.18f);
+
+        p.money = UiKit.CoinPill(root, "Money", UiKit.TopLeft, new Vector2(UiKit.Margin + 24f, -UiKit.Margin - 10f));
+        UiKit.Label(root, "Title", "SHOP", UiKit.ScreenTitle, Color.white, UiKit.TopRight, new Vector2(420f, 130f),
+            new Vector2(-UiKit.Margin, -UiKit.Margin), TextAnchor.MiddleRight, shadow: true);
+
+        var face = UiKit.Card(root, "Card", new Vector2(CardWidth, CardHeight), new Vector2(0f, -960f + UiKit.Margin + CardHeight * 0.5f));
+        p.card = UiKit.CardRoot(face);
+        p.closeButton = UiKit.CloseButton(face);
+        p.escapeAction = p.Close;
+
+        var cfg = ConfigManager.Instance;
+        float tabWidth = (CardWidth - 2f * UiKit.CardPadding - UiKit.CloseSize - UiKit.Gap - 3f * 12f) / TabCatalogue.Length;
+        for (int i = 0; i < TabCatalogue.Length; i++)
+            p.tabs.Add(BuildTab(face, i, tabWidth, cfg));
+
+        // The two unlock buttons under the grid.
+        p.unlockButton = UiKit.BigButton(face.transform, "UnlockRandom", "", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomLeft,
+            new Vector2(450f, UiKit.ButtonHeight), new Vector2(UiKit.CardPadding, UiKit.CardPadding + 10f), UiKit.BottomLeft);
+        var unlockFace = p.unlockButton.targetGraphic!.transform;
+        UiKit.Label(unlockFace, "Caption", "UNLOCK", UiKit.Small + 4, Color.white, UiKit.TopCenter, new Vector2(380f, 56f),
+            new Vector2(0f, -14f), shadow: true);
+        UiKit.Icon(unlockFace, "Coin", "ui_coin", UiKit.BottomCenter, new Vector2(70f, 70f), new Vector2(-90f, 16f));
+        p.unlockPrice = UiKit.Label(unlockFace, "Price", "0", UiKit.ButtonLabel, Color.white, UiKit.BottomCenter,
+            new Vector2(220f, 76f), new Vector2(40f, 14f), shadow: true);
+        p.grayScaleEffects.Add(p.unlockButton.gameObject.AddComponent<GrayScaleEffect>());
+
+        p.unlockAdsButton = UiKit.BigButton(face.transform, "UnlockAds", "", null, UiKit.Purple, UiKit.PurpleLip, UiKit.BottomRight,
+            new Vector2(400f, UiKit.ButtonHeight), new Vector2(-UiKit.CardPadding, UiKit.CardPadding + 10f), UiKit.BottomRight);
+        var adFace = p.unlockAdsButton.targetGraphic!.transform;
+        var unlockAds = UiKit.Fill(adFace, "UnlockAdsText");
+        UiKit.Label(unlockAds.transform, "Caption", "UNLOCK", UiKit.ButtonLabel, Color.white, UiKit.Center, new Vector2(320f, 90f),
+            new Vector2(-10f, -4f), shadow: true);
+        p.unlockAdsText = unlockAds.gameObject;
+        var addMoney = UiKit.Fill(adFace, "AddMoney");
+        UiKit.Icon(addMoney.transform, "Coin", "ui_coin", UiKit.MiddleLeft, new Vector2(84f, 84f), new Vector2(34f, -4f), UiKit.MiddleLeft);
+        p.addMoneyText = UiKit.Label(addMoney.transform, "Amount", "+0", UiKit.ButtonLabel, Color.white, UiKit.MiddleRight,
+            new Vector2(250f, 90f), new Vector2(-30f, -4f), shadow: true);
+        p.addMoney = addMoney.gameObject;
+        UiKit.AdBadge(p.unlockAdsButton);
+
+        p.reward = ShopReward.Create(root, p.money, "NEW ITEM!");
+        foreach (var effect in p.grayScaleEffects) effect.Prepare();
+        return p;
+    }
+
+    private static Tab BuildTab(RectTransform face, int index, float tabWidth, ConfigManager? cfg)
+    {
+        var (caption, price, first, last, backpacks) = TabCatalogue[index];
+        var accent = ShopFrames.Accent(index);
+
+        // The tab's button in the row across the card's top.
+        var head = UiKit.Place(face.transform, "TabButton" + index, UiKit.TopLeft, new Vector2(tabWidth, 120f),
+            new Vector2(UiKit.CardPadding + index * (tabWidth + 12f), -UiKit.CardPadding + 8f), UiKit.TopLeft);
+        UiKit.Paint(head, UiKit.CardTint, 36f, catches: true);
+        UiKit.Label(head.transform, "Label", caption, UiKit.Small, UiKit.InkSoft, UiKit.Center, new Vector2(tabWidth - 20f, 80f), Vector2.Zero);
+        var focus = UiKit.Fill(head.transform, "LabelFocus");
+        UiKit.Paint(focus, accent, 36f);
+        var lip = UiKit.Place(focus.transform, "Mark", UiKit.BottomCenter, new Vector2(tabWidth * 0.5f, 10f), new Vector2(0f, 12f));
+        UiKit.Paint(lip, Color.white.WithAlpha(0.8f), 5f);
+        UiKit.Label(focus.transform, "Label", caption, UiKit.Small + 2, Color.white, UiKit.Center, new Vector2(tabWidth - 20f, 80f),
+            new Vector2(0f, 4f), shadow: true);
+        var tabButton = head.gameObject.AddComponent<Button>();
+        var anim = head.gameObject.AddComponent<ButtonAnimation>();
+        anim.btnGraphic = head.transform;
+        anim.pressedScale = new Vector3(1.05f, 0.95f, 1f);
+
+        // The grid of items.
+        float gridWidth = Columns * ItemSize + (Columns - 1) * ItemGap;
+        var content = UiKit.Place(face.transform, "Content" + index, UiKit.TopCenter, new Vector2(gridWidth, Rows * ItemSize + (Rows - 1) * ItemGap),
+            new Vector2(0f, -UiKit.CardPadding - 140f));
+        var tabGo = UiKit.Place(face.transform, "Tab" + index, UiKit.Center, Vector2.Zero, Vector2.Zero);
+        var tab = tabGo.gameObject.AddComponent<Tab>();
+        tab.labelFocus = focus.gameObject;
+        tab.content = content.gameObject;
+        tab.price = price;
+        tab.tabButton = tabButton;
+
+        var items = new List<(SkinConfig? Skin, BackpackConfig? Pack)>();
+        if (cfg != null && backpacks) foreach (var b in cfg.Backpacks) items.Add((null, b));
+        else if (cfg != null) foreach (var s in cfg.Skins) if (s.ID >= first && s.ID <= last) items.Add((s, null));
+        for (int i = 0; i < items.Count; i++)
+        {
+            int col = i % Columns, row = i / Columns;
+            var pos = new Vector2(ItemSize * 0.5f + col * (ItemSize + ItemGap), -ItemSize * 0.5f - row * (ItemSize + ItemGap));
+            tab.buttons.Add(BuildItem(content, i, pos, accent, items[i].Skin, items[i].Pack));
+        }
+        tab.SetUp();
+        focus.gameObject.SetActive(false);
+        content.gameObject.SetActive(false);
+        return tab;
+    }
+
+    // An item: a tile with the icon, a lock cover over a locked one, a thick frame round the one worn.
+    private static ShopButton BuildItem(RectTransform content, int i, Vector2 pos, Color accent, SkinConfig? skin, BackpackConfig? pack)
+    {
+        var rt = UiKit.Place(content.transform, "Item" + i, UiKit.TopLeft, new Vector2(ItemSize, ItemSize), pos, UiKit.Center);
+        // Behind the tile, wider than it: a thick gold frame round the item worn (or the hop's current stop).
+        var outline = UiKit.Fill(rt.transform, "Outline", -14f);
+        UiKit.Paint(outline, UiKit.Gold, 52f);
+        var outlineLip = UiKit.Fill(outline.transform, "Edge", 4f);
+        UiKit.Paint(outlineLip, Color.FromHex("#FFE08A"), 48f);
+        outline.gameObject.SetActive(false);
+        var tile = UiKit.Fill(rt.transform, "Tile");
+        UiKit.Paint(tile, Color.Lerp(accent, Color.white, 0.55f), 40f, catches: true);
+        var inner = UiKit.Fill(tile.transform, "Inner", 8f);
+        UiKit.Paint(inner, Color.Lerp(accent, Color.white, 0.85f), 34f);
+        var icon = UiKit.Icon(tile.transform, "Icon", skin?.Icon ?? pack?.Icon ?? "", UiKit.Center, new Vector2(ItemSize - 40f, ItemSize - 40f), Vector2.Zero);
+
+        var overlay = UiKit.Fill(tile.transform, "Overlay");
+        UiKit.Paint(overlay, new Color(0.1f, 0.12f, 0.24f, 0.62f), 40f);
+        UiKit.Icon(overlay.transform, "Lock", "ui_lock", UiKit.Center, new Vector2(96f, 96f), new Vector2(0f, 6f));
+
+
+        var btn = rt.gameObject.AddComponent<ShopButton>();
+        btn.type = pack != null ? ShopButton.BUTTON_TYPE.BACKPACK : ShopButton.BUTTON_TYPE.SKIN;
+        btn.skinConfig = skin;
+        btn.backpackConfig = pack;
+        btn.icon = icon;
+        btn.overlay = overlay.gameObject;
+        btn.outline = outline.gameObject;
+        btn.button = tile.gameObject.AddComponent<Button>();
+        var anim = tile.gameObject.AddComponent<ButtonAnimation>();
+        anim.btnGraphic = tile.transform;
+        anim.pressedScale = new Vector3(1.06f, 0.94f, 1f);
+        return btn;
+    }
+}
