@@ -36,8 +36,9 @@ public static class HazardTemplates
     }
 
     /// <summary>
-    /// The count-down: a big white number with a dark drop shadow on a translucent disc, in the upper middle of
-    /// the screen where it covers neither the player nor the tiles round it. Built hidden.
+    /// The count-down: a big white number with a dark drop shadow on a translucent disc, low in the middle of the
+    /// screen, below the arena, where it covers neither the board that must be read meanwhile nor the tiles.
+    /// Built hidden.
     /// </summary>
     public static CountDownTimer BuildCountDown()
     {
@@ -48,7 +49,7 @@ public static class HazardTemplates
         canvas.sortingOrder = 5;
 
         var rt = RectTransform.Create("Count Down", canvasGo.transform);
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.74f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.16f);
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(400f, 400f);
         var disc = rt.gameObject.AddComponent<Image>();
