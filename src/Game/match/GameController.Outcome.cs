@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Collections;
 using Tumbletop.Engine;
 
@@ -53,35 +52,10 @@ public sealed partial class GameController
         if (isLevelPass) return;
         isLevelPass = true;
         RunReport.Current.LevelsLost++;
-        HoldCamerasWherePlayerWentOut();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
         HideCountDown();
         DefeatScreen.Show();
-    }
-
-    private Transform? _defeatFocus;
-
-    // A player who went over the edge keeps dropping through the void: the cameras stay on the spot at the
-    // arena's height where it went out, so the close-up shows the edge and not an empty sky below it.
-    private void HoldCamerasWherePlayerWentOut()
-    {
-        var player = Player.Instance;
-        if (!player.IsAlive()) return;
-        if (!_defeatFocus.IsAlive())
-        {
-            _defeatFocus = new GameObject("Defeat focus").transform;
-            _defeatFocus.SetParent(transform, false);
-        }
-        var at = player!.transform.position;
-        float arenaTop = _map.IsAlive() ? _map!.transform.position.Y : 0f;
-        _defeatFocus!.position = new Vector3(at.X, MathF.Max(at.Y, arenaTop), at.Z);
-        if (vCam != null) vCam.Follow = _defeatFocus;
-        if (closeVCam != null)
-        {
-            closeVCam.Follow = _defeatFocus;
-            closeVCam.Snap();
-        }
     }
 
     /// <summary>
