@@ -22,7 +22,7 @@ public sealed class ScreenFitFov : Behaviour
     public float playerMargin = 10f;
 
     /// <summary>Degrees kept between the board's sticker and the top of the view: room for the coin and level bar.</summary>
-    public float boardMargin = 11f;
+    public float boardMargin = 15f;
 
     private FollowCamera? _camera;
     private Vector3 _authoredOffset;
