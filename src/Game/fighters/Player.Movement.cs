@@ -28,6 +28,8 @@ public sealed partial class Player
     protected override void FixedUpdate()
     {
         var input = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+        // A built level waits behind the main screen for its start: keys held there do not walk the player off.
+        if (GameController.Existing is { isGameStart: false }) input = Vector3.Zero;
         bool zero = input.LengthSquared() < 1e-10f;
         if (zero) input = Vector3.Zero;
         if (_isDancing || _rb == null) return;

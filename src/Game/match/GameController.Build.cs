@@ -148,10 +148,18 @@ public sealed partial class GameController
         player.transform.position = new Vector3(centre.X, player.transform.position.Y, centre.Z);
     }
 
+    private CameraFocus? _cameraFocus;
+
     private void FollowPlayer(Player player)
     {
-        if (vCam != null) vCam.Follow = player.transform;
-        if (closeVCam != null) closeVCam.Follow = player.transform;
+        if (!_cameraFocus.IsAlive())
+        {
+            // Beside the controller, not under it: what a build makes under the controller goes with the level.
+            _cameraFocus = new GameObject("Camera focus").AddComponent<CameraFocus>();
+        }
+        _cameraFocus!.Follow(player.transform, _map.IsAlive() ? _map!.transform.position.Y : 0f);
+        if (vCam != null) vCam.Follow = _cameraFocus.transform;
+        if (closeVCam != null) closeVCam.Follow = _cameraFocus.transform;
     }
 
     private void DestroyMap()

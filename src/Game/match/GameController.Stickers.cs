@@ -32,6 +32,9 @@ public sealed partial class GameController
     public ThemeConfig.Sticker? BoardSticker => _target;
 
     /// <summary>The picture on the big board, as a player sees it; none while blank or in a level without a board.</summary>
+    /// <summary>Where the board shows its sticker, for a camera that must keep it in view; none without a board.</summary>
+    public System.Numerics.Vector3? BoardStickerPosition => _boardStickerRend.IsAlive() ? _boardStickerRend!.transform.position : null;
+
     public Sprite? BoardSprite => _boardStickerRend.IsAlive() ? _boardStickerRend!.sprite : null;
 
     // The hazard each level type runs from the start of play.

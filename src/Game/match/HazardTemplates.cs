@@ -36,8 +36,9 @@ public static class HazardTemplates
     }
 
     /// <summary>
-    /// The count-down: a big white number with a dark drop shadow on a translucent disc, in the upper middle of
-    /// the screen where it covers neither the player nor the tiles round it. Built hidden.
+    /// The count-down: a big white number with a dark drop shadow on a translucent disc, low in the middle of the
+    /// screen, below the arena, where it covers neither the board that must be read meanwhile nor the tiles.
+    /// Built hidden.
     /// </summary>
     public static CountDownTimer BuildCountDown()
     {
@@ -48,12 +49,12 @@ public static class HazardTemplates
         canvas.sortingOrder = 5;
 
         var rt = RectTransform.Create("Count Down", canvasGo.transform);
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.74f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.12f);
         rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(400f, 400f);
+        rt.sizeDelta = new Vector2(340f, 340f);
         var disc = rt.gameObject.AddComponent<Image>();
         disc.color = new Color(0.08f, 0.06f, 0.16f, 0.55f);
-        disc.cornerRadius = 200f;
+        disc.cornerRadius = 170f;
         disc.raycastTarget = false;
 
         var shadow = Number(rt, "Shadow", new Color(0.05f, 0.03f, 0.1f, 0.85f), new Vector2(8f, -10f));

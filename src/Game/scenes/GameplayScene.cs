@@ -23,6 +23,7 @@ public static class GameplayScene
         var vCam = FollowCamera("Play Camera", PlayPitch, PlayDistance, 10, new Vector3(0f, 0.5f, 1.2f));
         var closeVCam = FollowCamera("Close Camera", ClosePitch, CloseDistance, 20, new Vector3(0f, 0.8f, 0f));
         brain.blendTime = 0.9f;
+        vCam.GetComponent<ScreenFitFov>()!.authoredPitch = PlayPitch;
         WorldLabels.Build();
         BlobShadow.GroundProbe = GroundProbe;
 

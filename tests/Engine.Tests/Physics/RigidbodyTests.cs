@@ -86,6 +86,27 @@ public class RigidbodyTests
         Assert.True(box.transform.position.Y < heldAt);
     }
 
+    // A tile held kinematic and idle for a while, with or without a box resting on it, is let go: it
+    // must fall at once, not be put back to sleep in the air because it had been still for so long.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(240, false)]
+    [InlineData(900, false)]
+    [InlineData(900, true)]
+    public void AnIdleKinematicTileSwitchedDynamicFallsAtOnce(int idleFrames, bool rider)
+    {
+        using var t = new TestWorld();
+        var tile = PhysicsScene.Tile(new Vector3(0, 0, 0), new Vector3(2, 0.5f, 2), kinematicBody: true).attachedRigidbody!;
+        var top = rider ? Box(new Vector3(0, 0.76f, 0), 0.5f) : null;
+        t.Frames(idleFrames);
+
+        tile.isKinematic = false;
+        t.Frames(30);
+        // Half a second from rest: about 1.2 m down.
+        Assert.True(tile.transform.position.Y < -0.8f, $"the tile hangs at {tile.transform.position.Y}");
+        if (top != null) Assert.True(top.transform.position.Y < -0.3f, $"the rider hangs at {top.transform.position.Y}");
+    }
+
     public static TheoryData<float, float> ExplosionDistances => new()
     {
         // distance from the explosion, expected share of the full push

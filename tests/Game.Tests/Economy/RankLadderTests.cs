@@ -42,10 +42,11 @@ public class RankLadderTests
     }
 
     [Fact]
-    public void InverseCurveSwapsEachKeyWithFlatTangentsInTimeOrder()
+    public void InverseCurveSwapsEachKeyWithReciprocalTangentsInTimeOrder()
     {
-        var curve = new AnimationCurve(new[] { new Keyframe(1f, 900f, -3f, -5f), new Keyframe(10f, 400f, -2f, -1f), new Keyframe(50f, 0f) });
-        Assert.Equal(new[] { new Keyframe(0f, 50f), new Keyframe(400f, 10f), new Keyframe(900f, 1f) }, RankCurve.InverseCurve(curve).keys);
+        // The sides swap too: a key's outgoing segment (toward fewer kills) is its inverse's incoming one.
+        var curve = new AnimationCurve(new[] { new Keyframe(1f, 900f, -4f, -5f), new Keyframe(10f, 400f, -2f, -1f), new Keyframe(50f, 0f) });
+        Assert.Equal(new[] { new Keyframe(0f, 50f), new Keyframe(400f, 10f, -1f, -0.5f), new Keyframe(900f, 1f, -0.2f, -0.25f) }, RankCurve.InverseCurve(curve).keys);
     }
 
     [Fact]
@@ -69,6 +70,38 @@ public class RankLadderTests
             Assert.True(kills <= previous, $"rank {r} shows {kills} kills, more than a better rank");
             previous = kills;
         }
+    }
+
+    // The rows just below the player's place never show more kills than the player has, and the rows
+    // just above never fewer: the kill-to-rank curve has to be the rank-to-kill curve's real inverse.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(37)]
+    [InlineData(140)]
+    [InlineData(700)]
+    [InlineData(2_500)]
+    [InlineData(14_000)]
+    [InlineData(40_000)]
+    public void ShippedLadderRowsAroundThePlayerAgreeWithTheirKills(int kills)
+    {
+        var curve = ConfigSet.Load(ConfigSet.DefaultFolder).RankCurve;
+        int place = curve.KillToRank(kills);
+        for (int d = 1; d <= 3; d++)
+        {
+            Assert.True(curve.RankToKill(place + d) <= kills, $"#{place + d} shows {curve.RankToKill(place + d)} kills, below #{place} with {kills}");
+            if (place - d >= 1)
+                Assert.True(curve.RankToKill(place - d) >= kills, $"#{place - d} shows {curve.RankToKill(place - d)} kills, above #{place} with {kills}");
+        }
+    }
+
+    [Fact]
+    public void InverseOfAStraightCurveIsItsExactInverse()
+    {
+        // kills = 1000 − 2 × rank: the inverse is rank = 500 − kills / 2.
+        var line = new AnimationCurve(new[] { new Keyframe(0f, 1000f, -2f, -2f), new Keyframe(500f, 0f, -2f, -2f) });
+        var inverse = RankCurve.InverseCurve(line);
+        foreach (float k in new[] { 0f, 10f, 333f, 999f })
+            Assert.Equal(500f - k / 2f, inverse.Evaluate(k), 2);
     }
 
     public static TheoryData<int, int, int[]> Climbs => new()

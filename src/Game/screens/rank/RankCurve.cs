@@ -47,15 +47,22 @@ public sealed class RankCurve
     }
 
     /// <summary>
-    /// The inverse of <paramref name="curve"/>: one key per key of it with time and value swapped and flat
-    /// tangents (flat tangents keep each segment between its two keys, so a falling curve stays falling).
+    /// The inverse of <paramref name="curve"/>: one key per key of it with time and value swapped and each
+    /// tangent the reciprocal of the original's, so a curve of straight segments (tangents equal to the
+    /// segments' slopes) inverts exactly and a row's kills agree with the place those kills give. A flat
+    /// tangent has no finite reciprocal and stays flat, which keeps that segment between its keys.
     /// </summary>
     public static AnimationCurve InverseCurve(AnimationCurve curve)
     {
         var keys = new List<Keyframe>(curve.keys.Count);
-        foreach (var k in curve.keys) keys.Add(new Keyframe(k.value, k.time, 0f, 0f));
-        // A curve keeps its keys in time order; a falling curve's inverse keys come out reversed.
+        foreach (var k in curve.keys) keys.Add(new Keyframe(k.value, k.time, Reciprocal(k.inTangent), Reciprocal(k.outTangent)));
+        // A curve keeps its keys in time order; a falling curve's inverse keys come out reversed, and
+        // so do the sides of each key: what came in from the left now leaves to the right.
+        keys.Reverse();
+        for (int i = 0; i < keys.Count; i++) keys[i] = new Keyframe(keys[i].time, keys[i].value, keys[i].outTangent, keys[i].inTangent);
         keys.Sort((a, b) => a.time.CompareTo(b.time));
         return new AnimationCurve(keys);
     }
+
+    private static float Reciprocal(float tangent) => tangent == 0f || !float.IsFinite(tangent) ? 0f : 1f / tangent;
 }
