@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
     private bool _ready;
     private int _frame;
     private int _drawCalls, _meshes, _sprites, _particles;
+    private long _triangles;
 
     /// <summary>Draws first, under the interface canvas.</summary>
     public int DrawOrder => 0;
@@ -36,6 +37,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         long start = Stopwatch.GetTimestamp();
         _frame++;
         _drawCalls = _meshes = _sprites = _particles = 0;
+        _triangles = 0;
         var cam = Camera.main;
         var session = GpuSession.Current;
         if (cam == null || session == null || screenWidth <= 0 || screenHeight <= 0)
@@ -55,7 +57,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         long end = Stopwatch.GetTimestamp();
         Stats = new RenderStats(_drawCalls, _meshes, _sprites, _particles,
             Stopwatch.GetElapsedTime(start, prepared).TotalMilliseconds,
-            Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds);
+            Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds, _triangles);
     }
 
     private unsafe void EnsureResources(GpuSession session)
@@ -142,6 +144,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             Raylib.DrawMesh(gpu.Handle, _rlMaterial, RaylibConvert.ToRaylib(item.Matrix));
             _drawCalls++;
             _meshes++;
+            _triangles += item.Mesh.triangleCount;
         }
         if (!culling) Rlgl.EnableBackfaceCulling();
         if (blended) Rlgl.EnableDepthMask();

@@ -18,6 +18,9 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
     // The engine's screen space runs up from the bottom; the window's runs down from the top.
     private Matrix3x2 _flip = Matrix3x2.Identity;
 
+    /// <summary>Images and texts drawn in the last frame (raylib batches them: an upper bound on the draw calls they cost).</summary>
+    public int ElementsDrawn { get; private set; }
+
     /// <summary>Draws after the 3D scene, on top of it.</summary>
     public int DrawOrder => 100;
 
@@ -43,6 +46,7 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
         _flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
         UiTree.Build();
         var batches = UiTree.Batches;
+        int drawn = 0;
         for (int b = 0; b < batches.Count; b++)
         {
             var entries = batches[b].Entries;
@@ -51,11 +55,13 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
                 var e = entries[i];
                 if (e.Graphic.IsDestroyed || !e.Graphic.isActiveAndEnabled) continue;
                 SetClip(e.Clip);
+                drawn++;
                 if (e.Graphic is Image image) DrawImage(image, e);
                 else if (e.Graphic is Text text) DrawText(text, e);
             }
         }
         SetClip(-1);
+        ElementsDrawn = drawn;
         DrawJoystick();
         // Flush now: a screenshot taken after the presenters reads the framebuffer, not the pending batch.
         Rlgl.DrawRenderBatchActive();
