@@ -27,21 +27,22 @@ public static class DrawBench
         while (p.StandardOutput.ReadLine() is { } line) last = line;
         p.WaitForExit();
         var v = last?.Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        if (p.ExitCode != 0 || v == null || v.Length != 7) throw new InvalidOperationException($"draw: the level's run failed (exit code {p.ExitCode})");
+        if (p.ExitCode != 0 || v == null || v.Length != 8) throw new InvalidOperationException($"draw: the level's run failed (exit code {p.ExitCode})");
         return new ScenarioResult("draw")
-            .Add("drawCalls", v[0] + v[4])
+            .Add("drawCalls", v[0] + v[7])
             .Add("triangles", v[1])
             .Add("sceneDrawCalls", v[0])
             .Add("meshesDrawn", v[2])
             .Add("spritesDrawn", v[3])
+            .Add("canvasDrawCalls", v[7])
             .Add("canvasElements", v[4])
             .Add("fighters", v[5])
             .Add("submitMs", v[6])
-            .Note($"a bonus level, {v[5]} fighters, averaged over {Frames} frames after 2 s of play; drawCalls counts the scene's " +
-                  "draws and every canvas element (raylib batches these, so that part is an upper bound)");
+            .Note($"a bonus level, {v[5]} fighters, averaged over {Frames} frames after 2 s of play; drawCalls is the scene's " +
+                  "draws and the canvas's: its elements in raylib's batch, a new draw wherever the texture or the clip changes");
     }
 
-    /// <summary>The level in a window: prints drawCalls triangles meshes sprites canvasElements fighters submitMs.</summary>
+    /// <summary>The level in a window: prints scene draw calls, triangles, meshes, sprites, canvas elements, fighters, submit ms and canvas draw calls.</summary>
     public static int RunLevel()
     {
         var data = Path.Combine(Path.GetTempPath(), "tumbletop-bench-draw-" + Environment.ProcessId);
@@ -66,7 +67,7 @@ public static class DrawBench
             if (probe.Frames == 0) throw new InvalidOperationException("the level did not start");
             double n = probe.Frames;
             int fighters = probe.Fighters;
-            Console.WriteLine(string.Join(' ', new[] { probe.DrawCalls / n, probe.Triangles / n, probe.Meshes / n, probe.Sprites / n, probe.Canvas / n, fighters, probe.Submit / n }
+            Console.WriteLine(string.Join(' ', new[] { probe.DrawCalls / n, probe.Triangles / n, probe.Meshes / n, probe.Sprites / n, probe.Canvas / n, fighters, probe.Submit / n, probe.CanvasBatches / n }
                 .Select(x => x.ToString("F1", CultureInfo.InvariantCulture))));
             return 0;
         }
@@ -84,7 +85,7 @@ public static class DrawBench
         private readonly CanvasPresenter _canvas;
         private readonly WindowHost _host;
         private int _started = -1, _frame;
-        public long Frames, DrawCalls, Triangles, Meshes, Sprites, Canvas;
+        public long Frames, DrawCalls, Triangles, Meshes, Sprites, Canvas, CanvasBatches;
         public int Fighters;
         public double Submit;
 
@@ -123,6 +124,7 @@ public static class DrawBench
             Meshes += s.meshesDrawn;
             Sprites += s.spritesDrawn;
             Canvas += _canvas.ElementsDrawn;
+            CanvasBatches += _canvas.DrawBatches;
             Submit += s.submitMilliseconds;
         }
     }

@@ -67,6 +67,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             // Made in a window since closed: those names belong to no context now, so they are dropped, not freed.
             _gpuMeshes.Clear();
             _shader = null;
+            _instancedShader = null;
             _ready = false;
             _session = session;
             session.Closing += ReleaseGpu;
@@ -101,9 +102,10 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         try
         {
             _shader!.SetFrame(cam.transform.position);
-            DrawMeshList(_opaque, blended: false);
-            DrawMeshList(_shadows, blended: true);
-            DrawMeshList(_transparent, blended: true);
+            SetBatchingFrame(cam.transform.position);
+            DrawBatched(_opaque, blended: false, keepOrder: false);
+            DrawBatched(_shadows, blended: true, keepOrder: false);
+            DrawBatched(_transparent, blended: true, keepOrder: true);
             DrawSprites(cam);
         }
         finally
@@ -189,6 +191,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _gpuMeshes.Clear();
         _shader?.Dispose();
         _shader = null;
+        ReleaseBatching();
         _ready = false;
         if (_session != null) _session.Closing -= ReleaseGpu;
     }
