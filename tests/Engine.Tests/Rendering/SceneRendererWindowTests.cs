@@ -15,17 +15,27 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
 
 public sealed class SceneRendererWindowTests
 {
-    // Draws a red box right of centre and a blue one left of it, in front of a camera looking along +Z.
-    private static Texture Draw(Action setup)
+    /// <summary>Builds a scene in a small window, draws it and returns the third frame with the renderer's figures for it.</summary>
+    internal static (Texture frame, RenderStats stats) Capture(Action build, bool instancing = true)
     {
         using var world = new World(1);
         RenderSettings.Reset();
         using var host = new WindowHost(world, new WindowOptions { Width = 160, Height = 160, Title = "test" });
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer { Instancing = instancing };
         var capture = new ScreenCapture();
         host.AddPresenter(scene);
         host.AddPresenter(capture);
-        using (world.Building())
+        using (world.Building()) build();
+        host.Run(2);
+        capture.Request();
+        host.Run(1);
+        var stats = scene.Stats;
+        RenderSettings.Reset();
+        return (capture.LastFrame ?? throw new InvalidOperationException("nothing captured"), stats);
+    }
+
+    // Draws a red box right of centre and a blue one left of it, in front of a camera looking along +Z.
+    private static Texture Draw(Action setup) => Capture(() =>
         {
             var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.backgroundColor = Color.black;
@@ -46,13 +56,7 @@ public sealed class SceneRendererWindowTests
             away.transform.rotation = QuaternionMath.Euler(0f, 180f, 0f);
             MeshRenderer.Attach(away, quad, Material.Unlit(Color.white));
             setup();
-        }
-        host.Run(2);
-        capture.Request();
-        host.Run(1);
-        RenderSettings.Reset();
-        return capture.LastFrame ?? throw new InvalidOperationException("nothing captured");
-    }
+        }).frame;
 
     [NeedsDisplayFact]
     public void PointsRightOfTheCameraAreDrawnOnTheRightAndOnlyBackFacesAreCulled()
@@ -88,18 +92,9 @@ public sealed class SceneRendererWindowTests
 public sealed class SceneRendererInstancingWindowTests
 {
     // Eight copies of one lit mesh in eight colours, one of them turned and scaled, each casting a shadow.
-    private static (Texture frame, RenderStats stats) Draw(bool instancing)
-    {
-        using var world = new World(1);
-        RenderSettings.Reset();
-        RenderSettings.fog = false;
-        using var host = new WindowHost(world, new WindowOptions { Width = 160, Height = 160, Title = "test" });
-        using var scene = new SceneRenderer { Instancing = instancing };
-        var capture = new ScreenCapture();
-        host.AddPresenter(scene);
-        host.AddPresenter(capture);
-        using (world.Building())
+    private static (Texture frame, RenderStats stats) Draw(bool instancing) => SceneRendererWindowTests.Capture(() =>
         {
+            RenderSettings.fog = false;
             var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.backgroundColor = Color.black;
             cam.transform.position = new Vector3(0f, 2f, -1f);
@@ -117,14 +112,7 @@ public sealed class SceneRendererInstancingWindowTests
                 var r = MeshRenderer.Attach(go, box, Material.Lit(Color.FromHsv(i / 8f, 0.8f, 0.9f)));
                 r.castShadows = true;
             }
-        }
-        host.Run(2);
-        capture.Request();
-        host.Run(1);
-        var stats = scene.Stats;
-        RenderSettings.Reset();
-        return (capture.LastFrame ?? throw new InvalidOperationException("nothing captured"), stats);
-    }
+        }, instancing);
 
     [NeedsDisplayFact]
     public void CopiesOfOneMeshInTheirOwnColoursLookTheSameDrawnAsOneInstancedDraw()

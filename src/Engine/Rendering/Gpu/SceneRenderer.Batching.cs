@@ -18,20 +18,16 @@ public sealed partial class SceneRenderer
     public bool Instancing { get; set; } = true;
 
     /// <summary>
-    /// Draws a pass, joining items that share mesh, overlay and every material setting but colour into instanced
+    /// Draws a pass, one draw per item with <see cref="Instancing"/> off; with it on, joining items that share mesh, overlay and every material setting but colour into instanced
     /// draws. An opaque pass (and the
     /// shadows, one colour blended over itself in any order) is re-sorted by render queue and then by what it
     /// batches on; a transparent pass keeps its back-to-front order and joins only neighbours.
     /// </summary>
     private unsafe void DrawBatched(List<MeshItem> items, bool blended, bool keepOrder)
     {
-        if (!Instancing || !EnsureInstancedShader())
-        {
-            DrawMeshList(items, blended);
-            return;
-        }
         if (items.Count == 0) return;
-        if (!keepOrder) items.Sort(BatchOrder);
+        bool batching = Instancing && EnsureInstancedShader();
+        if (batching && !keepOrder) items.Sort(BatchOrder);
         if (blended) Rlgl.DisableDepthMask();
         bool culling = true;
         var white = Textures.White;
@@ -40,7 +36,7 @@ public sealed partial class SceneRenderer
         {
             var first = items[i];
             int end = i + 1;
-            while (end < items.Count && SameBatch(first, items[end])) end++;
+            while (batching && end < items.Count && SameBatch(first, items[end])) end++;
             int count = end - i;
             var gpu = GpuFor(first.Mesh);
             if (gpu != null)

@@ -121,37 +121,6 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         }
     }
 
-    private unsafe void DrawMeshList(List<MeshItem> items, bool blended)
-    {
-        if (items.Count == 0) return;
-        if (blended) Rlgl.DisableDepthMask();
-        bool culling = true;
-        var white = Textures.White;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var gpu = GpuFor(item.Mesh);
-            if (gpu == null) continue;
-            var m = item.Material;
-            bool wantCull = !m.doubleSided;
-            if (wantCull != culling)
-            {
-                if (wantCull) Rlgl.EnableBackfaceCulling();
-                else Rlgl.DisableBackfaceCulling();
-                culling = wantCull;
-            }
-            _shader!.SetSurface(m.lit, m.fog, item.Overlay);
-            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(m.color);
-            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _session!.Textures.Get(m.mainTexture ?? white);
-            Raylib.DrawMesh(gpu.Handle, _rlMaterial, RaylibConvert.ToRaylib(item.Matrix));
-            _drawCalls++;
-            _meshes++;
-            _triangles += item.Mesh.triangleCount;
-        }
-        if (!culling) Rlgl.EnableBackfaceCulling();
-        if (blended) Rlgl.EnableDepthMask();
-    }
-
     private GpuMesh? GpuFor(Mesh mesh)
     {
         if (!_gpuMeshes.TryGetValue(mesh, out var gpu))
