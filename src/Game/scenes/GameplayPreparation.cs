@@ -9,11 +9,14 @@ namespace Tumbletop;
 /// worker threads, off the frames, so the loading view keeps moving; the pictures are pixels in memory until
 /// the renderer uploads them on the main thread at their first draw. The schedule stays in frames, as it was
 /// when the frames painted: the preparation ends after the same number of frames however fast the workers are
-/// (a headless run repeats), and a frame waits only if the workers have fallen behind it.
+/// (a headless run repeats), and a frame waits only if the workers have fallen behind it. The first frames also
+/// build a throwaway fighter each on the main thread, so the level's own first fighter comes cheap.
 /// </summary>
 public static class GameplayPreparation
 {
     private const int PerFrame = 3;
+
+    private static readonly FighterKind[] WarmFighters = { FighterKind.Bot, FighterKind.Player };
 
     /// <summary>Workers painting side by side: the cores but one for the frames, at most four.</summary>
     public static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
@@ -27,6 +30,12 @@ public static class GameplayPreparation
             painting.Start(Workers);
             for (int i = 0; i < work.Count; i += PerFrame)
             {
+                int frame = i / PerFrame;
+                if (frame < WarmFighters.Length)
+                {
+                    try { FighterWarmup.Run(WarmFighters[frame]); }
+                    catch (Exception e) { Log.Exception(e); }
+                }
                 int due = Math.Min(work.Count, i + PerFrame);
                 painting.WaitFor(due);
                 if (due < work.Count) yield return due / (float)work.Count;
