@@ -10,13 +10,19 @@ namespace Tumbletop;
 /// the renderer uploads them on the main thread at their first draw. The schedule stays in frames, as it was
 /// when the frames painted: the preparation ends after the same number of frames however fast the workers are
 /// (a headless run repeats), and a frame waits only if the workers have fallen behind it. The first frames also
-/// build a throwaway fighter each on the main thread, so the level's own first fighter comes cheap.
+/// build throwaway content on the main thread, one piece each (a bot, the player, an arena with its backdrop), so
+/// the level's own first build comes cheap.
 /// </summary>
 public static class GameplayPreparation
 {
     private const int PerFrame = 3;
 
-    private static readonly FighterKind[] WarmFighters = { FighterKind.Bot, FighterKind.Player };
+    private static readonly Action<ConfigManager>[] Warmups =
+    {
+        _ => ContentWarmup.Fighter(FighterKind.Bot),
+        _ => ContentWarmup.Fighter(FighterKind.Player),
+        c => ContentWarmup.Level(c.Levels),
+    };
 
     /// <summary>Workers painting side by side: the cores but one for the frames, at most four.</summary>
     public static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
@@ -31,9 +37,9 @@ public static class GameplayPreparation
             for (int i = 0; i < work.Count; i += PerFrame)
             {
                 int frame = i / PerFrame;
-                if (frame < WarmFighters.Length)
+                if (frame < Warmups.Length && ConfigManager.Instance is { } config)
                 {
-                    try { FighterWarmup.Run(WarmFighters[frame]); }
+                    try { Warmups[frame](config); }
                     catch (Exception e) { Log.Exception(e); }
                 }
                 int due = Math.Min(work.Count, i + PerFrame);
