@@ -17,7 +17,8 @@ public static class ContentBench
     {
         using var world = new World(1);
         var sw = Stopwatch.StartNew();
-        foreach (var id in SoundBank.Ids) SoundBank.Get(id);
+        // As the configuration's loading makes them: side by side on worker threads.
+        SoundBank.MakeAll().Wait();
         double sounds = Lap(sw);
         var config = ConfigManager.Preload();
         double configMs = Lap(sw);

@@ -5,6 +5,7 @@ using Tumbletop.Bench;
 if (BarePrograms.TryRun(args) is { } bare) return bare;
 if (args.Length > 0 && args[0] == GameFrames.Mode) return GameFrames.Run(args[1..]);
 if (args.Length > 0 && args[0] == GameFrames.HeadlessMode) return GameFrames.RunHeadless();
+if (args.Length > 0 && args[0] == DrawBench.Mode) return DrawBench.RunLevel();
 var json = Option(ref args, "--json");
 if (args.Length > 0 && args[0] == "all") return Suite.RunAll(args[1..], json);
 if (args.Length > 0 && Suite.All.ContainsKey(args[0])) return Suite.RunOne(args[0], args[1..], json);

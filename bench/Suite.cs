@@ -13,14 +13,17 @@ public static class Suite
 {
     public static readonly SortedDictionary<string, Func<string[], ScenarioResult>> All = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["alloc"] = AllocBench.Run,
         ["content"] = ContentBench.Run,
+        ["draw"] = DrawBench.Run,
+        ["frame"] = FrameBench.Run,
         ["overhead"] = OverheadBench.Run,
         ["scale"] = ScaleBench.Run,
         ["startup"] = StartupBench.Run,
     };
 
     /// <summary>The order of `all`: cheap and sensitive to a busy machine first.</summary>
-    private static readonly string[] Order = { "startup", "content", "overhead", "scale" };
+    private static readonly string[] Order = { "startup", "content", "draw", "frame", "overhead", "scale", "alloc" };
 
     public static int RunOne(string name, string[] args, string? json)
     {

@@ -5,6 +5,11 @@ public static class Targets
 {
     private static readonly Dictionary<(string, string), double> _max = new()
     {
+        [("frame", "medianMs")] = 0.08 * FrameBench.BudgetMs,
+        [("frame", "p99Ms")] = 0.20 * FrameBench.BudgetMs,
+        [("alloc", "bytesPerFrame")] = 0,
+        [("alloc", "gen0")] = 0,
+        [("draw", "drawCalls")] = 200,
         [("overhead", "ratio")] = 1.15,
         [("scale", "ratio60")] = 4.4,
         [("scale", "ratio240")] = 18,

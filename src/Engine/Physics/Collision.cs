@@ -51,6 +51,12 @@ public sealed class Collision
     /// <summary>One point of <see cref="contacts"/>; throws outside [0, <see cref="contactCount"/>).</summary>
     public ContactPoint GetContact(int index) => contacts[index];
 
+    /// <summary>Makes the arrays of every size a contact can have now, so that no contact later makes one.</summary>
+    internal void Reserve()
+    {
+        for (int n = 1; n < _bySize.Length; n++) _bySize[n] ??= new ContactPoint[n];
+    }
+
     /// <summary>An array of exactly <paramref name="count"/> points, reused from call to call.</summary>
     internal ContactPoint[] Buffer(int count)
     {

@@ -48,11 +48,17 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Height of the ground found on the last update.</summary>
     public float lastGroundHeight { get; private set; }
 
-    /// <summary>Makes the disc's renderer and its own material, then places it.</summary>
-    protected internal override void Awake()
+    /// <summary>Makes the disc and the soft texture every blob shadow shares, ahead of the first shadow's Awake.</summary>
+    public static void Prepare()
     {
         _disc ??= Meshes.Plane(1f, 1f);
         _soft ??= Textures.SoftCircle(64, 0.55f, "blob shadow");
+    }
+
+    /// <summary>Makes the disc's renderer and its own material, then places it.</summary>
+    protected internal override void Awake()
+    {
+        Prepare();
         _renderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
         _renderer.mesh = _disc;
         _renderer.sharedMaterial = new Material("blob shadow")

@@ -46,6 +46,20 @@ public static class SoundBank
         lock (_gate) return _clips.TryAdd(id, made) ? made : _clips[id];
     }
 
+    /// <summary>
+    /// Starts making every clip side by side on worker threads; the task ends when all are made. A clip that
+    /// fails is left out, so that <see cref="Get"/> makes it again and throws where it is asked for.
+    /// </summary>
+    public static Task MakeAll()
+    {
+        var ids = new List<string>(_recipes.Keys);
+        return Task.Run(() => Parallel.ForEach(ids, id =>
+        {
+            try { Get(id); }
+            catch (Exception) { /* made again, and reported, by the Get that needs it */ }
+        }));
+    }
+
     /// <summary>Every id the bank can make.</summary>
     public static IEnumerable<string> Ids => _recipes.Keys;
 

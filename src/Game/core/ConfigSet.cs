@@ -29,6 +29,8 @@ public sealed class ConfigSet
     /// <summary>Reads and checks every file; the first problem stops with a <see cref="ConfigException"/>.</summary>
     public static ConfigSet Load(string folder)
     {
+        // The clips are synthesised side by side while the other files are read.
+        var clips = SoundBank.MakeAll();
         var themes = ConfigFiles.ReadThemes(Read(folder, ThemesFile));
         return new ConfigSet
         {
@@ -37,7 +39,11 @@ public sealed class ConfigSet
             Levels = ConfigFiles.ReadLevels(Read(folder, LevelsFile), themes),
             Skins = ConfigFiles.ReadSkins(Read(folder, SkinsFile)),
             Backpacks = ConfigFiles.ReadBackpacks(Read(folder, BackpacksFile)),
-            Audio = ConfigFiles.ReadSounds(Read(folder, SoundsFile), SoundBank.Get),
+            Audio = ConfigFiles.ReadSounds(Read(folder, SoundsFile), id =>
+            {
+                clips.Wait();
+                return SoundBank.Get(id);
+            }),
             GameSetting = ConfigFiles.ReadSettings(Read(folder, SettingsFile)),
             RankCurve = ConfigFiles.ReadRankCurve(Read(folder, RankCurveFile)),
             BotNames = ConfigFiles.ReadBotNames(Read(folder, BotNamesFile)),

@@ -20,7 +20,7 @@ public sealed partial class Bot
         if (!_hitAllow) yield break;
         _hitTime = KillCreditWindow;
         highlightEffect?.Flash();
-        if (hitFx != null) Instantiate(hitFx, contactPoint, Quaternion.Identity, transform.parent);
+        if (hitFx != null) SpawnFx(hitFx, contactPoint);
         if (!instantDead)
         {
             QHVibrate.Haptic(HapticPattern.MediumImpact);
@@ -31,8 +31,16 @@ public sealed partial class Bot
         _hitAllow = false;
         _ragDollController?.SetRagDoll(_ragDollController.enabled);
         _isRagDoll = true;
-        foreach (var body in GetComponentsInChildren<Rigidbody>())
-            body.AddExplosionForce(strength, explodePoint, HitRadius, upwardModifier, ForceMode.Impulse);
+        // The ragdoll's own list of the shown skin's bodies: a slap is frequent, and a fresh search allocates.
+        if (_ragDollController != null)
+        {
+            var bodies = _ragDollController.Bodies;
+            for (int i = 0; i < bodies.Count; i++)
+                if (bodies[i].IsAlive()) bodies[i].AddExplosionForce(strength, explodePoint, HitRadius, upwardModifier, ForceMode.Impulse);
+        }
+        else
+            foreach (var body in GetComponentsInChildren<Rigidbody>())
+                body.AddExplosionForce(strength, explodePoint, HitRadius, upwardModifier, ForceMode.Impulse);
         if (instantDead)
         {
             HideLabel();
@@ -90,7 +98,7 @@ public sealed partial class Bot
         var gc = GameController.Existing;
         gc?.IncreasePlayerSize();
         QHVibrate.Haptic(HapticPattern.MediumImpact);
-        if (deathFx != null) Instantiate(deathFx, transform.position, Quaternion.Identity, transform.parent);
+        if (deathFx != null) SpawnFx(deathFx, transform.position);
         yield return Yielders.Get(0.5f);
         GameController.Existing?.RemoveBot(this);
         yield return Yielders.Get(0.5f);
@@ -100,5 +108,12 @@ public sealed partial class Bot
     private void HideLabel()
     {
         if (nickName.IsAlive()) nickName!.gameObject.SetActive(false);
+    }
+
+    // Sparks and bursts come from a pool and go back to it when they fade: every slap and every kill makes one.
+    private void SpawnFx(Template<FxGroup> fx, Vector3 at)
+    {
+        var spark = PoolHelper.Spawn(fx, at, Quaternion.Identity, transform.parent, POOL.NONE);
+        if (spark.GetComponent<AutoDestroy>() is { } timer) timer.typeDestroy = TYPE_DESTROY.DESPAWN;
     }
 }

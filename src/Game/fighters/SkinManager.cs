@@ -5,7 +5,8 @@ namespace Tumbletop;
 /// <summary>
 /// Holds every skin of a fighter model as a group of parts and shows exactly one: the saved skin on the player
 /// (following every change of it), a random other skin on a bot. The shown group's animator, hip and crown are
-/// what the rest of the fighter uses.
+/// what the rest of the fighter uses. A group's parts are made when it is first worn and kept from then on: a
+/// fighter wears one or two of its skins in its life.
 /// </summary>
 public sealed class SkinManager : Behaviour
 {
@@ -21,12 +22,31 @@ public sealed class SkinManager : Behaviour
         public bool changeMaterial;
         public List<Renderer> renderers = new();
         public Material? material;
+
+        /// <summary>Makes the group's parts under its first object; null once they are made.</summary>
+        public Action<SkinGroup>? makeParts;
+
+        /// <summary>Makes the parts if they are not made yet; true when it made them.</summary>
+        public bool EnsureMade()
+        {
+            var make = makeParts;
+            if (make == null) return false;
+            makeParts = null;
+            make(this);
+            return true;
+        }
     }
 
     public List<SkinGroup> skinGroups = new();
     public bool isPlayer;
     public SkinGroup? currentSkinGroup;
     public Relay OnSkinChange = new();
+
+    /// <summary>
+    /// Called with a group whose parts were just made (on its first wear), before it shows: whoever dressed the
+    /// fighter's parts after its build (layers, bone masses, flash renderers) dresses these the same way.
+    /// </summary>
+    public Action<SkinGroup>? partsMade;
 
     private Action? _followSavedSkin;
 
@@ -78,6 +98,7 @@ public sealed class SkinManager : Behaviour
             if (group.skin == skin) currentSkinGroup = group;
         }
         var current = currentSkinGroup;
+        if (current.EnsureMade()) partsMade?.Invoke(current);
         SetObjects(current, true);
         if (current.changeMaterial && current.material != null)
             foreach (var r in current.renderers)

@@ -29,6 +29,12 @@ public static class MatchTemplates
         var go = skins.gameObject;
         SetLayer(go.transform, Layers.Player);
         WeighBones(go);
+        // A skin's parts are made on its first wear: they get the same layer and bone masses then.
+        skins.partsMade += g =>
+        {
+            SetLayer(g.objects[0].transform, Layers.Player);
+            WeighBones(g.objects[0], null);
+        };
         go.GetComponent<Rigidbody>()!.mass = PlayerMass;
         var player = go.AddComponent<Player>();
         player.scanner = go.GetComponentInChildren<Scanner>(true);
@@ -49,6 +55,13 @@ public static class MatchTemplates
         var highlight = go.AddComponent<HighlightFlash>();
         highlight.color = new Color(1f, 1f, 1f, 0.9f);
         highlight.renderers = go.GetComponentsInChildren<MeshRenderer>(true);
+        // A skin's parts are made on its first wear: they get the same layer, bone masses and flash then.
+        skins.partsMade += g =>
+        {
+            SetLayer(g.objects[0].transform, Layers.Bot);
+            WeighBones(g.objects[0], null);
+            highlight.renderers = go.GetComponentsInChildren<MeshRenderer>(true);
+        };
         var bot = go.AddComponent<Bot>();
         bot.hitFx = EffectTemplates.HitSpark;
         bot.deathFx = EffectTemplates.DeathBurst;
@@ -75,9 +88,10 @@ public static class MatchTemplates
         return fx;
     }
 
-    private static void WeighBones(GameObject root)
+    private static void WeighBones(GameObject root) => WeighBones(root, root.GetComponent<Rigidbody>());
+
+    private static void WeighBones(GameObject root, Rigidbody? own)
     {
-        var own = root.GetComponent<Rigidbody>();
         foreach (var body in root.GetComponentsInChildren<Rigidbody>(true))
             if (body != own) body.mass *= BoneMassScale;
     }

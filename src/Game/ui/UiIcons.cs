@@ -45,11 +45,14 @@ public static class UiIcons
     public static Sprite? Get(string? id)
     {
         if (id == null) return null;
-        if (_cache.TryGetValue(id, out var s)) return s;
+        lock (_cache)
+            if (_cache.TryGetValue(id, out var s)) return s;
         if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)) return null;
+        // Painted outside the lock, so the loading workers paint side by side; the first one stored wins.
         var canvas = new IconCanvas(MetaIcons.SizeOf(id));
         paint(canvas);
-        return _cache[id] = new Sprite(canvas.ToTexture(id), id);
+        var made = new Sprite(canvas.ToTexture(id), id);
+        lock (_cache) return _cache.TryAdd(id, made) ? made : _cache[id];
     }
 
     private static void Coin(IconCanvas c)

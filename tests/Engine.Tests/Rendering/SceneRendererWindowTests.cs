@@ -15,19 +15,33 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
 
 public sealed class SceneRendererWindowTests
 {
-    // Draws a red box right of centre and a blue one left of it, in front of a camera looking along +Z.
-    private static Texture Draw(Action setup, float resolutionScale = 1f) => Draw(setup, resolutionScale, out _);
+    /// <summary>Builds a scene in a small window, draws it and returns the third frame with the renderer's figures for it.</summary>
+    internal static (Texture frame, RenderStats stats) Capture(Action build, bool instancing = true, float resolutionScale = 1f) =>
+        Capture(build, instancing, resolutionScale, out _);
 
-    private static Texture Draw(Action setup, float resolutionScale, out (int, int) renderSize)
+    private static (Texture frame, RenderStats stats) Capture(Action build, bool instancing, float resolutionScale, out (int, int) renderSize)
     {
         using var world = new World(1);
         RenderSettings.Reset();
         using var host = new WindowHost(world, new WindowOptions { Width = 160, Height = 160, Title = "test" });
-        using var scene = new SceneRenderer { ResolutionScale = resolutionScale };
+        using var scene = new SceneRenderer { Instancing = instancing, ResolutionScale = resolutionScale };
         var capture = new ScreenCapture();
         host.AddPresenter(scene);
         host.AddPresenter(capture);
-        using (world.Building())
+        using (world.Building()) build();
+        host.Run(2);
+        capture.Request();
+        host.Run(1);
+        var stats = scene.Stats;
+        renderSize = scene.RenderSize;
+        RenderSettings.Reset();
+        return (capture.LastFrame ?? throw new InvalidOperationException("nothing captured"), stats);
+    }
+
+    // Draws a red box right of centre and a blue one left of it, in front of a camera looking along +Z.
+    private static Texture Draw(Action setup, float resolutionScale = 1f) => Draw(setup, resolutionScale, out _);
+
+    private static Texture Draw(Action setup, float resolutionScale, out (int, int) renderSize) => Capture(() =>
         {
             var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.backgroundColor = Color.black;
@@ -48,14 +62,7 @@ public sealed class SceneRendererWindowTests
             away.transform.rotation = QuaternionMath.Euler(0f, 180f, 0f);
             MeshRenderer.Attach(away, quad, Material.Unlit(Color.white));
             setup();
-        }
-        host.Run(2);
-        capture.Request();
-        host.Run(1);
-        RenderSettings.Reset();
-        renderSize = scene.RenderSize;
-        return capture.LastFrame ?? throw new InvalidOperationException("nothing captured");
-    }
+        }, true, resolutionScale, out renderSize).frame;
 
     [NeedsDisplayFact]
     public void PointsRightOfTheCameraAreDrawnOnTheRightAndOnlyBackFacesAreCulled()
@@ -102,5 +109,51 @@ public sealed class SceneRendererWindowTests
         });
         var p = frame.GetPixel(frame.Width * 3 / 4, frame.Height / 2);
         Assert.True(p.g > 0.8f && p.r < 0.2f, $"a box beyond the fog's end should be the fog colour, was {p}");
+    }
+}
+
+public sealed class SceneRendererInstancingWindowTests
+{
+    // Eight copies of one lit mesh in eight colours, one of them turned and scaled, each casting a shadow.
+    private static (Texture frame, RenderStats stats) Draw(bool instancing) => SceneRendererWindowTests.Capture(() =>
+        {
+            RenderSettings.fog = false;
+            var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.backgroundColor = Color.black;
+            cam.transform.position = new Vector3(0f, 2f, -1f);
+            cam.transform.rotation = QuaternionMath.Euler(20f, 0f, 0f);
+            var box = Meshes.Box(0.6f, 0.6f, 0.6f);
+            for (int i = 0; i < 8; i++)
+            {
+                var go = new GameObject("copy " + i);
+                go.transform.position = new Vector3((i % 4 - 1.5f) * 1.1f, 0.3f, 5f + i / 4 * 1.5f);
+                if (i == 5)
+                {
+                    go.transform.rotation = QuaternionMath.Euler(0f, 35f, 20f);
+                    go.transform.localScale = new Vector3(1.4f, 0.7f, 1f);
+                }
+                var r = MeshRenderer.Attach(go, box, Material.Lit(Color.FromHsv(i / 8f, 0.8f, 0.9f)));
+                r.castShadows = true;
+            }
+        }, instancing);
+
+    [NeedsDisplayFact]
+    public void CopiesOfOneMeshInTheirOwnColoursLookTheSameDrawnAsOneInstancedDraw()
+    {
+        var (single, singleStats) = Draw(instancing: false);
+        var (batched, batchedStats) = Draw(instancing: true);
+        Assert.Equal(singleStats.meshesDrawn, batchedStats.meshesDrawn);
+        Assert.Equal(singleStats.trianglesDrawn, batchedStats.trianglesDrawn);
+        // The eight boxes and their eight shadows: one draw each before, one for the boxes and one for the shadows after.
+        Assert.Equal(singleStats.drawCalls - 14, batchedStats.drawCalls);
+        int differing = 0;
+        for (int y = 0; y < single.Height; y++)
+            for (int x = 0; x < single.Width; x++)
+            {
+                var a = single.GetPixel(x, y);
+                var b = batched.GetPixel(x, y);
+                if (MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) > 0.05f) differing++;
+            }
+        Assert.True(differing <= single.Width * single.Height / 200, $"{differing} pixels differ between single and instanced draws");
     }
 }

@@ -62,8 +62,9 @@ public class FighterModelTests
             Assert.Equal(look.recolour, g.changeMaterial);
             if (!g.changeMaterial) continue;
             recolours++;
-            Assert.NotEmpty(g.renderers);
+            // A skin's parts are made when it is first worn.
             fighter.SetSkin(g.skin, true);
+            Assert.NotEmpty(g.renderers);
             foreach (var r in g.renderers)
             {
                 Assert.Same(g.material, r.sharedMaterial);

@@ -76,6 +76,33 @@ public class PlayerTests
     }
 
     [Fact]
+    public void ASkinFirstWornInAMatchIsDressedLikeTheOneTheMatchBuiltOnThePlayersLayerWithItsBoneMasses()
+    {
+        using var m = new Match();
+        var skins = m.Player.GetComponent<SkinManager>()!;
+        var built = Bones(skins.currentSkinGroup!);
+        m.H.Data.User.CurrentSkin = SKIN.ZOMBIE;
+        EventGlobalManager.Instance!.OnChangeSkin.Dispatch();
+        m.Frames(1);
+        Assert.Equal(SKIN.ZOMBIE, skins.currentSkinGroup!.skin);
+        var worn = Bones(skins.currentSkinGroup);
+        Assert.Equal(built.Count, worn.Count);
+        foreach (var (bone, (layer, mass)) in worn)
+        {
+            Assert.Equal(Layers.Player, layer);
+            Assert.Equal(built[bone].mass, mass, 4);
+        }
+
+        static Dictionary<string, (int layer, float mass)> Bones(SkinManager.SkinGroup group)
+        {
+            var bones = new Dictionary<string, (int, float)>();
+            foreach (var body in group.objects[0].GetComponentsInChildren<Rigidbody>(true))
+                bones[body.gameObject.name] = (body.gameObject.layer, body.mass);
+            return bones;
+        }
+    }
+
+    [Fact]
     public void RunningIntoABotSlapsItIntoRagdollAndTheKillCountsWhenItFallsOut()
     {
         using var m = new Match();

@@ -28,7 +28,7 @@ internal sealed class ColliderRecord
     public uint SeenVersion { get; set; }
 
     /// <summary>The contact and trigger pairs this collider is in now.</summary>
-    public List<ContactPair> Pairs { get; } = new(2);
+    public List<ContactPair> Pairs { get; } = new(8);
 
     // Pose in the owner's pivot frame, and the scaled geometry built from it.
     public Vector3 LocalCenter { get; private set; }

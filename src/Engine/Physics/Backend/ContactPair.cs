@@ -6,6 +6,18 @@ internal sealed class ContactPair
     private Collision? _forA;
     private Collision? _forB;
 
+    /// <summary>
+    /// A pair with both sides' collision objects and point arrays made up front: pairs are pooled, and one made
+    /// whole never allocates again, whatever it touches.
+    /// </summary>
+    public static ContactPair Prepared()
+    {
+        var pair = new ContactPair { _forA = new Collision(null!), _forB = new Collision(null!) };
+        pair._forA.Reserve();
+        pair._forB.Reserve();
+        return pair;
+    }
+
     /// <summary>Sets the pair up for two colliders; pairs are pooled, so this also resets a used one.</summary>
     public ContactPair Init(ColliderRecord a, ColliderRecord b, bool trigger)
     {

@@ -7,21 +7,31 @@ namespace Tumbletop.Engine;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly Dictionary<ulong, ColliderRecord> _byShapeId = new();
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<long> _scratchKeys = new();
-    private readonly List<PhysicsEvent> _events = new();
-    private readonly List<(ColliderShape trigger, ColliderShape other)> _triggerCandidates = new();
-    private readonly List<Arbiter> _scratchArbiters = new();
-    private readonly Stack<ContactPair> _pairPool = new();
-    private readonly List<ContactPair> _ended = new();
+    // Sized for an arena of fighters up front, and the pool filled with whole pairs: a level's contacts come and
+    // go every step, and none of that may allocate once the level runs.
+    private const int PreparedPairs = 256;
+    private readonly Dictionary<ulong, ColliderRecord> _byShapeId = new(512);
+    private readonly Dictionary<long, ContactPair> _pairs = new(2 * PreparedPairs);
+    private readonly List<long> _scratchKeys = new(PreparedPairs);
+    private readonly List<PhysicsEvent> _events = new(2 * PreparedPairs);
+    private readonly List<(ColliderShape trigger, ColliderShape other)> _triggerCandidates = new(64);
+    private readonly List<Arbiter> _scratchArbiters = new(64);
+    private readonly Stack<ContactPair> _pairPool = NewPool();
+    private readonly List<ContactPair> _ended = new(64);
 
-    private readonly List<ContactPair> _scratchPairs = new();
+    private readonly List<ContactPair> _scratchPairs = new(16);
+
+    private static Stack<ContactPair> NewPool()
+    {
+        var pool = new Stack<ContactPair>(PreparedPairs);
+        for (int i = 0; i < PreparedPairs; i++) pool.Push(ContactPair.Prepared());
+        return pool;
+    }
 
     // Each collider knows its own pairs, so one leaving ends its pairs without a pass over every pair.
     private ContactPair AddPair(long key, ColliderRecord a, ColliderRecord b, bool trigger)
     {
-        var pair = (_pairPool.TryPop(out var p) ? p : new ContactPair()).Init(a, b, trigger);
+        var pair = (_pairPool.TryPop(out var p) ? p : ContactPair.Prepared()).Init(a, b, trigger);
         _pairs.Add(key, pair);
         a.Pairs.Add(pair);
         b.Pairs.Add(pair);

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Tumbletop.Engine;
 
 /// <summary>The scene's one shader: a directional sun, ambient light, distance fog, unlit and overlay switches.</summary>
-internal sealed class LitShader : IDisposable
+internal sealed partial class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -69,9 +69,13 @@ internal sealed class LitShader : IDisposable
     private float _lastLit = -1f;
     private Vector4 _lastOverlay = new(-1f);
 
-    public LitShader()
+    public LitShader() : this(VertexSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    }
+
+    private LitShader(string vertexSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
         _sun = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");

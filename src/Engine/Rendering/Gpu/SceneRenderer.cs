@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
     private bool _ready;
     private int _frame;
     private int _drawCalls, _meshes, _sprites, _particles;
+    private long _triangles;
 
     private World? _world;
 
@@ -43,6 +44,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _drawCalls = _meshes = _sprites = _particles = 0;
         _world = world;
         Active = this;
+        _triangles = 0;
         var cam = Camera.main;
         var session = GpuSession.Current;
         if (cam == null || session == null || screenWidth <= 0 || screenHeight <= 0)
@@ -65,7 +67,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         long end = Stopwatch.GetTimestamp();
         Stats = new RenderStats(_drawCalls, _meshes, _sprites, _particles,
             Stopwatch.GetElapsedTime(start, prepared).TotalMilliseconds,
-            Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds);
+            Stopwatch.GetElapsedTime(prepared, end).TotalMilliseconds, _triangles);
     }
 
     /// <summary>
@@ -115,6 +117,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             _gpuMeshes.Clear();
             _shader = null;
             _hasTarget = false;
+            _instancedShader = null;
             _ready = false;
             _session = session;
             session.Closing += ReleaseGpu;
@@ -149,9 +152,10 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         try
         {
             _shader!.SetFrame(cam.transform.position);
-            DrawMeshList(_opaque, blended: false);
-            DrawMeshList(_shadows, blended: true);
-            DrawMeshList(_transparent, blended: true);
+            SetBatchingFrame(cam.transform.position);
+            DrawBatched(_opaque, blended: false, keepOrder: false);
+            DrawBatched(_shadows, blended: true, keepOrder: false);
+            DrawBatched(_transparent, blended: true, keepOrder: true);
             DrawSprites(cam);
         }
         finally
@@ -165,36 +169,6 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
             Rlgl.SetMatrixProjection(oldProjection);
             Rlgl.SetMatrixModelView(oldModelView);
         }
-    }
-
-    private unsafe void DrawMeshList(List<MeshItem> items, bool blended)
-    {
-        if (items.Count == 0) return;
-        if (blended) Rlgl.DisableDepthMask();
-        bool culling = true;
-        var white = Textures.White;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var gpu = GpuFor(item.Mesh);
-            if (gpu == null) continue;
-            var m = item.Material;
-            bool wantCull = !m.doubleSided;
-            if (wantCull != culling)
-            {
-                if (wantCull) Rlgl.EnableBackfaceCulling();
-                else Rlgl.DisableBackfaceCulling();
-                culling = wantCull;
-            }
-            _shader!.SetSurface(m.lit, m.fog, item.Overlay);
-            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(m.color);
-            _rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _session!.Textures.Get(m.mainTexture ?? white);
-            Raylib.DrawMesh(gpu.Handle, _rlMaterial, RaylibConvert.ToRaylib(item.Matrix));
-            _drawCalls++;
-            _meshes++;
-        }
-        if (!culling) Rlgl.EnableBackfaceCulling();
-        if (blended) Rlgl.EnableDepthMask();
     }
 
     private GpuMesh? GpuFor(Mesh mesh)
@@ -237,6 +211,7 @@ public sealed partial class SceneRenderer : IFramePresenter, IDisposable
         _shader?.Dispose();
         _shader = null;
         ReleaseTarget();
+        ReleaseBatching();
         _ready = false;
         if (_session != null) _session.Closing -= ReleaseGpu;
     }

@@ -10,6 +10,7 @@ namespace Tumbletop.Engine;
 /// </summary>
 public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
 {
+    private static readonly object FontBatch = new();
     private UiFonts? _fonts;
     private GpuSession? _session;
     private int _scissor = -1;
@@ -17,6 +18,15 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
 
     // The engine's screen space runs up from the bottom; the window's runs down from the top.
     private Matrix3x2 _flip = Matrix3x2.Identity;
+
+    /// <summary>Images and texts drawn in the last frame.</summary>
+    public int ElementsDrawn { get; private set; }
+
+    /// <summary>
+    /// Draw calls the last frame's elements come to in raylib's batch, as counted here: a new one wherever the
+    /// texture (a picture, a font size, the plain shapes) or the clip changes from one element to the next.
+    /// </summary>
+    public int DrawBatches { get; private set; }
 
     /// <summary>Draws after the 3D scene, on top of it.</summary>
     public int DrawOrder => 100;
@@ -43,6 +53,9 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
         _flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
         UiTree.Build();
         var batches = UiTree.Batches;
+        int drawn = 0, draws = 0;
+        object? lastTexture = null;
+        int lastClip = int.MinValue, lastFont = 0;
         for (int b = 0; b < batches.Count; b++)
         {
             var entries = batches[b].Entries;
@@ -51,12 +64,21 @@ public sealed partial class CanvasPresenter : IFramePresenter, IDisposable
                 var e = entries[i];
                 if (e.Graphic.IsDestroyed || !e.Graphic.isActiveAndEnabled) continue;
                 SetClip(e.Clip);
+                drawn++;
+                object texture = e.Graphic is Image { sprite: { } sp } ? sp.texture : e.Graphic is Text ? FontBatch : Textures.White;
+                int font = e.Graphic is Text t ? t.LaidPixelSize * 2 + (t.bold ? 1 : 0) : 0;
+                if (!ReferenceEquals(texture, lastTexture) || font != lastFont || e.Clip != lastClip) draws++;
+                lastTexture = texture;
+                lastFont = font;
+                lastClip = e.Clip;
                 if (e.Graphic is Image image) DrawImage(image, e);
                 else if (e.Graphic is Text text) DrawText(text, e);
                 else if (e.Graphic is CameraView view) DrawView(view, e);
             }
         }
         SetClip(-1);
+        ElementsDrawn = drawn;
+        DrawBatches = draws;
         DrawJoystick();
         // Flush now: a screenshot taken after the presenters reads the framebuffer, not the pending batch.
         Rlgl.DrawRenderBatchActive();

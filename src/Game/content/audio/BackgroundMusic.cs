@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumbletop.Content;
 
 /// <summary>
@@ -24,6 +26,7 @@ public static class BackgroundMusic
 
     public static float LengthSeconds => Bars * 4 * 60f / BeatsPerMinute;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(int rate)
     {
         float beat = 60f / BeatsPerMinute;
@@ -114,6 +117,7 @@ public static class BackgroundMusic
         return all.ToArray();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Pad(int rate, float freq, float seconds)
     {
         var s = new float[Dsp.Samples(seconds, rate)];
@@ -130,6 +134,7 @@ public static class BackgroundMusic
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Bass(int rate, float freq, float seconds)
     {
         var s = new float[Dsp.Samples(seconds, rate)];
@@ -146,6 +151,7 @@ public static class BackgroundMusic
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Kick(int rate)
     {
         var s = new float[Dsp.Samples(0.25f, rate)];
@@ -160,6 +166,7 @@ public static class BackgroundMusic
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Hat(int rate)
     {
         var s = new float[Dsp.Samples(0.06f, rate)];

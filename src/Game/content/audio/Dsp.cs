@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumbletop.Content;
 
 /// <summary>Small sound-making blocks: oscillators, envelopes, filters and buffer finishing.</summary>
@@ -36,6 +38,7 @@ public static class Dsp
         1f - MathF.Exp(-TwoPi * Math.Clamp(cutoff, 1f, rate * 0.45f) / rate);
 
     /// <summary>Brings the loudest sample to <paramref name="peak"/> (never louder than asked).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalize(float[] s, float peak)
     {
         float max = 0f;
@@ -46,6 +49,7 @@ public static class Dsp
     }
 
     /// <summary>Short linear ramps at both ends so a clip starts and stops without a click.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeEdges(float[] s, int rate, float fadeIn = 0.002f, float fadeOut = 0.01f)
     {
         int a = Math.Min(s.Length / 2, Samples(fadeIn, rate));
@@ -55,6 +59,7 @@ public static class Dsp
     }
 
     /// <summary>Adds <paramref name="src"/> into <paramref name="dst"/> from <paramref name="at"/>, wrapping past the end (loops).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddWrapped(float[] dst, float[] src, int at, float gain = 1f)
     {
         int n = dst.Length;
@@ -72,6 +77,7 @@ public static class Dsp
     }
 
     /// <summary>Adds <paramref name="src"/> into <paramref name="dst"/> from <paramref name="at"/>, cutting what overhangs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(float[] dst, float[] src, int at, float gain = 1f)
     {
         int end = Math.Min(dst.Length, at + src.Length);

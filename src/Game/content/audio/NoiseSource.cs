@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumbletop.Content;
 
 /// <summary>A fixed xorshift white noise in [-1, 1]: the same sound on every run.</summary>
@@ -7,6 +9,7 @@ public struct NoiseSource
 
     public NoiseSource(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next()
     {
         _state ^= _state << 13;

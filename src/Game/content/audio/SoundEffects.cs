@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumbletop.Content;
 
 /// <summary>The game's effect clips, each made from oscillators, noise, envelopes and filters.</summary>
 public static class SoundEffects
 {
     /// <summary>A soft, short wooden click for buttons.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Button(int rate)
     {
         var s = new float[Dsp.Samples(0.07f, rate)];
@@ -21,6 +24,7 @@ public static class SoundEffects
     }
 
     /// <summary>A rising bubbly "bloop" as a panel opens.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] OpenPopup(int rate)
     {
         var s = new float[Dsp.Samples(0.22f, rate)];
@@ -41,6 +45,7 @@ public static class SoundEffects
     /// A body blow: a thump whose pitch falls from <paramref name="from"/> to <paramref name="to"/>, a filtered
     /// noise smack of <paramref name="smack"/> hertz and a short crack; the three punches differ in all three.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Punch(int rate, float from, float to, float seconds, float smack, float crack, uint seed)
     {
         var s = new float[Dsp.Samples(seconds, rate)];
@@ -63,6 +68,7 @@ public static class SoundEffects
     }
 
     /// <summary>A bright open-hand slap: a sharp band of noise with a tiny skin resonance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Slap(int rate)
     {
         var s = new float[Dsp.Samples(0.2f, rate)];
@@ -84,6 +90,7 @@ public static class SoundEffects
     }
 
     /// <summary>A dry woodblock tick for the count-down.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Tick(int rate)
     {
         var s = new float[Dsp.Samples(0.09f, rate)];
@@ -99,6 +106,7 @@ public static class SoundEffects
     }
 
     /// <summary>A cheerful rising fanfare ending on a held major chord.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Win(int rate)
     {
         // C5 E5 G5 then a C major chord with the C6 on top.
@@ -116,6 +124,7 @@ public static class SoundEffects
     }
 
     /// <summary>Three falling muted "wah" notes, the last one wobbling down.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Lose(int rate)
     {
         var s = new float[Dsp.Samples(1.6f, rate)];
@@ -127,6 +136,7 @@ public static class SoundEffects
     }
 
     /// <summary>Sparkling rising chimes for a reward.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Reward(int rate)
     {
         var s = new float[Dsp.Samples(0.95f, rate)];
@@ -137,6 +147,7 @@ public static class SoundEffects
     }
 
     /// <summary>An explosion: a sub drop under noise whose brightness dies away, with a crackle tail.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Boom(int rate)
     {
         var s = new float[Dsp.Samples(1.3f, rate)];
@@ -194,6 +205,7 @@ public static class SoundEffects
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Wah(int rate, float from, float to, float seconds, bool wobble)
     {
         var s = new float[Dsp.Samples(seconds, rate)];
@@ -214,6 +226,7 @@ public static class SoundEffects
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Finish(float[] s, int rate, float peak)
     {
         Dsp.FadeEdges(s, rate);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumbletop.Content;
 
 /// <summary>
@@ -25,6 +27,7 @@ public struct StateVariableFilter
     public float Band { get; private set; }
     public float High { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(float x, float cutoff)
     {
         // The coefficients cost a tangent: work them out again only when the cutoff moves.

@@ -56,8 +56,6 @@ public static partial class FighterModel
         AddEyes(look, bones[FighterBones.Head]);
 
         if (!look.recolour) return;
-        group.changeMaterial = true;
-        group.material = FighterParts.Lit(look.recolourColor);
         if (skinRecolour) group.renderers.AddRange(skinParts);
         if (clothesRecolour) group.renderers.AddRange(clothParts);
     }

@@ -73,16 +73,30 @@ public static partial class FighterModel
         if (slapPack) SlapPackModel.Build(mount.transform);
     }
 
+    // The group's first object now, hidden before anything is added so the hidden skins' bodies never reach the
+    // physics; its skeleton and parts when the skin is first worn.
     private static SkinManager.SkinGroup BuildGroup(SkinLook look, FighterKind kind, Transform parent)
     {
         var go = new GameObject("Skin " + look.skin);
-        // Hidden before anything is added, so the hidden skins' bodies never reach the physics.
         go.SetActive(false);
         go.transform.SetParent(parent, false);
         if (kind == FighterKind.Bot) go.tag = Tags.Bot;
 
         var group = new SkinManager.SkinGroup { skin = look.skin };
         group.objects.Add(go);
+        if (look.recolour)
+        {
+            group.changeMaterial = true;
+            group.material = FighterParts.Lit(look.recolourColor);
+        }
+        group.makeParts = g => MakeParts(look, kind, g);
+        return group;
+    }
+
+    // Under the hidden first object: everything made here wakes as the group is shown, as it did when built whole.
+    private static void MakeParts(SkinLook look, FighterKind kind, SkinManager.SkinGroup group)
+    {
+        var go = group.objects[0];
         var animator = go.AddComponent<Animator>();
         animator.controller = kind == FighterKind.Preview ? FighterAnimations.Preview : FighterAnimations.Controller;
         animator.headBone = FighterBones.Head;
@@ -106,6 +120,5 @@ public static partial class FighterModel
         var head = bones[FighterBones.Head].gameObject;
         if (kind == FighterKind.Player) head.AddComponent<PlayerHead>();
         else if (kind == FighterKind.Bot) head.AddComponent<BotHead>();
-        return group;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumbletop.Engine;
 
 namespace Tumbletop.Content;
@@ -25,21 +26,36 @@ public sealed class IconCanvas
     public delegate float Shape(Vector2 p);
 
     /// <summary>Paints a shape inside the box (x0, y0)–(x1, y1); colours may vary over the picture.</summary>
+    // Optimised from the first call: the loading workers paint every icon once, before tiered compilation
+    // would get round to these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(float x0, float y0, float x1, float y1, Shape shape, Func<Vector2, Color> color)
     {
         float unit = 1f / _size;
         int ix0 = Math.Max(0, (int)MathF.Floor(x0 * _size) - 2), iy0 = Math.Max(0, (int)MathF.Floor(y0 * _size) - 2);
         int ix1 = Math.Min(_size - 1, (int)MathF.Ceiling(x1 * _size) + 2), iy1 = Math.Min(_size - 1, (int)MathF.Ceiling(y1 * _size) + 2);
-        for (int y = iy0; y <= iy1; y++)
-            for (int x = ix0; x <= ix1; x++)
+        // Blocks of the box whose centre lies farther outside the shape than the block's half-diagonal and the
+        // edge ramp are skipped whole: the distances never overstate the way to the shape.
+        float reach = (Block * 0.7072f + 1f) * unit;
+        for (int by = iy0; by <= iy1; by += Block)
+            for (int bx = ix0; bx <= ix1; bx += Block)
             {
-                var p = new Vector2((x + 0.5f) * unit, (y + 0.5f) * unit);
-                // Coverage from the distance in pixels: a one-pixel ramp across the edge.
-                float cover = Math.Clamp(0.5f - shape(p) * _size, 0f, 1f);
-                if (cover <= 0f) continue;
-                Blend(x, y, color(p), cover);
+                int ex = Math.Min(bx + Block - 1, ix1), ey = Math.Min(by + Block - 1, iy1);
+                var mid = new Vector2((bx + ex + 1) * 0.5f * unit, (by + ey + 1) * 0.5f * unit);
+                if (shape(mid) > reach) continue;
+                for (int y = by; y <= ey; y++)
+                    for (int x = bx; x <= ex; x++)
+                    {
+                        var p = new Vector2((x + 0.5f) * unit, (y + 0.5f) * unit);
+                        // Coverage from the distance in pixels: a one-pixel ramp across the edge.
+                        float cover = Math.Clamp(0.5f - shape(p) * _size, 0f, 1f);
+                        if (cover <= 0f) continue;
+                        Blend(x, y, color(p), cover);
+                    }
             }
     }
+
+    private const int Block = 8;
 
     public void Fill(float x0, float y0, float x1, float y1, Shape shape, Color color) =>
         Fill(x0, y0, x1, y1, shape, _ => color);
@@ -57,25 +73,25 @@ public sealed class IconCanvas
     // Shapes. Each paints and returns nothing; the distance functions are kept small and exact enough for edges.
 
     public void Circle(float cx, float cy, float r, Color c) =>
-        Fill(cx - r, cy - r, cx + r, cy + r, p => Vector2.Distance(p, new Vector2(cx, cy)) - r, c);
+        Fill(cx - r, cy - r, cx + r, cy + r, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, new Vector2(cx, cy)) - r, c);
 
     public void Circle(float cx, float cy, float r, Func<Vector2, Color> c) =>
-        Fill(cx - r, cy - r, cx + r, cy + r, p => Vector2.Distance(p, new Vector2(cx, cy)) - r, c);
+        Fill(cx - r, cy - r, cx + r, cy + r, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, new Vector2(cx, cy)) - r, c);
 
     public void Ring(float cx, float cy, float r, float width, Color c) =>
         Fill(cx - r - width, cy - r - width, cx + r + width, cy + r + width,
-            p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width * 0.5f, c);
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width * 0.5f, c);
 
     public void Ellipse(float cx, float cy, float rx, float ry, Color c) => Ellipse(cx, cy, rx, ry, _ => c);
 
     public void Ellipse(float cx, float cy, float rx, float ry, Func<Vector2, Color> c) =>
-        Fill(cx - rx, cy - ry, cx + rx, cy + ry, p => EllipseDistance(p, cx, cy, rx, ry), c);
+        Fill(cx - rx, cy - ry, cx + rx, cy + ry, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => EllipseDistance(p, cx, cy, rx, ry), c);
 
     /// <summary>An ellipse rotated by <paramref name="degrees"/> about its centre.</summary>
     public void Ellipse(float cx, float cy, float rx, float ry, float degrees, Color c)
     {
         float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a), r = MathF.Max(rx, ry);
-        Fill(cx - r, cy - r, cx + r, cy + r, p =>
+        Fill(cx - r, cy - r, cx + r, cy + r, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - new Vector2(cx, cy);
             var q = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
@@ -90,7 +106,7 @@ public sealed class IconCanvas
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
         var half = new Vector2((x1 - x0) * 0.5f, (y1 - y0) * 0.5f);
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Fill(x0, y0, x1, y1, p =>
+        Fill(x0, y0, x1, y1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
@@ -104,7 +120,7 @@ public sealed class IconCanvas
         var b = new Vector2(bx, by);
         float r = width * 0.5f;
         Fill(MathF.Min(ax, bx) - r, MathF.Min(ay, by) - r, MathF.Max(ax, bx) + r, MathF.Max(ay, by) + r,
-            p => SegmentDistance(p, a, b) - r, c);
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => SegmentDistance(p, a, b) - r, c);
     }
 
     public void Polygon(Vector2[] points, Color c) => Polygon(points, _ => c);
@@ -118,7 +134,7 @@ public sealed class IconCanvas
             min = Vector2.Min(min, v);
             max = Vector2.Max(max, v);
         }
-        Fill(min.X, min.Y, max.X, max.Y, p => PolygonDistance(p, points), c);
+        Fill(min.X, min.Y, max.X, max.Y, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => PolygonDistance(p, points), c);
     }
 
     /// <summary>A polygon's outline of <paramref name="width"/>.</summary>
@@ -132,7 +148,7 @@ public sealed class IconCanvas
             max = Vector2.Max(max, v);
         }
         Fill(min.X - width, min.Y - width, max.X + width, max.Y + width,
-            p => MathF.Abs(PolygonDistance(p, points)) - width * 0.5f, c);
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(PolygonDistance(p, points)) - width * 0.5f, c);
     }
 
     /// <summary>The points of a star with <paramref name="points"/> tips, the first pointing up turned by <paramref name="degrees"/>.</summary>
@@ -153,9 +169,10 @@ public sealed class IconCanvas
 
     /// <summary>A top-to-bottom gradient between two heights, for shading fills.</summary>
     public static Func<Vector2, Color> Vertical(float y0, Color top, float y1, Color bottom) =>
-        p => Color.Lerp(top, bottom, (p.Y - y0) / MathF.Max(y1 - y0, 1e-4f));
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Color.Lerp(top, bottom, (p.Y - y0) / MathF.Max(y1 - y0, 1e-4f));
 
     /// <summary>The picture as a texture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
         var t = new Texture(_size, _size, name);
@@ -173,6 +190,7 @@ public sealed class IconCanvas
     /// <summary>Straight alpha of a pixel, for tests and checks.</summary>
     public float AlphaAt(int x, int y) => _px[(y * _size + x) * 4 + 3];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float EllipseDistance(Vector2 p, float cx, float cy, float rx, float ry)
     {
         var d = p - new Vector2(cx, cy);
@@ -184,6 +202,7 @@ public sealed class IconCanvas
         return k0 * (k0 - 1f) / k1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -191,6 +210,7 @@ public sealed class IconCanvas
         return Vector2.Distance(p, a + ab * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vector2 p, Vector2[] v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);

@@ -5,7 +5,8 @@ namespace Tumbletop.Content;
 
 /// <summary>
 /// The icons of the catalogue by the ids the configuration files use: "skin_ninja", "backpack_3",
-/// "theme_meadow", "rank_2". Each is painted on first request and kept.
+/// "theme_meadow", "rank_2". Each is painted on first request and kept; any thread may ask (the loading
+/// preparation paints them on worker threads).
 /// </summary>
 public static class IconLibrary
 {
@@ -34,12 +35,15 @@ public static class IconLibrary
     {
         if (id == null) return null;
         if (ThemeIcons.Exists(id)) return ThemeIcons.Get(id);
-        if (_cache.TryGetValue(id, out var sprite)) return sprite;
+        lock (_cache)
+            if (_cache.TryGetValue(id, out var sprite)) return sprite;
         var paint = Painter(id);
         if (paint == null) return null;
+        // Painted outside the lock, so that the loading workers paint side by side; the first one stored wins.
         var canvas = new IconCanvas(Size);
         paint(canvas);
-        return _cache[id] = new Sprite(canvas.ToTexture(id), id);
+        var made = new Sprite(canvas.ToTexture(id), id);
+        lock (_cache) return _cache.TryAdd(id, made) ? made : _cache[id];
     }
 
     private static Action<IconCanvas>? Painter(string id)

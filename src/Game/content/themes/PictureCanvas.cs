@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumbletop.Engine;
 
 namespace Tumbletop.Content;
@@ -39,10 +40,32 @@ public sealed class PictureCanvas
     /// <summary>Lays a shape over what is painted, its colour chosen per point (stripes, gradients).</summary>
     public PictureCanvas Paint(Shape shape, Func<Vector2, Color> color)
     {
-        for (int y = 0; y < _size; y++)
+        // Most shapes cover a small part of the picture: a block whose centre lies farther outside the shape than
+        // the block's half-diagonal and the edge ramp is skipped whole. Distances never overstate the way to the
+        // shape (unions, intersections and offsets of exact distances keep that), so nothing painted is lost.
+        float reach = Block * 0.7072f * _pixel + _pixel;
+        for (int by = 0; by < _size; by += Block)
+            for (int bx = 0; bx < _size; bx += Block)
+            {
+                int ex = Math.Min(bx + Block, _size), ey = Math.Min(by + Block, _size);
+                var mid = (new Vector2(-1f + (bx + ex) * 0.5f * _pixel, 1f - (by + ey) * 0.5f * _pixel) - _centre) / _scale;
+                if (shape(mid) * _scale > reach) continue;
+                PaintBlock(shape, color, bx, by, ex, ey);
+            }
+        return this;
+    }
+
+    private const int Block = 8;
+
+    // Optimised from the first call: the loading workers paint every picture once, before tiered compilation
+    // would get round to these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PaintBlock(Shape shape, Func<Vector2, Color> color, int x0, int y0, int x1, int y1)
+    {
+        for (int y = y0; y < y1; y++)
         {
             float py = 1f - (y + 0.5f) * _pixel;
-            for (int x = 0; x < _size; x++)
+            for (int x = x0; x < x1; x++)
             {
                 var p = (new Vector2(-1f + (x + 0.5f) * _pixel, py) - _centre) / _scale;
                 float d = shape(p) * _scale;
@@ -56,7 +79,6 @@ public sealed class PictureCanvas
                 dst = new Vector4(c.r * a, c.g * a, c.b * a, a) + dst * (1f - a);
             }
         }
-        return this;
     }
 
     /// <summary>The die-cut sticker border: a dark hairline, then a white band around the silhouette.</summary>
@@ -66,6 +88,7 @@ public sealed class PictureCanvas
         return Paint(Sdf.Round(silhouette, width), Color.white);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
         var t = new Texture(_size, _size, name);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tumbletop.Content;
 
@@ -11,10 +12,10 @@ public delegate float Shape(Vector2 p);
 /// </summary>
 public static class Sdf
 {
-    public static Shape Circle(float x, float y, float r) => p => Vector2.Distance(p, new Vector2(x, y)) - r;
+    public static Shape Circle(float x, float y, float r) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, new Vector2(x, y)) - r;
 
     /// <summary>An ellipse (approximate distance, exact on the axes; good for soft edges).</summary>
-    public static Shape Ellipse(float x, float y, float rx, float ry) => p =>
+    public static Shape Ellipse(float x, float y, float rx, float ry) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var q = (p - new Vector2(x, y)) / new Vector2(rx, ry);
         float k = q.Length();
@@ -24,14 +25,14 @@ public static class Sdf
     };
 
     /// <summary>A box of half size (hx, hy) with corners rounded by r.</summary>
-    public static Shape Box(float x, float y, float hx, float hy, float r = 0f) => p =>
+    public static Shape Box(float x, float y, float hx, float hy, float r = 0f) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var q = Vector2.Abs(p - new Vector2(x, y)) - new Vector2(hx - r, hy - r);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     };
 
     /// <summary>A capsule: the segment from a to b grown by r.</summary>
-    public static Shape Capsule(float ax, float ay, float bx, float by, float r) => p =>
+    public static Shape Capsule(float ax, float ay, float bx, float by, float r) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var a = new Vector2(ax, ay);
         var ba = new Vector2(bx, by) - a;
@@ -48,7 +49,7 @@ public static class Sdf
         return Polygon(v);
     }
 
-    public static Shape Polygon(Vector2[] v) => p =>
+    public static Shape Polygon(Vector2[] v) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float d = Vector2.DistanceSquared(p, v[0]);
         float s = 1f;
@@ -89,28 +90,28 @@ public static class Sdf
         return Polygon(v);
     }
 
-    public static Shape Union(params Shape[] shapes) => p =>
+    public static Shape Union(params Shape[] shapes) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float d = float.MaxValue;
         for (int i = 0; i < shapes.Length; i++) d = MathF.Min(d, shapes[i](p));
         return d;
     };
 
-    public static Shape Intersect(Shape a, Shape b) => p => MathF.Max(a(p), b(p));
+    public static Shape Intersect(Shape a, Shape b) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(a(p), b(p));
 
-    public static Shape Subtract(Shape a, Shape b) => p => MathF.Max(a(p), -b(p));
+    public static Shape Subtract(Shape a, Shape b) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(a(p), -b(p));
 
     /// <summary>Rounds a shape's corners by growing it.</summary>
-    public static Shape Round(Shape a, float r) => p => a(p) - r;
+    public static Shape Round(Shape a, float r) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => a(p) - r;
 
     /// <summary>A ring along a shape's edge, <paramref name="width"/> thick.</summary>
-    public static Shape Outline(Shape a, float width) => p => MathF.Abs(a(p)) - width * 0.5f;
+    public static Shape Outline(Shape a, float width) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(a(p)) - width * 0.5f;
 
     /// <summary>The shape turned by degrees (counter-clockwise) about a point.</summary>
     public static Shape Rotate(Shape a, float degrees, float cx = 0f, float cy = 0f)
     {
         float r = -degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float x = p.X - cx, y = p.Y - cy;
             return a(new Vector2(cx + x * c - y * s, cy + x * s + y * c));
@@ -118,7 +119,7 @@ public static class Sdf
     }
 
     /// <summary>The shape mirrored across the vertical axis x = 0 as well as itself.</summary>
-    public static Shape Mirror(Shape a) => p => a(new Vector2(MathF.Abs(p.X), p.Y));
+    public static Shape Mirror(Shape a) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => a(new Vector2(MathF.Abs(p.X), p.Y));
 
-    public static Shape Move(Shape a, float dx, float dy) => p => a(new Vector2(p.X - dx, p.Y - dy));
+    public static Shape Move(Shape a, float dx, float dy) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => a(new Vector2(p.X - dx, p.Y - dy));
 }

@@ -34,16 +34,14 @@ public static partial class StickerArt
     public static Sprite Get(string id)
     {
         lock (Sprites)
-        {
             if (Sprites.TryGetValue(id, out var s)) return s;
-            if (!Painters.TryGetValue(id, out var paint))
-                throw new KeyNotFoundException($"No sticker picture '{id}'; known pictures: {string.Join(", ", Painters.Keys)}");
-            var canvas = new PictureCanvas(Size);
-            paint(canvas);
-            s = new Sprite(canvas.ToTexture(id), id);
-            Sprites[id] = s;
-            return s;
-        }
+        if (!Painters.TryGetValue(id, out var paint))
+            throw new KeyNotFoundException($"No sticker picture '{id}'; known pictures: {string.Join(", ", Painters.Keys)}");
+        // Painted outside the lock, so that pictures are painted side by side; the first one stored wins.
+        var canvas = new PictureCanvas(Size);
+        paint(canvas);
+        var made = new Sprite(canvas.ToTexture(id), id);
+        lock (Sprites) return Sprites.TryAdd(id, made) ? made : Sprites[id];
     }
 
     /// <summary>Paints a sticker's picture into a canvas at the canvas's current placement.</summary>

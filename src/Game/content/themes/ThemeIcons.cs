@@ -32,21 +32,19 @@ public static class ThemeIcons
     public static Sprite Get(string id)
     {
         lock (Made)
-        {
             if (Made.TryGetValue(id, out var s)) return s;
-            if (!Icons.TryGetValue(id, out var entry))
-                throw new KeyNotFoundException($"No theme icon '{id}'; known icons: {string.Join(", ", Icons.Keys)}");
-            var style = Backdrops.Style(entry.backdrop);
-            var c = new PictureCanvas(Size);
-            c.Paint(Sdf.Circle(0f, 0f, 0.97f), new Color(0.16f, 0.14f, 0.2f, 0.9f));
-            c.Paint(Sdf.Circle(0f, 0f, 0.93f), Color.white);
-            c.Paint(Sdf.Circle(0f, 0f, 0.82f), p => Color.Lerp(style.SkyHorizon, style.SkyTop, (p.Y + 0.8f) / 1.6f));
-            c.Paint(Sdf.Intersect(Sdf.Circle(0f, 0f, 0.82f), Sdf.Circle(0f, -1.6f, 1.05f)), style.Ground);
-            c.Place(0.62f, 0f, 0.04f);
-            StickerArt.PaintInto(entry.sticker, c);
-            s = new Sprite(c.ToTexture(id), id);
-            Made[id] = s;
-            return s;
-        }
+        if (!Icons.TryGetValue(id, out var entry))
+            throw new KeyNotFoundException($"No theme icon '{id}'; known icons: {string.Join(", ", Icons.Keys)}");
+        // Painted outside the lock, so that icons are painted side by side; the first one stored wins.
+        var style = Backdrops.Style(entry.backdrop);
+        var c = new PictureCanvas(Size);
+        c.Paint(Sdf.Circle(0f, 0f, 0.97f), new Color(0.16f, 0.14f, 0.2f, 0.9f));
+        c.Paint(Sdf.Circle(0f, 0f, 0.93f), Color.white);
+        c.Paint(Sdf.Circle(0f, 0f, 0.82f), p => Color.Lerp(style.SkyHorizon, style.SkyTop, (p.Y + 0.8f) / 1.6f));
+        c.Paint(Sdf.Intersect(Sdf.Circle(0f, 0f, 0.82f), Sdf.Circle(0f, -1.6f, 1.05f)), style.Ground);
+        c.Place(0.62f, 0f, 0.04f);
+        StickerArt.PaintInto(entry.sticker, c);
+        var made = new Sprite(c.ToTexture(id), id);
+        lock (Made) return Made.TryAdd(id, made) ? made : Made[id];
     }
 }

@@ -1,0 +1,95 @@
+using Tumbletop.Engine;
+
+namespace Tumbletop.Bench;
+
+/// <summary>
+/// Managed bytes allocated per frame and gen-0 collections over 60 s of play of each level type, headless with a
+/// fixed seed, the built-in player playing from the first screen on (`--autoplay`): screens, level starts, the
+/// match and the results. A level's frames (started, not yet decided) past its first second are its steady state;
+/// the headline figures are the worst level type's bytes per steady frame and the gen-0 collections during levels.
+/// </summary>
+public static class AllocBench
+{
+    private const int Frames = 60 * 60;
+    private const int SettleFrames = 60;
+    private static readonly LEVEL_TYPE[] Types = { LEVEL_TYPE.DEFAULT, LEVEL_TYPE.BONUS, LEVEL_TYPE.BONUS_FALL, LEVEL_TYPE.BONUS_BOMB };
+
+    public static ScenarioResult Run(string[] args)
+    {
+        // One unmeasured minute first: the runtime's own first-call allocations are not the game's per frame.
+        Play(LEVEL_TYPE.DEFAULT, 2, Frames);
+        var result = new ScenarioResult("alloc");
+        var all = new List<Figures>();
+        foreach (var type in Types)
+        {
+            var f = Play(type, 1, Frames);
+            all.Add(f);
+        }
+        double worst = 0, gen0 = 0;
+        foreach (var f in all)
+        {
+            worst = Math.Max(worst, f.SteadyBytes / Math.Max(1.0, f.SteadyFrames));
+            gen0 += f.Gen0InLevel;
+        }
+        result.Figures.InsertRange(0, new[]
+        {
+            new ScenarioResult.Figure("bytesPerFrame", worst, Targets.Max("alloc", "bytesPerFrame")),
+            new ScenarioResult.Figure("gen0", gen0, Targets.Max("alloc", "gen0")),
+        });
+        foreach (var f in all)
+        {
+            string name = f.Type.ToString().ToLowerInvariant().Replace("_", "");
+            result.Add(name + "BytesPerFrame", f.SteadyBytes / Math.Max(1.0, f.SteadyFrames))
+                .Add(name + "AllBytesPerFrame", f.AllBytes / (double)Frames)
+                .Add(name + "Gen0", f.Gen0InLevel)
+                .Add(name + "Gen0All", f.Gen0All);
+            result.Note($"{f.Type}: {f.Levels} levels started, {f.SteadyFrames} steady level frames at {f.SteadyBytes / Math.Max(1.0, f.SteadyFrames):F1} B " +
+                        $"({f.AllocatingFrames} of them allocated, the largest {f.LargestFrame} B), all {Frames} frames {f.AllBytes / (double)Frames:F0} B; " +
+                        $"gen-0 {f.Gen0InLevel} in levels, {f.Gen0All} in all");
+        }
+        return result;
+    }
+
+    private sealed class Figures
+    {
+        public LEVEL_TYPE Type;
+        public long AllBytes, SteadyBytes, LargestFrame;
+        public int SteadyFrames, AllocatingFrames, Gen0InLevel, Gen0All, Levels;
+    }
+
+    private static Figures Play(LEVEL_TYPE type, int seed, int frames)
+    {
+        using var match = MatchWorld.Boot(1, type, seed, autoplay: true, waitForLevel: false);
+        var host = match.Host;
+        var f = new Figures { Type = type };
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int levelFrames = 0;
+        bool wasPlaying = false;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        int gen0Start = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            int g0 = GC.CollectionCount(0);
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+            int gens = GC.CollectionCount(0) - g0;
+            var gc = GameController.Existing;
+            bool playing = gc != null && gc.isGameStart && !gc.isLevelPass;
+            if (playing && !wasPlaying) { f.Levels++; levelFrames = 0; }
+            wasPlaying = playing;
+            if (!playing) continue;
+            levelFrames++;
+            f.Gen0InLevel += gens;
+            if (levelFrames <= SettleFrames) continue;
+            f.SteadyFrames++;
+            f.SteadyBytes += bytes;
+            if (bytes > 0) f.AllocatingFrames++;
+            f.LargestFrame = Math.Max(f.LargestFrame, bytes);
+        }
+        f.AllBytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        f.Gen0All = GC.CollectionCount(0) - gen0Start;
+        return f;
+    }
+}
