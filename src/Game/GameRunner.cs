@@ -48,6 +48,7 @@ public static class GameRunner
         RunReport.Current.Seed = options.Seed;
         if (options.Mute) AudioSystem.MasterVolume = 0f;
         if (options.CheckInvariants) world.AddSystem(new InvariantChecker());
+        if (options.CheckInvariants) world.AddSystem(new SoakSampler());
         if (options.CrashProbe) world.AddSystem(new CrashProbe());
 
         int code = 0;

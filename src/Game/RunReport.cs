@@ -30,6 +30,8 @@ public sealed class RunReport
     /// <summary>Full-screen house ads put on screen (interstitial, rewarded, app-open).</summary>
     [JsonProperty("adsShown")] public int AdsShown { get; set; }
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
+    /// <summary>Heap and frame cost every few levels of a run with --check-invariants (see <see cref="SoakSampler"/>).</summary>
+    [JsonProperty("soak")] public List<SoakSample> Soak { get; } = new();
 
     // Failures the runner caught and told the user itself, without logging them.
     private readonly List<string> _caught = new();

@@ -15,6 +15,7 @@ int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 
 int maxMs = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 2500;
 var folder = Path.Combine(Path.GetTempPath(), "tumbletop-crash-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
+Check.Prepare(folder);
 var random = new Random(seed);
 using var world = new World(seed);
 var tally = new Tally();
@@ -43,16 +44,17 @@ namespace Tumbletop.CrashHarness
     public sealed class Said
     {
         public (int Coins, string Digest)? Saving, Saved;
-        public int? Notifying, Notified, Flushed;
+        public int? Notifying, Notified, Flushed, Setting, Set;
         public int Lines;
     }
 
     public sealed class Tally
     {
-        public int Kills, Loads, RecordsLost, Failures, SavesSeen, TornEventLines, EventsChecked;
+        public int Kills, Loads, RecordsLost, Failures, SavesSeen, TornEventLines, EventsChecked, SettingsLoads, AdSettingsIntact;
         public override string ToString() =>
             $"kills {Kills}, clean loads {Loads}, records lost {RecordsLost}, failures {Failures}, " +
-            $"saves announced {SavesSeen}, event lines checked {EventsChecked}, torn last event lines {TornEventLines}";
+            $"saves announced {SavesSeen}, event lines checked {EventsChecked}, torn last event lines {TornEventLines}, " +
+                $"desktop settings loaded whole {SettingsLoads}, ad settings untouched {AdSettingsIntact}";
     }
 
     public static class Child
@@ -87,6 +89,8 @@ namespace Tumbletop.CrashHarness
                 case "notifying": said.Notifying = n; break;
                 case "notified": said.Notified = n; break;
                 case "flushed": said.Flushed = n; break;
+                case "setting": said.Setting = n; break;
+                case "set": said.Set = n; break;
             }
         }
     }
@@ -155,7 +159,31 @@ namespace Tumbletop.CrashHarness
                 }
                 if (said.Flushed is { } flushed && highest < flushed) Fail($"events up to {flushed} were flushed, the file ends at {highest}");
             }
+            // The desktop settings: whole JSON every time, holding the frame cap last written or the one being written.
+            var desktopPath = Path.Combine(folder, DesktopSettings.FileName);
+            if (File.Exists(desktopPath))
+            {
+                try
+                {
+                    int cap = (int)JObject.Parse(File.ReadAllText(desktopPath))["FrameCap"]!;
+                    tally.SettingsLoads++;
+                    if (said.Set is { } set && cap != set && cap != said.Setting) Fail($"the desktop settings hold frame cap {cap}, the last written {set}");
+                }
+                catch (Exception e) { Fail($"the desktop settings are not whole: {e.Message.Split('\n')[0]}"); }
+            }
+            else if (said.Set != null) Fail("the desktop settings are gone");
+
+            // The ad settings are the game's to read, never to write: the file stays exactly as the harness wrote it.
+            if (File.ReadAllText(Path.Combine(folder, Services.Ads.HouseAdSettings.DefaultFileName)) == AdSettingsText) tally.AdSettingsIntact++;
+            else Fail("the ad settings file was changed");
             return coins;
         }
+
+        /// <summary>Lays out what the runs start from: the ad settings, which the game only reads.</summary>
+        public static void Prepare(string folder) =>
+            File.WriteAllText(Path.Combine(folder, Services.Ads.HouseAdSettings.DefaultFileName), AdSettingsText);
+
+        /// <summary>The ad settings the harness puts in the data folder before the first run.</summary>
+        public const string AdSettingsText = "{\"loadSeconds\": 1.5}\n";
     }
 }

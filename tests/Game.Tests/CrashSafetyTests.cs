@@ -11,6 +11,7 @@ public class CrashSafetyTests : Backend.ScratchFolder
         var random = new Random(5);
         var tally = new Tally();
         int coins = 0;
+        Check.Prepare(Folder);
         for (int round = 1; round <= 5; round++)
         {
             var said = Child.RunAndKill(Folder, random.Next(300, 1200));
@@ -20,5 +21,7 @@ public class CrashSafetyTests : Backend.ScratchFolder
         Assert.True(tally.Failures == 0, tally.ToString());
         Assert.Equal((5, 5, 0), (tally.Kills, tally.Loads, tally.RecordsLost));
         Assert.True(tally.SavesSeen > 0 && coins > 0, tally.ToString());
+        // A run killed before its first frame leaves no desktop settings yet; the ad settings are checked every time.
+        Assert.True(tally.SettingsLoads > 0 && tally.AdSettingsIntact == 5, tally.ToString());
     }
 }

@@ -57,10 +57,58 @@ public class ReplayTests : Backend.ScratchFolder
         player.Dispose();
     }
 
+    [Fact]
+    public void WhatOtherThreadsDecideTakesEffectAtTheRecordedFrameInTheReplay()
+    {
+        var path = Path.Combine(Folder, "threads.replay");
+        var ran = new List<int>();
+        var seen = new List<bool>();
+        bool decided = false;
+        void Run(Action<World, InputSystem> attach, Action<int, Services.MainThreadQueue> beforeFrame)
+        {
+            ran.Clear();
+            seen.Clear();
+            using var world = new World(1);
+            var input = new InputSystem(new ScriptedInputBackend());
+            world.AddSystem(input);
+            var queue = world.AddSystem(new Services.MainThreadQueue());
+            attach(world, input);
+            for (int frame = 0; frame < 5; frame++)
+            {
+                beforeFrame(frame, queue);
+                world.Tick(1f / 60f);
+                seen.Add(ThreadDecisions.Seen("ready", () => decided));
+            }
+        }
+
+        // Recorded: the worker hands an action over before the third frame and decides before the fourth.
+        ReplayRecorder? recorder = null;
+        Run((world, input) => (recorder = ReplayRecorder.Start(world, path, new LaunchOptions { Headless = true, Seed = 1 }, Folder)).Attach(input),
+            (frame, queue) =>
+            {
+                if (frame == 2) queue.Post(() => ran.Add(World.Current.Time.frameCount));
+                decided = frame >= 3;
+            });
+        recorder!.Dispose();
+        Assert.Equal([false, false, false, true, true], seen);
+        var recordedRun = ran.ToArray();
+
+        // Replayed: this time the worker is quicker with both, and still nothing shows before the recorded frame.
+        decided = true;
+        var player = ReplayPlayer.Prepare(new LaunchOptions { Replay = path, DataDir = Path.Combine(Folder, "replayed") }, out var problem)!;
+        Assert.Null(problem);
+        Run((world, input) => { player.InstallClock(); player.Attach(input); },
+            (frame, queue) => { if (frame == 0) queue.Post(() => ran.Add(World.Current.Time.frameCount)); });
+        player.Dispose();
+        Assert.Equal([false, false, false, true, true], seen);
+        Assert.Equal(recordedRun, ran);
+        Assert.Single(ran);
+    }
+
     /// <summary>What is done to a good recording, and words of the one line that refuses it.</summary>
     public static TheoryData<string, Func<string[], string[]>, string> Damage => new()
     {
-        { "another format version", l => [l[0].Replace("\"version\":1", "\"version\":2"), .. l[1..]], "format 2" },
+        { "another format version", l => [l[0].Replace("\"version\":2", "\"version\":3"), .. l[1..]], "format 3" },
         { "another build", l => [l[0].Replace(ReplayFile.CurrentGame(), "Tumbletop 0.9.0.0"), .. l[1..]], "recorded by Tumbletop 0.9.0.0" },
         { "cut short", l => l[..^1], "no end line" },
         { "a frame changed", l => [.. l[..3], l[3].Replace("\"dt\":0.016666668", "\"dt\":0.02"), .. l[4..]], "checksum" },

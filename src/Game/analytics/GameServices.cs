@@ -37,10 +37,13 @@ public sealed class GameServices : Singleton<GameServices>
 
     /// <summary>This run's backend once it is initialised; null before (and for a backend of an earlier run).</summary>
     internal static AnalyticsBackend? ReadyBackend =>
-        Started.Value is { BackendInited: true } services && services._backend is { } backend &&
-        ReferenceEquals(backend, AnalyticsBackend.Current)
+        Started.Value is { } services && ThreadDecisions.Seen(ReadyDecision, () => services.BackendInited) &&
+        services._backend is { } backend && ReferenceEquals(backend, AnalyticsBackend.Current)
             ? backend
             : null;
+
+    /// <summary>The backend's set-up having run, as a recorded run notes the frame the game first saw it.</summary>
+    public const string ReadyDecision = "backend ready";
 
     protected override void Start()
     {

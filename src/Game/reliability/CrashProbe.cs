@@ -8,7 +8,7 @@ namespace Tumbletop;
 /// <summary>
 /// The hidden --crash-probe mode, for the kill harness: every frame it earns a coin and saves the record through the
 /// store, replaces its one reminder in the notifications file and logs an event; every tenth frame it flushes the
-/// events. Each step is announced on standard output once it is durable (and, for a save, before it starts), so the
+/// events and writes the desktop settings with a changed frame cap. Each step is announced on standard output once it is durable (and, for a save, before it starts), so the
 /// harness knows, whenever it kills the process, what the files must hold at least and at most.
 /// </summary>
 public sealed class CrashProbe : WorldSystem
@@ -39,6 +39,12 @@ public sealed class CrashProbe : WorldSystem
         Console.Out.WriteLine($"notifying {coins}");
         _reminder = centre.Send(new LocalNotification { Text = ReminderText + coins, FireTime = WallClock.Now }, PushNotificationManager.ChannelId);
         Console.Out.WriteLine($"notified {coins}");
+
+        // The desktop settings carry the count in a field of their own, written whole as the game writes them.
+        var desktop = DesktopSettings.Current;
+        desktop.FrameCap = coins % 1000 + 1;
+        Console.Out.WriteLine($"setting {desktop.FrameCap}");
+        if (desktop.Save()) Console.Out.WriteLine($"set {desktop.FrameCap}");
 
         if (AnalyticsBackend.Current is { } backend)
         {

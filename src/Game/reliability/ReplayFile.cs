@@ -17,7 +17,7 @@ namespace Tumbletop;
 public sealed class ReplayFile
 {
     public const string Format = "tumbletop-replay";
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>A replay larger than this is not one of ours: a frame line is under a kilobyte.</summary>
     public const long MaxBytes = 1L << 30;
@@ -67,6 +67,8 @@ public sealed class ReplayFile
         if (f.Wheel != 0f) o["w"] = f.Wheel;
         if (f.Typed.Length > 0) o["t"] = f.Typed;
         if (f.Clock.Count > 0) o["c"] = new JArray(f.Clock);
+        if (f.Handed > 0) o["q"] = f.Handed;
+        if (f.Seen.Count > 0) o["g"] = new JArray(f.Seen);
         return o.ToString(Formatting.None);
     }
 
@@ -165,6 +167,13 @@ public sealed class ReplayFile
         if (o.ContainsKey("w")) f.Wheel = Float(o, "w", line);
         if (o.ContainsKey("t")) f.Typed = Text(o, "t", line);
         f.Clock.AddRange(Longs(o, "c", line, optional: true));
+        if (o.ContainsKey("q")) f.Handed = Int(o, "q", line);
+        if (o.ContainsKey("g"))
+        {
+            if (o["g"] is not JArray seen) throw Bad(line, "g: not a list");
+            foreach (var t in seen)
+                f.Seen.Add(t is JValue { Type: JTokenType.String } v && ((string)v!).Length is > 0 and <= 64 ? (string)v! : throw Bad(line, "g: not names"));
+        }
         return f;
     }
 

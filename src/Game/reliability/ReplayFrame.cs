@@ -17,6 +17,10 @@ public sealed class ReplayFrame
     public bool PadConnected;
     public int ScreenWidth;
     public int ScreenHeight;
+    /// <summary>Actions other threads handed to the main thread that ran in this frame.</summary>
+    public int Handed;
+    /// <summary>What other threads decided that the main thread first saw in this frame (<see cref="ThreadDecisions"/>).</summary>
+    public readonly List<string> Seen = new();
     /// <summary>Wall-clock readings after this frame's input, before the next frame's, as local-time ticks.</summary>
     public readonly List<long> Clock = new();
 

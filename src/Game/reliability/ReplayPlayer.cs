@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
 namespace Tumbletop;
 
@@ -8,7 +10,7 @@ namespace Tumbletop;
 /// (or an empty one given with --data-dir). A run that asks for the clock more or less often than the recording
 /// did has gone another way: that is logged as an error, once.
 /// </summary>
-public sealed class ReplayPlayer : IDisposable
+public sealed class ReplayPlayer : IDisposable, ThreadDecisions.IGate
 {
     private readonly ReplayFile _replay;
     private readonly string? _scratch;
@@ -17,6 +19,11 @@ public sealed class ReplayPlayer : IDisposable
     private long _last;
     private bool _diverged;
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private readonly Dictionary<string, int> _firstSeen = new(StringComparer.Ordinal);
+    private MainThreadQueue? _queue;
+
+    /// <summary>How long a replay waits for another thread to get as far as it had in the recording.</summary>
+    public static readonly TimeSpan ThreadWait = TimeSpan.FromSeconds(10);
 
     private ReplayPlayer(ReplayFile replay, LaunchOptions options, string? scratch)
     {
@@ -24,6 +31,8 @@ public sealed class ReplayPlayer : IDisposable
         Options = options;
         _scratch = scratch;
         _last = replay.ClockBeforeFirstFrame.Count > 0 ? replay.ClockBeforeFirstFrame[0] : DateTime.Now.Ticks;
+        for (int i = 0; i < replay.Frames.Count; i++)
+            foreach (var name in replay.Frames[i].Seen) _firstSeen.TryAdd(name, i);
     }
 
     /// <summary>The options the replay runs with: the recorded ones, headless, for the recorded frames, reporting as this run asks.</summary>
@@ -79,7 +88,11 @@ public sealed class ReplayPlayer : IDisposable
     }
 
     /// <summary>Takes over the current world's wall clock.</summary>
-    public void InstallClock() => WallClock.Source = Read;
+    public void InstallClock()
+    {
+        WallClock.Source = Read;
+        ThreadDecisions.Gate = this;
+    }
 
     /// <summary>Replaces what <paramref name="input"/> polls with the recorded frames.</summary>
     public void Attach(InputSystem input) => input.Polled = OnPolled;
@@ -107,6 +120,42 @@ public sealed class ReplayPlayer : IDisposable
         _frame++;
         _reading = 0;
         _replay.Frames[_frame].ApplyTo(frame);
+        if (_queue == null && World.HasCurrent && World.Current.GetSystem<MainThreadQueue>() is { } queue)
+        {
+            _queue = queue;
+            queue.Gate = _ => Handed(queue);
+        }
+    }
+
+    // As many of the actions other threads handed over as ran in this frame of the recording: waits for them.
+    private int Handed(MainThreadQueue queue)
+    {
+        int wanted = _frame >= 0 ? _replay.Frames[_frame].Handed : 0;
+        if (wanted == 0) return 0;
+        if (!WaitFor(() => queue.Waiting >= wanted))
+            Diverged($"frame {_frame + 1} ran {wanted} actions handed over by other threads, only {queue.Waiting} came");
+        return Math.Min(wanted, queue.Waiting);
+    }
+
+    bool ThreadDecisions.IGate.Seen(string name, Func<bool> decided)
+    {
+        if (Environment.CurrentManagedThreadId != _mainThread) return decided();
+        if (!_firstSeen.TryGetValue(name, out int first) || _frame < first) return false;
+        if (decided()) return true;
+        if (WaitFor(decided)) return true;
+        Diverged($"frame {_frame + 1} saw \"{name}\" decided, the recording had; this run never got there");
+        return false;
+    }
+
+    private static bool WaitFor(Func<bool> done)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (waited.Elapsed > ThreadWait) return false;
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     private List<long> Readings(int frame) => frame < 0 ? _replay.ClockBeforeFirstFrame : _replay.Frames[frame].Clock;
@@ -137,6 +186,8 @@ public sealed class ReplayPlayer : IDisposable
     /// <summary>Removes the scratch data folder.</summary>
     public void Dispose()
     {
+        if (ThreadDecisions.Gate == this) ThreadDecisions.Gate = null;
+        if (_queue != null) _queue.Gate = null;
         if (_scratch == null) return;
         try { Directory.Delete(_scratch, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Info($"Could not remove {_scratch}: {e.Message}"); }

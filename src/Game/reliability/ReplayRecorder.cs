@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tumbletop.Engine;
+using Tumbletop.Services;
 
 namespace Tumbletop;
 
@@ -9,13 +10,16 @@ namespace Tumbletop;
 /// files as the run found them, every frame's time and input as the backend reported it (so a device run and a
 /// scripted one record alike), and every wall-clock reading. The end line is written when the run ends.
 /// </summary>
-public sealed class ReplayRecorder : IDisposable
+public sealed class ReplayRecorder : IDisposable, ThreadDecisions.IGate
 {
     private readonly object _gate = new();
     private readonly StreamWriter _writer;
     private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
     private readonly World _world;
     private readonly List<long> _beforeFirst = new();
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private MainThreadQueue? _queue;
     private ReplayFrame? _pending;
     private int _frames;
     private bool _closed;
@@ -39,8 +43,9 @@ public sealed class ReplayRecorder : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         _writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
         Write(ReplayFile.HeaderLine(ReplayFile.CurrentGame(), kept, files));
+        ThreadDecisions.Gate = this;
         var clock = WallClock.Source;
-        int mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = _mainThread;
         // Readings on other threads (the analytics set-up) come at no fixed frame and change no game state: not recorded.
         WallClock.Source = () =>
         {
@@ -68,6 +73,31 @@ public sealed class ReplayRecorder : IDisposable
             _pending = ReplayFrame.Of(frame, _world.Time.unscaledDeltaTime);
             _frames++;
         }
+        // The queue comes with the backend, made during start-up; nothing is handed over before the first frame.
+        if (_queue == null && _world.GetSystem<MainThreadQueue>() is { } queue)
+        {
+            _queue = queue;
+            queue.Gate = Handed;
+        }
+    }
+
+    private int Handed(int waiting)
+    {
+        lock (_gate) if (_pending != null) _pending.Handed += waiting;
+        return waiting;
+    }
+
+    bool ThreadDecisions.IGate.Seen(string name, Func<bool> decided)
+    {
+        bool now = decided();
+        if (!now || Environment.CurrentManagedThreadId != _mainThread) return now;
+        lock (_gate)
+        {
+            // Before the first frame there is no frame to note it in: it shows from the first one.
+            if (_pending == null) return false;
+            if (_seen.Add(name)) _pending.Seen.Add(name);
+        }
+        return true;
     }
 
     /// <summary>Writes the last frame and the end line, and closes the file.</summary>
@@ -77,6 +107,8 @@ public sealed class ReplayRecorder : IDisposable
         {
             if (_closed) return;
             _closed = true;
+            if (ThreadDecisions.Gate == this) ThreadDecisions.Gate = null;
+            if (_queue != null) _queue.Gate = null;
             if (_frames == 0) Write(ReplayFile.ClockLine(_beforeFirst));
             if (_pending != null) Write(ReplayFile.FrameLine(_pending));
             _writer.Write(ReplayFile.EndLine(_frames, Convert.ToHexStringLower(_hash.GetHashAndReset())) + "\n");

@@ -13,6 +13,9 @@ public static class RunStateHash
 {
     private static readonly WorldLocal<List<byte[]>> LevelEnds = new(() => new List<byte[]>());
 
+    /// <summary>Levels ended so far in this run.</summary>
+    public static int LevelsEnded => LevelEnds.Value.Count;
+
     /// <summary>Folds the state at a level's end into the run's hash; called by the match when a level is won or lost.</summary>
     public static void LevelEnded() => LevelEnds.Value.Add(Snapshot(World.Current));
 

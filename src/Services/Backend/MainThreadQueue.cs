@@ -16,6 +16,15 @@ public sealed class MainThreadQueue : WorldSystem
     /// <summary>The backend closed with the world; set once it exists.</summary>
     public AnalyticsBackend? Backend { get; set; }
 
+    /// <summary>
+    /// How many of the waiting actions run this frame, given how many wait; none: all of them. A recorded run notes
+    /// the count, a replay holds to it, so what other threads hand over takes effect at the same frame.
+    /// </summary>
+    public Func<int, int>? Gate { get; set; }
+
+    /// <summary>Actions waiting now; any thread.</summary>
+    public int Waiting => _actions.Count;
+
     /// <summary>Queues an action for the main thread; any thread.</summary>
     public void Post(Action action) => _actions.Enqueue(action);
 
@@ -23,6 +32,7 @@ public sealed class MainThreadQueue : WorldSystem
     {
         // Only what was queued before this frame: an action that posts again runs next frame.
         int count = _actions.Count;
+        if (Gate != null) count = Gate(count);
         for (int i = 0; i < count && _actions.TryDequeue(out var action); i++)
         {
             try { action(); }

@@ -26,6 +26,21 @@ public sealed partial class PhysicsSystem : WorldSystem
         };
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPre;
+        SeedTree(_world.DynamicTree);
+    }
+
+    /// <summary>Seed of the broad phase's own random source: the same in every run.</summary>
+    public const int TreeSeed = 20_260_101;
+
+    // The broad phase widens moving boxes and regroups its tree by a random source of its own, seeded afresh in every
+    // process: pairs would be found, and contacts solved, in an order that differs from run to run, so a replay would
+    // drift from its recording. A fixed seed makes the simulation repeat exactly.
+    private static void SeedTree(Jitter2.Collision.DynamicTree tree)
+    {
+        var field = typeof(Jitter2.Collision.DynamicTree).GetField("random",
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        if (field?.FieldType == typeof(Random)) field.SetValue(tree, new Random(TreeSeed));
+        else Log.Warning("The physics broad phase has no random source to seed: runs with equal input may differ");
     }
 
     /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
