@@ -34,9 +34,12 @@ public sealed class ShopPreviewCamera : Behaviour
     protected override void Update()
     {
         if (_camera == null) return;
-        var shop = PopupShop.Instance;
+        // This world's shop among its showing popups: the static handle may still point at an earlier world's.
+        var gui = GUIManager.Instance;
+        var shop = gui?.GetPanel(UI_PANEL.PopupShop) as PopupShop;
         var player = Player.Instance;
-        bool open = shop != null && shop.isActiveAndEnabled && player.IsAlive() && shop.PreviewBand(out _, out _);
+        bool open = shop != null && shop.isActiveAndEnabled && gui!.showingPopups.Contains(shop) && player.IsAlive()
+            && shop.PreviewBand(out _, out _);
         if (!open)
         {
             if (_camera.enabled) _camera.enabled = false;
