@@ -24,6 +24,11 @@ public static class GameplayScene
         var closeVCam = FollowCamera("Close Camera", ClosePitch, CloseDistance, 20, new Vector3(0f, 0.8f, 0f));
         brain.blendTime = 0.9f;
         vCam.GetComponent<ScreenFitFov>()!.authoredPitch = PlayPitch;
+        var shopCam = new GameObject("Shop Camera");
+        var shopFollow = shopCam.AddComponent<FollowCamera>();
+        shopFollow.priority = 30;
+        shopFollow.damping = 0.12f;
+        shopCam.AddComponent<ShopPreviewCamera>();
         WorldLabels.Build();
         BlobShadow.GroundProbe = GroundProbe;
 
