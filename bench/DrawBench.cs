@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Tumbletop.Engine;
 
@@ -17,17 +16,8 @@ public static class DrawBench
     public static ScenarioResult Run(string[] args)
     {
         using var display = VirtualDisplay.Open();
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Mode);
-        if (display != null) info.Environment["DISPLAY"] = display.Name;
-        using var p = Process.Start(info)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        string? last = null;
-        while (p.StandardOutput.ReadLine() is { } line) last = line;
-        p.WaitForExit();
-        var v = last?.Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        if (p.ExitCode != 0 || v == null || v.Length != 8) throw new InvalidOperationException($"draw: the level's run failed (exit code {p.ExitCode})");
+        var v = ChildFigures.Run(Environment.ProcessPath!, display?.Name, [Mode]);
+        if (v == null || v.Length != 8) throw new InvalidOperationException("draw: the level's run failed");
         return new ScenarioResult("draw")
             .Add("drawCalls", v[0] + v[7])
             .Add("triangles", v[1])

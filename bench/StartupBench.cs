@@ -73,19 +73,9 @@ public static class StartupBench
         for (int k = 0; k < figures.Length; k++) figures[k] = new();
         for (int r = 0; r < 3; r++)
         {
-            var info = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args) info.ArgumentList.Add(a);
-            if (display != null) info.Environment["DISPLAY"] = display;
-            using var p = Process.Start(info)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            string? last = null;
-            while (p.StandardOutput.ReadLine() is { } line) last = line;
-            p.WaitForExit();
-            var parts = last?.Split(' ');
-            if (p.ExitCode != 0 || parts == null || parts.Length != figures.Length) continue;
-            for (int k = 0; k < figures.Length; k++)
-                figures[k].Add(double.Parse(parts[k], System.Globalization.CultureInfo.InvariantCulture));
+            var v = ChildFigures.Run(self, display, args);
+            if (v == null || v.Length != figures.Length) continue;
+            for (int k = 0; k < figures.Length; k++) figures[k].Add(v[k]);
         }
         return figures;
     }
