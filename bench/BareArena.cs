@@ -7,13 +7,14 @@ using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using static Tumbletop.Bench.Arena;
 using JWorld = Jitter2.World;
+using PhysicsSystem = Tumbletop.Engine.PhysicsSystem;
 
 namespace Tumbletop.Bench;
 
 /// <summary>The same bodies, shapes, masses and joints in a bare library world, with joined pairs kept apart.</summary>
 public sealed class BareArena : IDisposable
 {
-    private readonly JWorld _world = new() { SubstepCount = 2 };
+    private readonly JWorld _world = new() { SubstepCount = 2, SolveMode = PhysicsSystem.Solver };
     private readonly int _count;
     private readonly int _down;
     private readonly List<Fighter> _fighters = new();

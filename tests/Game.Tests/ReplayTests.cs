@@ -6,9 +6,7 @@ namespace Tumbletop.Game.Tests;
 
 public class ReplayTests : Backend.ScratchFolder
 {
-    // Open: two processes fed the same recording step the physics library's contacts in another order after a few
-    // hundred frames of a full game, so the end state drifts; the recording and gating themselves are tested below.
-    [Fact(Skip = "full-game replays still drift between processes in the physics library's contact order")]
+    [Fact]
     public void TwoMinutesOfAutoplayReplayToTheSameStateHash()
     {
         var replay = Path.Combine(Folder, "run.replay");

@@ -23,11 +23,17 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             SubstepCount = 2,
             Gravity = _gravity.ToJ(),
+            SolveMode = Solver,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPre;
         SeedTree(_world.DynamicTree);
     }
+
+    // The library's regular solver takes contacts in the order its broad phase finds them, and that order follows
+    // the runtime's hash seed, which is new in every process: two runs fed the same input would part after a few
+    // hundred steps. The repeatable solver sorts them first.
+    internal const Jitter2.SolveMode Solver = Jitter2.SolveMode.Deterministic;
 
     /// <summary>Seed of the broad phase's own random source: the same in every run.</summary>
     public const int TreeSeed = 20_260_101;
