@@ -22,7 +22,7 @@ public class WindowRobustnessTests : Backend.ScratchFolder
     }
 
     [NeedsDisplayFact]
-    public void AWindowShrunkTo200By200AndBackAndHiddenMidLevelKeepsPlayingAndSavesOnTheWayOut()
+    public void AWindowShrunkTo200By200AndBackHiddenAndUnfocusedMidLevelKeepsPlayingPausesItsClockAndSaves()
     {
         if (Xdotool("version") == null) return;
         var data = Path.Combine(Folder, "data");
@@ -31,6 +31,7 @@ public class WindowRobustnessTests : Backend.ScratchFolder
         using var game = new ChildGame(["--autoplay", "--mute", "--frames", "900", "--data-dir", data, "--report", report], withDisplay: true);
         var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Split('\n')[0].Trim();
         Assert.NotEqual("", window);
+        var shown = Stopwatch.StartNew();
         Thread.Sleep(2500);
         Xdotool("windowsize", window, "200", "200");
         Thread.Sleep(700);
@@ -41,14 +42,27 @@ public class WindowRobustnessTests : Backend.ScratchFolder
         Xdotool("windowunmap", window);
         Thread.Sleep(500);
         Xdotool("windowmap", window);
+
+        // Focus moves to the desktop (the root window: there is no window manager here) for three seconds.
+        Xdotool("windowfocus", "--sync", window);
+        Thread.Sleep(300);
+        var unfocused = DateTime.Now.AddSeconds(-1);
+        Xdotool("windowfocus", Xdotool("search", "--maxdepth", "0", ".*")!.Trim());
+        Thread.Sleep(3000);
+        var store = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
+        Assert.True(Database.Parse(store.GetString(Database.Key)).User.LastTimeLogOut >= unfocused, "no save when the focus went");
+        Xdotool("windowfocus", window);
         var (code, _, err) = game.Finish();
+        var ran = shown.Elapsed.TotalSeconds;
 
         Assert.True(code == 0, err);
         var r = JObject.Parse(File.ReadAllText(report));
         Assert.Equal(900, (int)r["frames"]!);
         Assert.Empty((JArray)r["errors"]!);
+        // The game's clock stood still while the window had no focus (frames went on being drawn).
+        Assert.True((double)r["gameSeconds"]! < ran - 2.4, $"game clock {r["gameSeconds"]} s in {ran:0.0} s shown");
         // The logout save on the way out stamped the record.
-        var store = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
+        store = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
         Assert.True(Database.Parse(store.GetString(Database.Key)).User.LastTimeLogOut >= started);
     }
 }
