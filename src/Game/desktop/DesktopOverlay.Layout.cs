@@ -5,8 +5,9 @@ namespace Tumbletop;
 
 public sealed partial class DesktopOverlay
 {
-    // Over the panels (100…105) and their loading view.
+    // Over the panels (100…105) and their loading view; the veil also over a showing ad (1000).
     private const int SortingOrder = 200;
+    private const int VeilSortingOrder = 1100;
 
     private void Build()
     {
@@ -29,8 +30,12 @@ public sealed partial class DesktopOverlay
         pill.gameObject.SetActive(false);
         hint = pill.gameObject;
 
-        // The veil covers the whole window, portrait or landscape.
-        var veilRt = UiKit.Fill(root.transform, "PausedVeil");
+        // The veil covers the whole window, portrait or landscape, an ad included.
+        var veilLayer = UiKit.Fill(root.transform, "PausedVeilLayer");
+        var veilCanvas = veilLayer.gameObject.AddComponent<Canvas>();
+        veilCanvas.overrideSorting = true;
+        veilCanvas.sortingOrder = VeilSortingOrder;
+        var veilRt = UiKit.Fill(veilLayer.transform, "PausedVeil");
         UiKit.Paint(veilRt, UiKit.Navy, 0f, catches: true);
         var title = UiKit.Place(veilRt.transform, "Box", UiKit.Center, new Vector2(900f, 300f), Vector2.Zero);
         UiKit.Icon(title.transform, "Icon", "ui_pause", UiKit.TopCenter, new Vector2(140f, 140f), Vector2.Zero);
