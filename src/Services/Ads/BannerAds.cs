@@ -109,10 +109,15 @@ public sealed class BannerAds
             u.NextImpression = now + _network.Settings.BannerRefreshSeconds;
             u.Creative = _network.NextCreative();
             u.Impressions++;
-            var info = new AdInfo(id, HouseAdNetwork.NetworkName, "", _network.Settings.BannerRevenue, _formatName);
-            string unit = id;
-            _network.Dispatcher.Post(() => RevenuePaid?.Invoke(unit, info));
+            PayImpression(id);
         }
+    }
+
+    // Apart from the loop: a closure captured in its body would be made on every pass of every frame.
+    private void PayImpression(string unit)
+    {
+        var info = new AdInfo(unit, HouseAdNetwork.NetworkName, "", _network.Settings.BannerRevenue, _formatName);
+        _network.Dispatcher.Post(() => RevenuePaid?.Invoke(unit, info));
     }
 
     private void Reload(string adUnitId)
