@@ -85,17 +85,29 @@ public sealed class ObjectPool
     /// <summary>Whether the object is a copy handed out by this pool.</summary>
     public bool IsSpawned(GameObject go) => _spawned.Contains(go);
 
-    private void Notify(GameObject go, bool spawned)
+    // Lists lent to one notification at a time: a hook may spawn or despawn (from this pool too) while being told.
+    private static readonly Stack<List<IPoolable>> HookLists = new();
+
+    private static void Notify(GameObject go, bool spawned)
     {
-        // Its own array, not a shared list: a hook may spawn or despawn from this pool while being told.
-        foreach (var hook in go.GetComponentsInChildren<IPoolable>(includeInactive: true))
+        var hooks = HookLists.Count > 0 ? HookLists.Pop() : new List<IPoolable>();
+        try
         {
-            try
+            go.GetComponentsInChildren(hooks, includeInactive: true);
+            for (int i = 0; i < hooks.Count; i++)
             {
-                if (spawned) hook.OnSpawned();
-                else hook.OnDespawned();
+                try
+                {
+                    if (spawned) hooks[i].OnSpawned();
+                    else hooks[i].OnDespawned();
+                }
+                catch (Exception e) { Log.Exception(e); }
             }
-            catch (Exception e) { Log.Exception(e); }
+        }
+        finally
+        {
+            hooks.Clear();
+            HookLists.Push(hooks);
         }
     }
 }

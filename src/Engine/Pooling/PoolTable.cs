@@ -15,6 +15,10 @@ public static class PoolTable
     /// <summary>The pool of that name in the running world; false (and null) when none.</summary>
     public static bool TryGet(string name, out ObjectPool pool) => Tables.Value.TryGetValue(name, out pool!);
 
+    /// <summary>The same for a name given as characters (a part of a copy's name, say), without making a string.</summary>
+    public static bool TryGet(ReadOnlySpan<char> name, out ObjectPool pool) =>
+        Tables.Value.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out pool!);
+
     /// <summary>
     /// The pool of that name, made for the template when there is none yet. A name already pooling another
     /// template is refused (copies of the first would be handed out in its place).

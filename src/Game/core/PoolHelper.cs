@@ -25,7 +25,7 @@ public static class PoolHelper
     {
         var go = instance as GameObject ?? (instance as Component)?.gameObject;
         if (!go.IsAlive()) return;
-        var name = pool == POOL.NONE ? TemplateName(go!.name) : pool.ToString();
+        var name = pool == POOL.NONE ? TemplateNameSpan(go!.name) : pool.ToString().AsSpan();
         if (PoolTable.TryGet(name, out var p) && p.Despawn(go!.transform)) return;
         Log.Warning($"No pool '{name}' handed out '{go!.name}'; destroying it");
         EngineObject.Destroy(go);
@@ -35,8 +35,11 @@ public static class PoolHelper
     /// The template's name of a pooled copy: the name without the copy suffix the pool added. Only that suffix
     /// goes, so a template named "Ring(big)" finds its pool again.
     /// </summary>
-    public static string TemplateName(string name) =>
+    public static string TemplateName(string name) => TemplateNameSpan(name).ToString();
+
+    // As characters of the copy's name: a despawn every few frames makes no string.
+    private static ReadOnlySpan<char> TemplateNameSpan(string name) =>
         name.Length > ObjectPool.CopySuffix.Length && name.EndsWith(ObjectPool.CopySuffix, StringComparison.Ordinal)
-            ? name[..^ObjectPool.CopySuffix.Length]
+            ? name.AsSpan(0, name.Length - ObjectPool.CopySuffix.Length)
             : name;
 }

@@ -9,7 +9,7 @@ namespace Tumbletop;
 /// A falling bomb: a red marker on the tile grows while the body drops onto it; on landing it goes off with a
 /// boom and the explosion effect, and hands over to whoever dropped it for the blast.
 /// </summary>
-public sealed class Bomb : Behaviour
+public sealed class Bomb : Behaviour, IPoolable
 {
     /// <summary>The falling body, authored above the root and hidden at first.</summary>
     public Transform? bomb;
@@ -24,12 +24,19 @@ public sealed class Bomb : Behaviour
     public LandingMarker? marker;
 
     private static readonly List<Bomb> _falling = new();
+    private float? _dropHeight;
+    private bool _pooled;
 
     /// <summary>Bombs on their way down, each with its marker showing.</summary>
     public static IReadOnlyList<Bomb> Falling => _falling;
 
     /// <summary>Where the bomb lands.</summary>
     public Vector3 LandingPoint => transform.position;
+
+    /// <summary>A copy handed out by a pool goes back to it when it has gone off.</summary>
+    public void OnSpawned() => _pooled = true;
+
+    public void OnDespawned() { }
 
     protected override void OnEnable()
     {
@@ -48,6 +55,10 @@ public sealed class Bomb : Behaviour
             return;
         }
         var body = bomb;
+        // The authored height, read on the first fall; a copy used before starts again from there, hidden.
+        _dropHeight ??= body.localPosition.Y;
+        body.gameObject.SetActive(false);
+        body.localPosition = new Vector3(body.localPosition.X, _dropHeight.Value, body.localPosition.Z);
         body.TweenLocalMoveY(0f, duration).SetEase(Ease.InQuad).SetDelay(delay)
             .OnStart(() => body.gameObject.SetActive(true))
             .OnComplete(() => Explode(onComplete));
@@ -60,10 +71,15 @@ public sealed class Bomb : Behaviour
         if (explosionFx != null)
         {
             var at = explosionFxSpawn != null ? explosionFxSpawn.position : transform.position;
-            Instantiate(explosionFx, at, Quaternion.Identity);
+            var fx = PoolHelper.Spawn(explosionFx, at, Quaternion.Identity, POOL.NONE);
+            if (fx.GetComponent<AutoDestroy>() is { } timer) timer.typeDestroy = TYPE_DESTROY.DESPAWN;
         }
-        gameObject.SetActive(false);
-        Destroy(gameObject);
+        if (_pooled) PoolHelper.Despawn(this, POOL.NONE);
+        else
+        {
+            gameObject.SetActive(false);
+            Destroy(gameObject);
+        }
         onComplete?.Invoke();
     }
 }

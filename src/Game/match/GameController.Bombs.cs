@@ -36,7 +36,8 @@ public sealed partial class GameController
             _bombCandidates.Remove(tile);
             if (!tile.IsAlive() || bombTemplate == null) continue;
             // Under the arena, so a rebuild takes a bomb still in the air away with its level.
-            var bomb = Instantiate(bombTemplate, tile.transform.position, Quaternion.Identity, _map!.transform);
+            // From a pool: a bomb every two seconds would otherwise build its body and marker anew each time.
+            var bomb = PoolHelper.Spawn(bombTemplate, tile.transform.position, Quaternion.Identity, _map!.transform, POOL.NONE).GetComponent<Bomb>()!;
             bomb.BombFall(BombDuration, BombDelay, () => Blast(tile));
             // The tile under the marker blinks as a doomed tile of the sticker cycle does.
             WarnOf(tile, BombDelay + BombDuration);

@@ -38,18 +38,21 @@ public class HazardTests
         Pin(bots[0], new Vector3(60f, 30f, 60f));
 
         var tiles = gc.CurrentMap!.platforms;
-        var seen = new HashSet<Bomb>();
+        // Bombs come from a pool, so one copy may fall many times: a fall is a bomb that was not falling a frame before.
+        var before = new HashSet<Bomb>();
         var landed = new List<Vector3>();
         int lastBombFrame = 0;
         for (int f = 0; f < 60 * 58; f++)
         {
             m.Frames(1);
-            foreach (var bomb in Bomb.Falling)
-                if (bomb.IsAlive() && seen.Add(bomb))
+            var now = Bomb.Falling.Where(b => b.IsAlive()).ToHashSet();
+            foreach (var bomb in now)
+                if (!before.Contains(bomb))
                 {
                     landed.Add(bomb.LandingPoint);
                     lastBombFrame = f;
                 }
+            before = now;
         }
         Assert.Equal(tiles.Count, landed.Count);
         Assert.All(tiles, t => Assert.Single(landed, p => Vector3.Distance(p, t.InitPosition) < 1e-3f));
@@ -150,6 +153,26 @@ public class HazardTests
         Assert.False(bomb.IsAlive());
         Assert.Contains(m.H.Audio.Events, e => e.Action == "oneshot" && e.Clip == "boom");
         Assert.NotNull(m.H.World.FindObjectOfType<Tumbletop.Content.FxGroup>());
+    }
+
+    [Fact]
+    public void APooledBombGoesBackToItsPoolAndFallsAgainFromTheTop()
+    {
+        using var m = Match.Started(1);
+        var first = PoolHelper.Spawn(HazardTemplates.Bomb, Vector3.Zero, Quaternion.Identity, POOL.NONE).GetComponent<Bomb>()!;
+        first.BombFall(0.5f, 0.5f, null);
+        m.Seconds(1.2f);
+        Assert.True(first.IsAlive());
+        Assert.False(first.gameObject.activeSelf);
+        Assert.DoesNotContain(first, Bomb.Falling);
+
+        var again = PoolHelper.Spawn(HazardTemplates.Bomb, new Vector3(2f, 0f, 0f), Quaternion.Identity, POOL.NONE).GetComponent<Bomb>()!;
+        Assert.Same(first, again);
+        again.BombFall(0.5f, 0.5f, null);
+        Assert.False(again.bomb!.gameObject.activeSelf);
+        Assert.Equal(HazardTemplates.BombDropHeight, again.bomb.localPosition.Y, 3);
+        Assert.Contains(again, Bomb.Falling);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
