@@ -54,6 +54,31 @@ public class PoolTests
     }
 
     [Fact]
+    public void CopiesTakenBackOutliveTheArenaTheyWereHandedOutUnderAndPrewarmedOnesAreHandedOutFirst()
+    {
+        using var h = new GameHarness();
+        var spark = Spark("ArenaSpark");
+        PoolHelper.Prewarm(spark, 2);
+        Assert.True(PoolTable.TryGet("ArenaSpark", out var pool));
+        Assert.Equal((2, 0), (pool.IdleCount, pool.SpawnedCount));
+
+        var arena = new GameObject("Arena");
+        var first = PoolHelper.Spawn(spark, arena.transform, POOL.NONE);
+        var second = PoolHelper.Spawn(spark, arena.transform, POOL.NONE);
+        Assert.Equal(0, pool.IdleCount);
+        Assert.Equal(1, first.GetComponent<SpawnProbe>()!.Spawned);
+        PoolHelper.Despawn(first, POOL.NONE);
+        EngineObject.Destroy(arena);
+        h.Frames(1);
+
+        // The copy taken back waited out of the arena; the one still out went with it.
+        Assert.True(first.IsAlive());
+        Assert.False(second.IsAlive());
+        Assert.Same(first, PoolHelper.Spawn(spark, POOL.NONE));
+        Assert.Equal(2, first.GetComponent<SpawnProbe>()!.Spawned);
+    }
+
+    [Fact]
     public void DespawnOfACopyReturnsItToThePoolNamedAfterItsTemplate()
     {
         using var h = new GameHarness();

@@ -29,6 +29,12 @@ public sealed class ObjectPool
     /// <summary>What new copies are built from.</summary>
     public ITemplate Template { get; }
 
+    /// <summary>
+    /// Where copies wait when taken back; null leaves them where they were. A holder that outlives levels keeps
+    /// copies handed out under a level (and taken back) from going with it.
+    /// </summary>
+    public Transform? IdleParent { get; set; }
+
     /// <summary>Copies waiting to be handed out.</summary>
     public int IdleCount => _idle.Count;
 
@@ -68,12 +74,30 @@ public sealed class ObjectPool
         return go.transform;
     }
 
+    /// <summary>
+    /// Builds idle copies until <paramref name="count"/> wait (under <see cref="IdleParent"/>), so the first
+    /// hand-outs of a level cost no building. Copies are built inactive; their components wake when handed out.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        int alive = 0;
+        foreach (var go in _idle) if (go.IsAlive()) alive++;
+        for (; alive < count; alive++)
+        {
+            var go = Template.Instantiate(Vector3.Zero, Quaternion.Identity, IdleParent).gameObject;
+            go.name = Template.Name + CopySuffix;
+            go.SetActive(false);
+            _idle.Push(go);
+        }
+    }
+
     /// <summary>Takes a copy back; false (and nothing happens) when the copy is not out of this pool.</summary>
     public bool Despawn(Transform instance)
     {
         var go = instance.gameObject;
         if (!_spawned.Remove(go)) return false;
         go.SetActive(false);
+        if (IdleParent.IsAlive()) go.transform.SetParent(IdleParent, false);
         _idle.Push(go);
         Notify(go, spawned: false);
         return true;

@@ -16,8 +16,34 @@ public static class PoolHelper
 
     public static Transform Spawn(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent, POOL pool)
     {
+        return PoolOf(template, pool).Spawn(position, rotation, parent);
+    }
+
+    /// <summary>Builds idle copies of <paramref name="template"/> until <paramref name="count"/> wait: a level's loading pays for them, not its play.</summary>
+    public static void Prewarm(ITemplate template, int count, POOL pool = POOL.NONE) => PoolOf(template, pool).Prewarm(count);
+
+    private static ObjectPool PoolOf(ITemplate template, POOL pool)
+    {
         var name = pool == POOL.NONE ? template.Name : pool.ToString();
-        return PoolTable.GetOrAdd(name, template).Spawn(position, rotation, parent);
+        var p = PoolTable.GetOrAdd(name, template);
+        if (!p.IdleParent.IsAlive()) p.IdleParent = IdleHolder();
+        return p;
+    }
+
+    private static readonly WorldLocal<GameObject?> Holder = new(() => null);
+
+    // Idle copies wait here, out of every level: copies handed out under an arena would otherwise go with it at
+    // the next rebuild, and the next level would build them all again.
+    private static Transform IdleHolder()
+    {
+        var holder = Holder.Value;
+        if (!holder.IsAlive())
+        {
+            holder = new GameObject("Pooled copies");
+            EngineObject.DontDestroyOnLoad(holder);
+            Holder.Value = holder;
+        }
+        return holder!.transform;
     }
 
     /// <summary>Returns an instance to its pool; an instance no pool handed out is destroyed instead.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbletop.Content;
 using Tumbletop.Engine;
 
 namespace Tumbletop;
@@ -75,6 +76,7 @@ public sealed partial class GameController
 
         _stickers.Clear();
         _stickers.AddRange(config.Theme.Stickers);
+        PrewarmPools(currentLevelType);
         AfterBuild();
     }
 
@@ -100,6 +102,17 @@ public sealed partial class GameController
 
     // Hooks for the outcome and hazards: the play screen's counters, the count-down.
     partial void AfterBuild();
+
+    // What a level of this type hands out from pools while it plays, built with the level: a knock-down makes a
+    // spark, a kill a burst, a bomb level has two bombs in the air at the turn of each one and their blasts.
+    private void PrewarmPools(LEVEL_TYPE type)
+    {
+        PoolHelper.Prewarm(EffectTemplates.HitSpark, 4);
+        PoolHelper.Prewarm(EffectTemplates.DeathBurst, type == LEVEL_TYPE.DEFAULT ? 2 : 4);
+        if (type != LEVEL_TYPE.BONUS_BOMB || bombTemplate == null) return;
+        PoolHelper.Prewarm(bombTemplate, 2);
+        PoolHelper.Prewarm(EffectTemplates.Explosion, 2);
+    }
 
     private static LevelConfig LevelEntry(int level)
     {

@@ -99,29 +99,32 @@ public class BotTests
     public void ASlapsSparkGoesBackToItsPoolWhenItFadesAndTheNextSlapReusesIt()
     {
         using var m = Started();
+        // The level's build made the sparks its slaps will use.
+        Assert.True(PoolTable.TryGet(EffectTemplates.HitSpark.Name, out var pool));
+        int idle = pool.IdleCount;
+        Assert.True(idle > 0);
         var bot = m.Gc.GetBots()[0];
         m.Player.StartRoutine(bot.Hit(4f, bot.transform.position + new Vector3(-0.4f, 0.5f, 0f), 0.1f, bot.transform.position, false));
         m.Frames(1);
-        Assert.True(PoolTable.TryGet(EffectTemplates.HitSpark.Name, out var pool));
-        Assert.Equal(1, pool.SpawnedCount);
+        Assert.Equal((1, idle - 1), (pool.SpawnedCount, pool.IdleCount));
         var spark = FindSpark();
         m.Seconds(1.5f);
-        Assert.Equal((0, 1), (pool.SpawnedCount, pool.IdleCount));
+        Assert.Equal((0, idle), (pool.SpawnedCount, pool.IdleCount));
         Assert.False(spark.activeSelf);
 
         var other = m.Gc.GetBots()[1];
         m.Player.StartRoutine(other.Hit(4f, other.transform.position + new Vector3(-0.4f, 0.5f, 0f), 0.1f, other.transform.position, false));
         m.Frames(1);
-        Assert.Equal((1, 0), (pool.SpawnedCount, pool.IdleCount));
+        Assert.Equal((1, idle - 1), (pool.SpawnedCount, pool.IdleCount));
         Assert.Same(spark, FindSpark());
         Assert.True(spark.activeSelf);
 
-        // Sparks go beside the bots, active or put away.
+        // A spark shows beside the bots while it plays.
         GameObject FindSpark()
         {
             var level = bot.transform.parent!;
             for (int i = 0; i < level.childCount; i++)
-                if (level.GetChild(i).GetComponent<FxGroup>() is { } fx && fx.name.StartsWith(EffectTemplates.HitSpark.Name, StringComparison.Ordinal))
+                if (level.GetChild(i).GetComponent<FxGroup>() is { } fx && fx.gameObject.activeSelf && fx.name.StartsWith(EffectTemplates.HitSpark.Name, StringComparison.Ordinal))
                     return fx.gameObject;
             throw new InvalidOperationException("no spark");
         }
