@@ -68,7 +68,21 @@ public sealed class RagDollController : Behaviour
     {
         Init();
         SetHip();
+        PrepareBones();
         SetRagDoll(false);
+    }
+
+    // The bones' colliders are built switched off. Switching each on and off once, while the level is being
+    // built, lets the physics keep their shapes ready: the first knock-down of a fighter then makes nothing.
+    private void PrepareBones()
+    {
+        for (int i = 0; i < _colliders.Length; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsAlive() || c.enabled || c == _c) continue;
+            c.enabled = true;
+            c.enabled = false;
+        }
     }
 
     /// <summary>

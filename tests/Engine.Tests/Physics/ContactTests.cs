@@ -117,6 +117,36 @@ public class ContactTests
     }
 
     [Fact]
+    public void AColliderSwitchedOnAndOffBeforeAnyStepHasItsShapeReadyAndCollidesWhenSwitchedOnLater()
+    {
+        using var t = new TestWorld();
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        var go = new GameObject("Bone");
+        go.transform.position = new Vector3(0, 1.5f, 0);
+        go.transform.localScale = new Vector3(1f, 2f, 1f);
+        var rb = go.AddComponent<Rigidbody>();
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.enabled = false;
+        capsule.radius = 0.25f;
+        capsule.height = 0.5f;
+        capsule.center = new Vector3(0, 0.1f, 0);
+        // What a ragdoll's build does with its bones: each collider once on and off, in one frame.
+        capsule.enabled = true;
+        capsule.enabled = false;
+        rb.isKinematic = true;
+        t.Frames(2);
+        var parked = capsule.Parked;
+        Assert.NotNull(parked?.Shape);
+
+        capsule.enabled = true;
+        rb.isKinematic = false;
+        t.Frames(150);
+        Assert.Same(parked, capsule.Record);
+        // Scaled twice in height: a capsule one unit tall, its centre 0.2 above the pivot, rests on the tile.
+        Assert.InRange(go.transform.position.Y, 0.25f, 0.35f);
+    }
+
+    [Fact]
     public void ACallbackMayDestroyDisableAndSwitchBodiesKinematicWhileContactsAreDelivered()
     {
         using var t = new TestWorld();

@@ -105,7 +105,7 @@ internal sealed class ColliderRecord
         var rotation = LocalRotation.ToJMatrix();
         if (Shape == null)
         {
-            Shape = new ColliderShape(this, CreatePrimitive(), translation, rotation);
+            Shape = new ColliderShape(this, CreatePrimitive(_spec, _relScale), translation, rotation);
             return;
         }
         UpdatePrimitive(Shape.OriginalShape);
@@ -113,17 +113,25 @@ internal sealed class ColliderRecord
         Shape.Transformation = rotation;
     }
 
-    private RigidBodyShape CreatePrimitive()
+    /// <summary>Makes the shape if there is none yet; its size and place are set by the next build.</summary>
+    public void EnsureShape()
     {
-        var s = _relScale;
-        switch (_spec.Kind)
+        if (Shape != null) return;
+        // From the collider as it is: the pose relative to an owner is read when there is one.
+        var prim = CreatePrimitive(Collider.Spec, Vector3.Abs(Collider.transform.lossyScale));
+        Shape = new ColliderShape(this, prim, Jitter2.LinearMath.JVector.Zero, Jitter2.LinearMath.JMatrix.Identity);
+    }
+
+    private static RigidBodyShape CreatePrimitive(in ShapeSpec spec, Vector3 s)
+    {
+        switch (spec.Kind)
         {
             case ShapeKind.Box:
-                return new BoxShape(Vector3.Max(_spec.Size * s, new Vector3(1e-3f)).ToJ());
+                return new BoxShape(Vector3.Max(spec.Size * s, new Vector3(1e-3f)).ToJ());
             case ShapeKind.Sphere:
-                return new SphereShape(MathF.Max(_spec.Radius * MaxOf(s), 1e-3f));
+                return new SphereShape(MathF.Max(spec.Radius * MaxOf(s), 1e-3f));
             default:
-                var (r, len) = CapsuleSize(s);
+                var (r, len) = CapsuleSize(spec, s);
                 return new CapsuleShape(r, len);
         }
     }
@@ -147,13 +155,15 @@ internal sealed class ColliderRecord
         }
     }
 
-    private (float radius, float length) CapsuleSize(Vector3 s)
+    private (float radius, float length) CapsuleSize(Vector3 s) => CapsuleSize(_spec, s);
+
+    private static (float radius, float length) CapsuleSize(in ShapeSpec spec, Vector3 s)
     {
-        int d = _spec.Direction;
+        int d = spec.Direction;
         float axis = d == 0 ? s.X : d == 1 ? s.Y : s.Z;
         float side = d == 0 ? MathF.Max(s.Y, s.Z) : d == 1 ? MathF.Max(s.X, s.Z) : MathF.Max(s.X, s.Y);
-        float r = MathF.Max(_spec.Radius * side, 1e-3f);
-        float len = MathF.Max(0f, _spec.Height * axis - 2f * r);
+        float r = MathF.Max(spec.Radius * side, 1e-3f);
+        float len = MathF.Max(0f, spec.Height * axis - 2f * r);
         return (r, len);
     }
 

@@ -117,7 +117,11 @@ public sealed partial class PhysicsSystem
             bool park = !c.Collider.IsDestroyed && c.Collider.Record == null;
             DetachFromOwner(c, keepShape: park);
             _colliders.RemoveAt(i);
-            if (park) c.Collider.Parked = c;
+            if (!park) continue;
+            // Built now if it never was (a collider switched on and off before any step): switching it on
+            // again, mid-play, then makes nothing.
+            c.EnsureShape();
+            c.Collider.Parked = c;
         }
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
