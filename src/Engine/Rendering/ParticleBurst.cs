@@ -189,6 +189,23 @@ public sealed class ParticleBurst : Renderer
         if (playOnAwake && !isPlaying) Play();
     }
 
+    /// <summary>Makes room for as many particles as the settings can keep alive at once, before the first play.</summary>
+    protected internal override void Start()
+    {
+        EnsureCapacity(PeakCount);
+        Random();
+    }
+
+    // Bursts alive at once (one per cycle while any of a cycle's particles lives) plus what the rate adds meanwhile.
+    private int PeakCount
+    {
+        get
+        {
+            int bursts = loop ? (int)MathF.Ceiling(lifetimeMax / MathF.Max(duration, 1e-3f)) + 1 : 1;
+            return Math.Max(0, count) * bursts + (int)MathF.Ceiling(MathF.Max(0f, rate) * MathF.Max(lifetimeMax, 0f)) + 1;
+        }
+    }
+
     /// <summary>Advances the effect by the frame's scaled time.</summary>
     protected internal override void Update() => Simulate(World.Current.Time.deltaTime);
 
