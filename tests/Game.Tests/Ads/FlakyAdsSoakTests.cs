@@ -25,13 +25,15 @@ public sealed class FlakyAdsSoakTests
             else if (run.Ads.ShowInterstitial("ZireVivad_InterInSession", (int)AdEnums.ShowType.INTERSTITIAL)) shownInterstitials++;
         }
         run.Seconds(20f);
+        // The built-in player may have opened a video of its own just now: it plays out and the screen clears.
+        for (int s = 0; s < 40 && run.Screen.Current != null; s++) run.Seconds(1f);
 
         Assert.Empty(Log.Errors);
         Assert.All(paidPerRequest, n => Assert.InRange(n, 0, 1));
         Assert.True(paidPerRequest.Sum() >= 1, "some video paid");
         Assert.True(answers.GetValueOrDefault(RewardAdStatus.NoVideoNoInterstitialReward) >= 1, "some request found nothing");
         Assert.True(shownInterstitials >= 1);
-        Assert.Null(run.Screen.Current);
+        Assert.True(run.Screen.Current == null, $"still showing: {run.Screen.Current?.Kind} {run.Screen.Current?.Placement}");
         Assert.Equal(1f, Time.timeScale);
     }
 }
