@@ -83,16 +83,27 @@ public sealed class GameObject : EngineObject
     private void RefreshChildren(bool active)
     {
         // A snapshot: a callback may add or move children. One moved away follows its new parent instead.
-        foreach (var child in transform.ChildList.ToArray())
-            if (child.parent == transform) child.gameObject.RefreshActive(active);
+        var children = ScratchLists<Transform>.Rent();
+        children.AddRange(transform.ChildList);
+        try
+        {
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].parent == transform) children[i].gameObject.RefreshActive(active);
+        }
+        finally { ScratchLists<Transform>.Return(children); }
     }
 
     private void NotifyComponents(bool active)
     {
         // A snapshot: a callback may add or remove components.
-        var snapshot = _components.ToArray();
-        foreach (var c in snapshot)
-            if (!c.IsDestroyed) c.HierarchyActiveChanged(active);
+        var snapshot = ScratchLists<Component>.Rent();
+        snapshot.AddRange(_components);
+        try
+        {
+            for (int i = 0; i < snapshot.Count; i++)
+                if (!snapshot[i].IsDestroyed) snapshot[i].HierarchyActiveChanged(active);
+        }
+        finally { ScratchLists<Component>.Return(snapshot); }
     }
 
     /// <summary>Adds a new component; its Awake and OnEnable run now if the object is active and not inside a build scope.</summary>

@@ -99,7 +99,15 @@ public sealed partial class World
         {
             go.SetActive(false);
         }
-        foreach (var child in go.transform.ChildList.ToArray()) DestroyObject(child.gameObject);
+        // A copy of the children, as destroying one takes it out of the list; a lent one, since a fighter's death
+        // destroys some fifty objects.
+        var children = ScratchLists<Transform>.Rent();
+        children.AddRange(go.transform.ChildList);
+        try
+        {
+            for (int i = 0; i < children.Count; i++) DestroyObject(children[i].gameObject);
+        }
+        finally { ScratchLists<Transform>.Return(children); }
         var comps = go.Components;
         for (int i = comps.Count - 1; i >= 0; i--)
             if (comps[i] is Behaviour b && b.Awoken && !b.IsDestroyed) Guard(b, static x => x.OnDestroy());

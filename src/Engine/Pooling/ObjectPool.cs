@@ -109,12 +109,10 @@ public sealed class ObjectPool
     /// <summary>Whether the object is a copy handed out by this pool.</summary>
     public bool IsSpawned(GameObject go) => _spawned.Contains(go);
 
-    // Lists lent to one notification at a time: a hook may spawn or despawn (from this pool too) while being told.
-    private static readonly Stack<List<IPoolable>> HookLists = new();
-
     private static void Notify(GameObject go, bool spawned)
     {
-        var hooks = HookLists.Count > 0 ? HookLists.Pop() : new List<IPoolable>();
+        // A list of its own (lent): a hook may spawn or despawn, from this pool too, while being told.
+        var hooks = ScratchLists<IPoolable>.Rent();
         try
         {
             go.GetComponentsInChildren(hooks, includeInactive: true);
@@ -128,10 +126,6 @@ public sealed class ObjectPool
                 catch (Exception e) { Log.Exception(e); }
             }
         }
-        finally
-        {
-            hooks.Clear();
-            HookLists.Push(hooks);
-        }
+        finally { ScratchLists<IPoolable>.Return(hooks); }
     }
 }
