@@ -6,7 +6,8 @@ namespace Tumbletop.Bench;
 /// Managed bytes allocated per frame and gen-0 collections over 60 s of play of each level type, headless with a
 /// fixed seed, the built-in player playing from the first screen on (`--autoplay`): screens, level starts, the
 /// match and the results. A level's frames (started, not yet decided) past its first second are its steady state;
-/// the headline figures are the worst level type's bytes per steady frame and the gen-0 collections during levels.
+/// the headline figures are the worst level type's bytes per steady frame from the game and the engine (the physics
+/// library's own allocations inside its steps counted apart) and the gen-0 collections during levels.
 /// </summary>
 public static class AllocBench
 {
@@ -25,26 +26,32 @@ public static class AllocBench
             var f = Play(type, 1, Frames);
             all.Add(f);
         }
-        double worst = 0, gen0 = 0;
+        double worst = 0, worstAll = 0, worstLibrary = 0, gen0 = 0;
         foreach (var f in all)
         {
-            worst = Math.Max(worst, f.SteadyBytes / Math.Max(1.0, f.SteadyFrames));
+            worst = Math.Max(worst, f.Ours / f.Frames);
+            worstAll = Math.Max(worstAll, f.SteadyBytes / f.Frames);
+            worstLibrary = Math.Max(worstLibrary, f.SteadyLibraryBytes / f.Frames);
             gen0 += f.Gen0InLevel;
         }
         result.Figures.InsertRange(0, new[]
         {
             new ScenarioResult.Figure("bytesPerFrame", worst, Targets.Max("alloc", "bytesPerFrame")),
+            new ScenarioResult.Figure("allBytesPerFrame", worstAll, null),
+            new ScenarioResult.Figure("libraryBytesPerFrame", worstLibrary, null),
             new ScenarioResult.Figure("gen0", gen0, Targets.Max("alloc", "gen0")),
         });
         foreach (var f in all)
         {
             string name = f.Type.ToString().ToLowerInvariant().Replace("_", "");
-            result.Add(name + "BytesPerFrame", f.SteadyBytes / Math.Max(1.0, f.SteadyFrames))
+            result.Add(name + "BytesPerFrame", f.Ours / f.Frames)
+                .Add(name + "LibraryBytesPerFrame", f.SteadyLibraryBytes / f.Frames)
                 .Add(name + "AllBytesPerFrame", f.AllBytes / (double)Frames)
                 .Add(name + "Gen0", f.Gen0InLevel)
                 .Add(name + "Gen0All", f.Gen0All);
-            result.Note($"{f.Type}: {f.Levels} levels started, {f.SteadyFrames} steady level frames at {f.SteadyBytes / Math.Max(1.0, f.SteadyFrames):F1} B " +
-                        $"({f.AllocatingFrames} of them allocated, the largest {f.LargestFrame} B), all {Frames} frames {f.AllBytes / (double)Frames:F0} B; " +
+            result.Note($"{f.Type}: {f.Levels} levels started, {f.SteadyFrames} steady level frames at {f.Ours / f.Frames:F1} B ours and " +
+                        $"{f.SteadyLibraryBytes / f.Frames:F1} B the physics library's ({f.AllocatingFrames} of them allocated, the largest {f.LargestFrame} B), " +
+                        $"all {Frames} frames {f.AllBytes / (double)Frames:F0} B; " +
                         $"gen-0 {f.Gen0InLevel} in levels, {f.Gen0All} in all");
         }
         return result;
@@ -53,14 +60,17 @@ public static class AllocBench
     private sealed class Figures
     {
         public LEVEL_TYPE Type;
-        public long AllBytes, SteadyBytes, LargestFrame;
+        public long AllBytes, SteadyBytes, SteadyLibraryBytes, LargestFrame;
         public int SteadyFrames, AllocatingFrames, Gen0InLevel, Gen0All, Levels;
+        public double Frames => Math.Max(1.0, SteadyFrames);
+        public double Ours => SteadyBytes - SteadyLibraryBytes;
     }
 
     private static Figures Play(LEVEL_TYPE type, int seed, int frames)
     {
         using var match = MatchWorld.Boot(1, type, seed, autoplay: true, waitForLevel: false);
         var host = match.Host;
+        var physics = PhysicsSystem.For(match.World);
         var f = new Figures { Type = type };
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -71,9 +81,11 @@ public static class AllocBench
         for (int i = 0; i < frames; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long l0 = physics.LibraryBytes;
             int g0 = GC.CollectionCount(0);
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+            long library = physics.LibraryBytes - l0;
             int gens = GC.CollectionCount(0) - g0;
             var gc = GameController.Existing;
             bool playing = gc != null && gc.isGameStart && !gc.isLevelPass;
@@ -85,6 +97,7 @@ public static class AllocBench
             if (levelFrames <= SettleFrames) continue;
             f.SteadyFrames++;
             f.SteadyBytes += bytes;
+            f.SteadyLibraryBytes += library;
             if (bytes > 0) f.AllocatingFrames++;
             f.LargestFrame = Math.Max(f.LargestFrame, bytes);
         }

@@ -103,12 +103,13 @@ public sealed partial class GameController
     // Hooks for the outcome and hazards: the play screen's counters, the count-down.
     partial void AfterBuild();
 
-    // What a level of this type hands out from pools while it plays, built with the level: a knock-down makes a
-    // spark, a kill a burst, a bomb level has two bombs in the air at the turn of each one and their blasts.
+    // What a level of this type hands out from pools while it plays, built with the level (after its bots): a
+    // knock-down makes a spark, a kill a burst, a bomb level has two bombs in the air at the turn of each one.
     private void PrewarmPools(LEVEL_TYPE type)
     {
         PoolHelper.Prewarm(EffectTemplates.HitSpark, 4);
-        PoolHelper.Prewarm(EffectTemplates.DeathBurst, type == LEVEL_TYPE.DEFAULT ? 2 : 4);
+        // A slap pack can take out every bot around the player at once.
+        PoolHelper.Prewarm(EffectTemplates.DeathBurst, Math.Max(4, _bots.Count));
         if (type != LEVEL_TYPE.BONUS_BOMB || bombTemplate == null) return;
         PoolHelper.Prewarm(bombTemplate, 2);
         PoolHelper.Prewarm(EffectTemplates.Explosion, 2);

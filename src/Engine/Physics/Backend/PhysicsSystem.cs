@@ -56,6 +56,9 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     internal JWorld JWorld => _world;
 
+    /// <summary>Managed bytes the physics library itself allocated in its steps so far (what it keeps growing, mostly).</summary>
+    public long LibraryBytes { get; private set; }
+
     /// <summary>Number of rigid bodies and static colliders in the simulation.</summary>
     public int BodyCount => _bodies.Count + _statics.Count;
 
@@ -121,7 +124,9 @@ public sealed partial class PhysicsSystem : WorldSystem
             for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
             for (int i = 0; i < _statics.Count; i++) _statics[i].PreStep(dt);
 
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(dt, false);
+            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             _step++;
 
             WriteBack();
