@@ -107,6 +107,11 @@ public sealed partial class GameController
     // knock-down makes a spark, a kill a burst, a bomb level has two bombs in the air at the turn of each one.
     private void PrewarmPools(LEVEL_TYPE type)
     {
+        // Every tile may be warned of its drop; its warning is made with it, not at the first warning.
+        if (_map != null)
+            for (int i = 0; i < _map.platforms.Count; i++)
+                if (_map.platforms[i].IsAlive() && _map.platforms[i].GetComponent<TileWarning>() == null)
+                    _map.platforms[i].gameObject.AddComponent<TileWarning>();
         PoolHelper.Prewarm(EffectTemplates.HitSpark, 4);
         // A slap pack can take out every bot around the player at once.
         PoolHelper.Prewarm(EffectTemplates.DeathBurst, Math.Max(4, _bots.Count));

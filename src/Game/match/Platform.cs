@@ -62,16 +62,33 @@ public class Platform : Behaviour
     public void Show()
     {
         if (_rb != null) _rb.isKinematic = true;
-        // A rise still running from an earlier call would fight this one.
         Tweens.Kill(transform);
         transform.SetPositionAndRotation(_initPos - Vector3.UnitY * ShowDrop, QuaternionMath.Euler(_initRot));
-        transform.TweenMoveY(_initPos.Y, ShowDuration);
+        // The tile rises by itself (see Update), and a rise still running from an earlier call starts over: a
+        // tween per tile and cycle would allocate every few seconds of play.
+        _riseFrom = transform.position.Y;
+        _rise = 0f;
         isShow = true;
+    }
+
+    private float _rise = -1f;
+    private float _riseFrom;
+
+    protected override void Update()
+    {
+        if (_rise < 0f) return;
+        _rise += Time.deltaTime;
+        float k = MathUtil.Clamp01(_rise / ShowDuration);
+        var p = transform.position;
+        p.Y = MathUtil.Lerp(_riseFrom, _initPos.Y, Easing.Evaluate(Ease.OutQuad, k));
+        transform.position = p;
+        if (k >= 1f) _rise = -1f;
     }
 
     /// <summary>Lets the tile drop: gravity takes it away until <see cref="Show"/> brings it back.</summary>
     public void Fall()
     {
+        _rise = -1f;
         Tweens.Kill(transform);
         if (_rb != null)
         {
