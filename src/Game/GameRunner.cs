@@ -107,10 +107,9 @@ public static class GameRunner
     private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder)
     {
         var desktop = DesktopSettings.Current;
-        using var host = new WindowHost(world, DesktopWindow.Options(options, desktop));
-        world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
-        using var scene = new SceneRenderer();
-        host.AddPresenter(scene);
+        WindowHost? shown = null;
+        // Signals are looked at in frames, and frames only run once the window is open.
+        world.AddSystem(signals.QuitOnSignal(() => { if (shown != null) shown.QuitRequested = true; }));
         // The built-in player drives the same joystick through the scripted backend, in place of the devices.
         var input = new InputSystem(options.Autoplay
             ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)
@@ -119,32 +118,65 @@ public static class GameRunner
         recorder?.Attach(input);
         // The interface font ships with the game; the system search is only the fallback.
         GameFonts.Use();
-        using var canvases = new CanvasPresenter();
-        host.AddPresenter(canvases);
-        // Escape while typing ends the edit; over an ad it closes the ad; otherwise it closes the top popup or
-        // goes back, and quits only from the main screen.
-        host.EscapeHandler = () => EventSystem.currentSelected != null || AdOverlay.HandleEscape()
-            || (GUIManager.Existing?.HandleEscape() ?? false);
         if (!options.Mute) OpenAudio();
-        DisplaySettings.Changed = () =>
-        {
-            host.SetTargetFps(desktop.FrameRateFor(DisplaySettings.TargetFrameRate));
-            scene.ResolutionScale = DisplaySettings.ResolutionScale;
-        };
-        DisplaySettings.Changed();
+
+        // The game builds itself while the window opens: neither needs the other, and each takes about a tenth
+        // of a second. The world is left to the builder until it is done. A recorded run builds first, on this
+        // thread, since the recording follows this thread's reads of the clock.
+        var building = recorder == null ? Task.Run(() => Install(world, options)) : null;
         try
         {
-            Install(world, options);
-            host.Run(options.Frames, options.Screenshot);
+            using var host = new WindowHost(world, DesktopWindow.Options(options, desktop));
+            using var scene = new SceneRenderer();
+            host.AddPresenter(scene);
+            using var canvases = new CanvasPresenter();
+            host.AddPresenter(canvases);
+            // Escape while typing ends the edit; over an ad it closes the ad; otherwise it closes the top popup or
+            // goes back, and quits only from the main screen.
+            host.EscapeHandler = () => EventSystem.currentSelected != null || AdOverlay.HandleEscape()
+                || (GUIManager.Existing?.HandleEscape() ?? false);
+            if (building != null) Finish(ref building);
+            else Install(world, options);
+            shown = host;
+            world.MakeCurrent();
+            DisplaySettings.Changed = () =>
+            {
+                host.SetTargetFps(desktop.FrameRateFor(DisplaySettings.TargetFrameRate));
+                scene.ResolutionScale = DisplaySettings.ResolutionScale;
+            };
+            DisplaySettings.Changed();
+            try { host.Run(options.Frames, options.Screenshot); }
+            finally
+            {
+                DisplaySettings.Changed = null;
+                if (options.Gallery == null) DesktopWindow.Remember(host, desktop);
+                // The device closes before the window does.
+                CloseAudio();
+            }
         }
         finally
         {
-            DisplaySettings.Changed = null;
-            if (options.Gallery == null) DesktopWindow.Remember(host, desktop);
-            // The device closes before the window does.
-            AudioSystem.Backend.Dispose();
-            AudioSystem.Backend = new NullAudioBackend();
+            // A window that failed to open must not leave the builder running on the world.
+            if (building != null) Finish(ref building, quiet: true);
+            CloseAudio();
         }
+    }
+
+    private static void CloseAudio()
+    {
+        if (AudioSystem.Backend is NullAudioBackend) return;
+        AudioSystem.Backend.Dispose();
+        AudioSystem.Backend = new NullAudioBackend();
+    }
+
+    // Waits for the builder; its failure is the run's (thrown as it was), unless asked to stay quiet.
+    private static void Finish(ref Task? building, bool quiet = false)
+    {
+        var task = building;
+        building = null;
+        if (task == null) return;
+        try { task.GetAwaiter().GetResult(); }
+        catch when (quiet) { }
     }
 
     private static void OpenAudio()
