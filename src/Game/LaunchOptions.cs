@@ -66,7 +66,8 @@ public sealed record LaunchOptions
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the network were unreachable" };
         var ads = new Option<string?>("--ads") { Description = "House ad network behaviour: " + string.Join("|", AdModes), HelpName = "MODE" };
-        var gallery = new Option<string?>("--gallery") { Description = "Draw a review sheet instead of the game: " + string.Join(", ", Galleries.Names), HelpName = "NAME" };
+        // The sheets are listed only when the help is shown: gathering their names costs every start a few ms.
+        var gallery = new Option<string?>("--gallery") { Description = "Draw a review sheet instead of the game", HelpName = "NAME" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: extra logging and shortcuts" };
         var analyticsOut = new Option<string?>("--analytics-out") { Description = "Write the analytics events to this file instead of the data folder's events.jsonl", HelpName = "FILE" };
         var telemetry = new Option<string?>("--telemetry") { Description = "Also send the events to this OpenTelemetry collector (OTLP/HTTP base address)", HelpName = "URL" };
@@ -92,6 +93,7 @@ public sealed record LaunchOptions
         var result = root.Parse(args);
         if (result.Action is HelpAction)
         {
+            gallery.Description += ": " + string.Join(", ", Galleries.Names);
             var sw = new StringWriter();
             result.InvocationConfiguration.Output = sw;
             result.Invoke();
