@@ -18,6 +18,26 @@ public sealed class EffectTemplateTests
 
     [Theory]
     [MemberData(nameof(OneShots))]
+    public void ACopyBuiltAheadForAPoolPlaysAsFreshAsANewOneWhenHandedOut(string name)
+    {
+        using var world = new World(3);
+        var host = new HeadlessHost(world, 1f / 60f);
+        var at = new Vector3(5f, 1f, 5f);
+        var fresh = ByName(name).Instantiate(at, Quaternion.Identity);
+        host.Step();
+        int expected = CountParticles(fresh);
+        Assert.True(expected > 0);
+
+        // Built at the level's start, away from where it will show; nothing of that first moment may come along.
+        PoolHelper.Prewarm(ByName(name), 1);
+        host.Run(30);
+        var copy = PoolHelper.Spawn(ByName(name), at, Quaternion.Identity, POOL.NONE).GetComponent<FxGroup>()!;
+        host.Step();
+        Assert.Equal(expected, CountParticles(copy));
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShots))]
     public void AOneShotCopyPlaysAtOnceAndRemovesItselfOnlyAfterEverythingFaded(string name)
     {
         using var world = new World(3);

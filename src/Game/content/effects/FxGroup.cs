@@ -71,7 +71,10 @@ public sealed class FxGroup : Behaviour
 
     protected override void OnEnable()
     {
-        if (playOnAwake) Play();
+        if (!playOnAwake) return;
+        // From the start: a copy built ahead for a pool played once where it was built, then was switched off.
+        Stop(clear: true);
+        Play();
     }
 
     protected override void Update()
