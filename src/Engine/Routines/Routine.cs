@@ -7,12 +7,14 @@ public sealed class Routine
 {
     internal enum WaitKind { None, NextFrame, Scaled, Real, EndOfFrame, Fixed, Custom, Other }
 
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // The iterator running now, and the ones it yielded from (made only when one nests another: most never do).
+    private IEnumerator _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     /// <summary>The behaviour whose destroying or disabling stops the routine; null for engine work.</summary>
@@ -35,7 +37,7 @@ public sealed class Routine
     {
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -46,8 +48,8 @@ public sealed class Routine
             }
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsRunning = false; return; }
+                if (_outer == null || _outer.Count == 0) { IsRunning = false; return; }
+                _top = _outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -83,7 +85,8 @@ public sealed class Routine
                     Other = r;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>(2)).Push(_top);
+                    _top = nested;
                     continue;
                 default:
                     Kind = WaitKind.NextFrame;
