@@ -7,8 +7,12 @@ namespace Tumbletop.Engine;
 public sealed class Tweener<T> : Tween
 {
     private readonly TweenValue<T> _value;
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    // Either closures, or a transform with accessors that take it (static ones, which cost no allocation).
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+    private readonly Transform? _owner;
+    private readonly Func<Transform, T>? _ownerGetter;
+    private readonly Action<Transform, T>? _ownerSetter;
     private readonly T _given;
     private readonly float _duration;
     private T _start = default!;
@@ -18,10 +22,23 @@ public sealed class Tweener<T> : Tween
     private bool _relative;
 
     internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, TweenValue<T> value)
-        : base(Ease.OutQuad)
+        : this(end, duration, value)
     {
         _getter = getter;
         _setter = setter;
+    }
+
+    internal Tweener(Transform owner, Func<Transform, T> getter, Action<Transform, T> setter, T end, float duration, TweenValue<T> value)
+        : this(end, duration, value)
+    {
+        _owner = owner;
+        _ownerGetter = getter;
+        _ownerSetter = setter;
+    }
+
+    private Tweener(T end, float duration, TweenValue<T> value)
+        : base(Ease.OutQuad)
+    {
         _given = end;
         _end = end;
         _duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
@@ -60,7 +77,7 @@ public sealed class Tweener<T> : Tween
     public Tweener<T> From()
     {
         if (HasStarted || !IsActive) return this;
-        if (!_from) _end = _getter();
+        if (!_from) _end = Read();
         _from = true;
         _start = _relative ? _value.Add(_end, _given) : _given;
         Write(_start);
@@ -80,7 +97,7 @@ public sealed class Tweener<T> : Tween
     private protected override void OnBegin()
     {
         if (_from) return;
-        if (!_hasStart) _start = _getter();
+        if (!_hasStart) _start = Read();
         _end = _relative ? _value.Add(_start, _given) : _given;
     }
 
@@ -96,5 +113,12 @@ public sealed class Tweener<T> : Tween
         Write(eased == 1f ? b : eased == 0f ? a : _value.Lerp(a, b, eased));
     }
 
-    private void Write(T v) => _setter(IsSnapping ? _value.Snap(v) : v);
+    private T Read() => _getter != null ? _getter() : _ownerGetter!(_owner!);
+
+    private void Write(T v)
+    {
+        if (IsSnapping) v = _value.Snap(v);
+        if (_setter != null) _setter(v);
+        else _ownerSetter!(_owner!, v);
+    }
 }
