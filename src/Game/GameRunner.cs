@@ -138,7 +138,6 @@ public static class GameRunner
             if (building != null) Finish(ref building);
             else Install(world, options);
             shown = host;
-            world.MakeCurrent();
             DisplaySettings.Changed = () =>
             {
                 host.SetTargetFps(desktop.FrameRateFor(DisplaySettings.TargetFrameRate));

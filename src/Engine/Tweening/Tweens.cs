@@ -14,18 +14,17 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var value = TweenValue<T>.Instance
-            ?? throw new ArgumentException($"{typeof(T).Name} values cannot be tweened; use float, int, Vector2, Vector3, Quaternion or Color");
-        return Current.Add(new Tweener<T>(getter, setter, end, duration, value));
+        return Current.Add(new Tweener<T>(getter, setter, end, duration, ValueOf<T>()));
     }
 
     // A tween of a transform's value through accessors that take the transform, with it as the target.
     internal static Tweener<T> To<T>(Transform owner, Func<Transform, T> getter, Action<Transform, T> setter, T end, float duration)
     {
-        var value = TweenValue<T>.Instance
-            ?? throw new ArgumentException($"{typeof(T).Name} values cannot be tweened; use float, int, Vector2, Vector3, Quaternion or Color");
-        return Current.Add(new Tweener<T>(owner, getter, setter, end, duration, value)).SetTarget(owner);
+        return Current.Add(new Tweener<T>(owner, getter, setter, end, duration, ValueOf<T>())).SetTarget(owner);
     }
+
+    private static TweenValue<T> ValueOf<T>() => TweenValue<T>.Instance
+        ?? throw new ArgumentException($"{typeof(T).Name} values cannot be tweened; use float, int, Vector2, Vector3, Quaternion or Color");
 
     /// <summary>An empty sequence to fill with Append, Join and Insert.</summary>
     public static Sequence Sequence() => Current.Add(new Sequence());

@@ -46,6 +46,23 @@ public static class PoolHelper
         return holder!.transform;
     }
 
+    /// <summary>A one-shot effect from its pool that goes back to it when it has faded (its timer despawns it).</summary>
+    public static Transform SpawnEffect(ITemplate template, Vector3 position, Transform? parent = null)
+    {
+        var fx = Spawn(template, position, Quaternion.Identity, parent, POOL.NONE);
+        if (fx.GetComponent<AutoDestroy>() is { } timer) timer.typeDestroy = TYPE_DESTROY.DESPAWN;
+        return fx;
+    }
+
+    /// <summary>Returns a copy to the pool that handed it out, or destroys an object no pool handed out, quietly.</summary>
+    public static void Release(GameObject go)
+    {
+        if (!go.IsAlive()) return;
+        if (PoolTable.TryGet(TemplateNameSpan(go.name), out var p) && p.Despawn(go.transform)) return;
+        go.SetActive(false);
+        EngineObject.Destroy(go);
+    }
+
     /// <summary>Returns an instance to its pool; an instance no pool handed out is destroyed instead.</summary>
     public static void Despawn(EngineObject instance, POOL pool)
     {

@@ -111,9 +111,5 @@ public sealed partial class Bot
     }
 
     // Sparks and bursts come from a pool and go back to it when they fade: every slap and every kill makes one.
-    private void SpawnFx(Template<FxGroup> fx, Vector3 at)
-    {
-        var spark = PoolHelper.Spawn(fx, at, Quaternion.Identity, transform.parent, POOL.NONE);
-        if (spark.GetComponent<AutoDestroy>() is { } timer) timer.typeDestroy = TYPE_DESTROY.DESPAWN;
-    }
+    private void SpawnFx(Template<FxGroup> fx, Vector3 at) => PoolHelper.SpawnEffect(fx, at, transform.parent);
 }

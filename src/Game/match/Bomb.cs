@@ -9,7 +9,7 @@ namespace Tumbletop;
 /// A falling bomb: a red marker on the tile grows while the body drops onto it; on landing it goes off with a
 /// boom and the explosion effect, and hands over to whoever dropped it for the blast.
 /// </summary>
-public sealed class Bomb : Behaviour, IPoolable
+public sealed class Bomb : Behaviour
 {
     /// <summary>The falling body, authored above the root and hidden at first.</summary>
     public Transform? bomb;
@@ -25,18 +25,12 @@ public sealed class Bomb : Behaviour, IPoolable
 
     private static readonly List<Bomb> _falling = new();
     private float? _dropHeight;
-    private bool _pooled;
 
     /// <summary>Bombs on their way down, each with its marker showing.</summary>
     public static IReadOnlyList<Bomb> Falling => _falling;
 
     /// <summary>Where the bomb lands.</summary>
     public Vector3 LandingPoint => transform.position;
-
-    /// <summary>A copy handed out by a pool goes back to it when it has gone off.</summary>
-    public void OnSpawned() => _pooled = true;
-
-    public void OnDespawned() { }
 
     protected override void OnEnable()
     {
@@ -71,15 +65,10 @@ public sealed class Bomb : Behaviour, IPoolable
         if (explosionFx != null)
         {
             var at = explosionFxSpawn != null ? explosionFxSpawn.position : transform.position;
-            var fx = PoolHelper.Spawn(explosionFx, at, Quaternion.Identity, POOL.NONE);
-            if (fx.GetComponent<AutoDestroy>() is { } timer) timer.typeDestroy = TYPE_DESTROY.DESPAWN;
+            PoolHelper.SpawnEffect(explosionFx, at);
         }
-        if (_pooled) PoolHelper.Despawn(this, POOL.NONE);
-        else
-        {
-            gameObject.SetActive(false);
-            Destroy(gameObject);
-        }
+        // A copy handed out by a pool goes back to it.
+        PoolHelper.Release(gameObject);
         onComplete?.Invoke();
     }
 }
