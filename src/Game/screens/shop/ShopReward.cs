@@ -39,6 +39,7 @@ public sealed partial class ShopReward : Behaviour
         _itemId = id;
         _typeReward = typeReward;
         _offer.OfferItem(typeReward == ShopButton.BUTTON_TYPE.BACKPACK ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        RewardLedger.Offered(this, "shop's won item", 0);
         if (amountLabel != null) amountLabel.text = "";
         BindOk(claimItem: true);
         FadeIn();
@@ -51,6 +52,7 @@ public sealed partial class ShopReward : Behaviour
         item?.gameObject.SetActive(false);
         if (canvasGroup != null) canvasGroup.alpha = 0f;
         _offer.OfferMoney(reward);
+        RewardLedger.Offered(this, RewardName, reward);
         moneyClaimFx?.Init(reward);
         if (amountLabel != null) amountLabel.text = "+" + reward.ToFormatString();
         BindOk(claimItem: false);
@@ -63,6 +65,7 @@ public sealed partial class ShopReward : Behaviour
         if (user == null || !_offer.Claimable) return;
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         if (!_offer.ClaimItem(user)) return;
+        RewardLedger.Claimed(this, 0);
         EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
         OnClaim.Dispatch();
         Hide();
@@ -73,6 +76,7 @@ public sealed partial class ShopReward : Behaviour
         if (!_offer.Claimable) return;
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         if (_offer.ClaimMoney() is not int coins) return;
+        RewardLedger.Claimed(this, coins);
         if (moneyClaimFx != null)
         {
             moneyClaimFx.OnFinish.RemoveAllListeners();
@@ -120,6 +124,9 @@ public sealed partial class ShopReward : Behaviour
         okButton.onClick.RemoveAllListeners();
         okButton.onClick.AddListener(claimItem ? ClaimItem : ClaimMoney);
     }
+
+    // The main screen's card is the online gift; the shop's pays coins for an ad.
+    private string RewardName => GetComponentInParent<MainScreen>() != null ? "online gift" : "shop's coin reward";
 
     public int ItemId => _itemId;
 
