@@ -107,7 +107,9 @@ public sealed partial class PopupRoulette : UIPanel
         float target = step / (float)RouletteRules.ProgressSteps;
         if (time <= 0f)
         {
+            // Reopened at a paying step: its tick shows as it did when the spin reached it.
             progressBar.fillAmount = target;
+            ReachedStep(step);
             return;
         }
         progressBar.TweenFillAmount(target, time).SetEase(Ease.Linear).SetUnscaledTime(true).OnComplete(() => ReachedStep(step));
