@@ -37,7 +37,8 @@ public class InvariantCheckerTests
         { "a claim never paid", h => { Claim(h, 30); h.Frames(6 * 60); }, "the 30 coins claimed from the prize were not paid within 5 s" },
         { "a claim paid twice", h => { Claim(h, 30); CoinLedger.Pay(30, "coin flight"); CoinLedger.Pay(30, "coin flight"); }, "30 coins were paid (\"coin flight\") for no claimed reward" },
         { "more claimed than offered", h => { var card = Card(h); RewardLedger.Offered(card, "level reward", 130, 390); RewardLedger.Claimed(card, 500); }, "500 coins were claimed from the level reward, which offered 130" },
-        { "an earned reward dropped", h => { var card = Card(h); RewardLedger.Offered(card, "prize", 30); card.gameObject.SetActive(false); }, "the prize (30 coins) went away unclaimed" },
+        { "an earned reward dropped", h => { var card = Card(h); RewardLedger.Offered(card, "prize", 30); card.gameObject.SetActive(false); }, "the prize of 30 coins went away unclaimed" },
+        { "an earned reward replaced before its claim", h => { var card = Card(h); RewardLedger.Offered(card, "shop's won skin YETI", 0); RewardLedger.Offered(card, "shop's won skin YETI", 0); RewardLedger.Offered(card, "shop's won skin NINJA", 0); }, "the shop's won skin YETI was replaced by the shop's won skin NINJA before it was claimed" },
         // The level moves by its rules, and each end shows one result screen.
         { "a won level built again", h => { Won(h); MainScreen.Show(LEVEL_TYPE.DEFAULT); }, "level 1 (DEFAULT) was won, then level 1 (DEFAULT) was built" },
         { "a lost level of one type retried as another", h => { Lost(h); MainScreen.Show(LEVEL_TYPE.BONUS); }, "level 1 (DEFAULT) was lost, then level 1 (BONUS) was built" },

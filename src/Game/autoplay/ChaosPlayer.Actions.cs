@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbletop.Engine;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop;
 
@@ -22,9 +23,12 @@ public sealed partial class ChaosPlayer
     // How often each act is chosen, in the enumeration's order.
     private static readonly int[] Weights = [34, 8, 8, 12, 9, 6, 8, 3, 5, 2, 2, 2, 2, 1];
 
+    private object? _adSeen;
+    private bool _watchAd;
+
     private void Act()
     {
-        switch (Choose())
+        switch (WatchingAd() ? Fidget() : Choose())
         {
             case Choice.Button:
                 if (ReachableButton() is { } button && Reachable(button, out var centre)) Tap(centre);
@@ -67,6 +71,24 @@ public sealed partial class ChaosPlayer
                 break;
         }
     }
+
+    // A rewarded ad is mostly sat through for its reward, with keys and pad buttons pressed meanwhile, as a bored
+    // person does; now and then it is closed as soon as it may be.
+    private bool WatchingAd()
+    {
+        var ad = HouseAdNetwork.Current?.Screen.Current;
+        if (ad == null) return false;
+        if (!ReferenceEquals(ad, _adSeen))
+        {
+            _adSeen = ad;
+            _watchAd = _rand.Next(5) < 3;
+        }
+        return _watchAd && ad.Rewarding && !ad.RewardEarned;
+    }
+
+    private static readonly Choice[] Fidgets = [Choice.PadB, Choice.Enter, Choice.PadA, Choice.Tab, Choice.ShiftTab, Choice.Dpad];
+
+    private Choice Fidget() => Fidgets[_rand.Next(Fidgets.Length)];
 
     private Choice Choose()
     {

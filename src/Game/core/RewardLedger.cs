@@ -58,6 +58,9 @@ public static class RewardLedger
             book.Offers.Add(offer = new Offer { Holder = holder });
             if (book.Offers.Count > MaxKept) book.Offers.RemoveAt(0);
         }
+        // The same card shown again (the gift button pressed twice) loses nothing; another reward in its place does.
+        else if (!offer.Claimed && (offer.What != what || offer.Coins != coins))
+            Breach(book, $"the {Name(offer)} was replaced by the {what} before it was claimed");
         offer.What = what;
         offer.Coins = coins;
         offer.Tripled = tripled;
@@ -118,10 +121,12 @@ public static class RewardLedger
         {
             var offer = book.Offers[i];
             if (offer.Holder.IsAlive() && offer.Holder.gameObject.activeInHierarchy) continue;
-            if (!offer.Claimed) breaches.Add($"the {offer.What} ({offer.Coins} coins) went away unclaimed");
+            if (!offer.Claimed) breaches.Add($"the {Name(offer)} went away unclaimed");
             book.Offers.RemoveAt(i);
         }
     }
+
+    private static string Name(Offer offer) => offer.Coins > 0 ? $"{offer.What} of {offer.Coins} coins" : offer.What;
 
     private static Offer? Find(Book book, Behaviour holder)
     {

@@ -38,8 +38,9 @@ public sealed partial class ShopReward : Behaviour
         if (itemIcon != null) itemIcon.sprite = icon;
         _itemId = id;
         _typeReward = typeReward;
-        _offer.OfferItem(typeReward == ShopButton.BUTTON_TYPE.BACKPACK ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
-        RewardLedger.Offered(this, "shop's won item", 0);
+        bool backpack = typeReward == ShopButton.BUTTON_TYPE.BACKPACK;
+        _offer.OfferItem(backpack ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        RewardLedger.Offered(this, backpack ? $"shop's won backpack {(BACKPACK)id}" : $"shop's won skin {(SKIN)id}", 0);
         if (amountLabel != null) amountLabel.text = "";
         BindOk(claimItem: true);
         FadeIn();
