@@ -20,8 +20,11 @@ public sealed partial class ChaosPlayer
         Button, Tap, ArenaTap, Drag, Escape, PadB, Enter, PadA, Tab, ShiftTab, Dpad, Type, FocusLoss, Minimise,
     }
 
-    // How often each act is chosen, in the enumeration's order.
-    private static readonly int[] Weights = [34, 8, 8, 12, 9, 6, 8, 3, 5, 2, 2, 2, 2, 1];
+    // How often each act is chosen, in the enumeration's order: in the lobby mostly its buttons, in a level mostly
+    // the stick, over any other screen or popup a mix with more Escape, B and Enter.
+    private static readonly int[] InLobby = [60, 3, 2, 2, 5, 5, 4, 2, 4, 1, 2, 4, 2, 1];
+    private static readonly int[] InLevel = [10, 4, 6, 50, 6, 5, 4, 2, 3, 1, 1, 0, 3, 1];
+    private static readonly int[] OnPanels = [45, 6, 5, 4, 10, 7, 9, 3, 6, 2, 2, 1, 2, 1];
 
     private object? _adSeen;
     private bool _watchAd;
@@ -92,13 +95,22 @@ public sealed partial class ChaosPlayer
 
     private Choice Choose()
     {
+        var gui = GUIManager.Existing;
+        var weights = GameController.Existing is { isGameStart: true, isLevelPass: false } && gui?.GetTopPopup() == null ? InLevel
+            : gui?.GetTopPopup() == null && gui?.GetCurrentScreen() is MainScreen ? InLobby
+            : OnPanels;
+        return Pick(weights);
+    }
+
+    private Choice Pick(int[] weights)
+    {
         int total = 0;
-        for (int i = 0; i < Weights.Length; i++) total += Weights[i];
+        for (int i = 0; i < weights.Length; i++) total += weights[i];
         int pick = _rand.Next(total);
-        for (int i = 0; i < Weights.Length; i++)
+        for (int i = 0; i < weights.Length; i++)
         {
-            if (pick < Weights[i]) return (Choice)i;
-            pick -= Weights[i];
+            if (pick < weights[i]) return (Choice)i;
+            pick -= weights[i];
         }
         return Choice.Button;
     }
