@@ -47,6 +47,7 @@ public class InvariantCheckerTests
         { "the level number changed behind the match", h => h.Data.User.Level = 5, "the record is at level 5 while level 1 is built" },
         { "a result screen over a level being played", h => { GameController.Instance!.StartGame(); VictoryScreen.Show(2); }, "the victory screen is shown over level 1 (DEFAULT), which is not over" },
         { "two result screens for one end", h => { Lost(h); DefeatScreen.Show(); }, "level 1 (DEFAULT) ended lost and showed 0 victory and 2 defeat screens" },
+        { "the clock slowed with no ad up", h => { AdsSetup.AdsCanBeClosed = true; h.World.Time.timeScale = 0.5f; }, "the game's clock runs at 0.5 with no ad up" },
         // A screen that leads nowhere: the polite player, handed the game, never gets to a new level.
         { "a dead end after a hand-over", h => { Won(h); h.Frames(1); GameController.Instance!.StopAllRoutines(); HandedOver(h); h.Frames(31 * 60); }, "the polite player started no level in 30 s" },
     };

@@ -146,7 +146,7 @@ public class ReplayTests : Backend.ScratchFolder
     }
 
     // A good end line for the lines given: what a hand edit that knows the format would write.
-    private static string[] Resign(string[] lines)
+    internal static string[] Resign(string[] lines)
     {
         var sum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l + "\n")))));
         return [.. lines, ReplayFile.EndLine(lines.Length - 2, sum)];

@@ -10,8 +10,8 @@ namespace Tumbletop;
 /// that is a number; routines and tweens for one left running on a destroyed object, after the tweens' update.
 /// The seams between screens too: every coin paid answers a claim and every claim is paid once
 /// (<see cref="RewardLedger"/>), the level moves only by its rules and ends in one result screen
-/// (<see cref="LevelJournal"/>), and the built-in player never stands before a screen that leads nowhere
-/// (<see cref="LivenessWatch"/>).
+/// (<see cref="LevelJournal"/>), the built-in player never stands before a screen that leads nowhere
+/// (<see cref="LivenessWatch"/>), and the game's clock stands still under a full-screen ad and only there.
 /// </summary>
 public sealed class InvariantChecker : WorldSystem
 {
@@ -62,6 +62,7 @@ public sealed class InvariantChecker : WorldSystem
             LevelJournal.Audit(data, _found);
         }
         RewardLedger.Audit(_found);
+        CheckClock();
         _liveness.Check(World.Time.unscaledDeltaTime, _found);
         var scenes = World.Scenes;
         for (int i = 0; i < scenes.LoadedScenes.Count; i++) CheckScene(scenes.LoadedScenes[i]);
@@ -75,6 +76,16 @@ public sealed class InvariantChecker : WorldSystem
             _screenShown |= shown > 0;
         }
         Report();
+    }
+
+    // Where the ads can be closed, a full-screen ad holds the game's clock, and nothing else does.
+    private void CheckClock()
+    {
+        if (!AdsSetup.AdsCanBeClosed || Services.Ads.HouseAdNetwork.Current is not { } network) return;
+        bool ad = network.Screen.Current != null;
+        float scale = World.Time.timeScale;
+        if (ad && scale != 0f) _found.Add("the game's clock runs under a full-screen ad");
+        else if (!ad && scale != 1f) _found.Add($"the game's clock runs at {scale} with no ad up");
     }
 
     private void CheckBots()
