@@ -200,8 +200,8 @@ public class LobbyScreenTests
         main.OpenGift();
         main.reward.okButton!.Click();
         main.reward.okButton.Click();
-        // The coins fly to the counter first: they are credited, once, as the first one lands.
-        Assert.Equal(money, h.Data.User.Money);
+        // Paid once, at the claim; the coins then fly to the counter.
+        Assert.Equal(money + 1000, h.Data.User.Money);
         Assert.Equal(0f, h.Data.User.PlayTime);
         h.Frames(100);
         Assert.Equal(money + 1000, h.Data.User.Money);
