@@ -86,7 +86,8 @@ public sealed partial class ChaosPlayer : Behaviour
             BeginPolite();
             return;
         }
-        if (_frame >= _nextAct && _steps.Count == 0)
+        // What the last step does (a release that clicks) shows only after the next poll: act on what it led to.
+        if (_frame >= _nextAct && _steps.Count == 0 && _frame > _lastStep)
         {
             LookAround();
             Act();
@@ -192,8 +193,11 @@ public sealed partial class ChaosPlayer : Behaviour
             if (s.At > _frame) continue;
             _steps.RemoveAt(i--);
             Apply(s);
+            _lastStep = _frame;
         }
     }
+
+    private int _lastStep = -1;
 
     private void Apply(Step s)
     {
