@@ -227,6 +227,10 @@ public sealed partial class PopupRoulette : UIPanel
         _countdown = null;
     }
 
+    /// <summary>The free spin when it is ready, else the spin for an ad while it cools down.</summary>
+    public override Button? MainButton =>
+        spinButton != null && spinButton.IsInteractable() ? spinButton : spinButtonAds != null && spinButtonAds.isActiveAndEnabled ? spinButtonAds : closeButton;
+
     // The card of the last spin is still waiting to be collected.
     private bool RewardUp => rewardPopup != null && rewardPopup.gameObject.activeSelf;
 
