@@ -5,29 +5,38 @@ namespace Tumbletop.Game.Tests;
 
 /// <summary>
 /// Runs of the chaos player that once broke a rule of --check-invariants, cut short after the breach and kept in
-/// Replays/ (compressed): played back by this build, each must reach the screen where it broke and pass it without
-/// a breach. Where the fix changes what follows, the replay goes another way from there; that alone is no failure.
+/// Replays/ (compressed): played back by this build, each must reach the frame and screen where it broke and pass
+/// them without a breach. Where the fix changes what follows, the replay goes another way from there; that alone is
+/// no failure, but going another way before it means the run no longer gets there, and it must be recorded again.
 /// </summary>
 public class KeptReplayTests : Backend.ScratchFolder
 {
-    /// <summary>A kept run, what it broke, and a screen it shows on its way there.</summary>
-    public static TheoryData<string, string, string> Kept => new()
+    /// <summary>A kept run, what it broke, the frame it broke at, and a screen it shows on its way there.</summary>
+    public static TheoryData<string, string, int, string> Kept => new()
     {
-        { "shop-close-ad-clock", "the shop's first close asked for an interstitial, then set the clock going under it", "PopupShop" },
+        { "shop-close-ad-clock", "the shop's first close asked for an interstitial, then set the clock going under it", 622, "PopupShop" },
+        { "keys-under-ad", "the pad's B under a rewarded ad closed the shop beneath it, and the clock ran under the ad", 162, "PopupShop" },
+        { "escape-on-victory", "Escape on the victory screen went back into the won level, its reward unclaimed", 2562, "VictoryScreen" },
     };
 
     [Theory]
     [MemberData(nameof(Kept))]
-    public void AKeptChaosRunPlaysBackPastItsSeamWithoutABreach(string name, string broke, string reaches)
+    public void AKeptChaosRunPlaysBackPastItsSeamWithoutABreach(string name, string broke, int brokeAt, string reaches)
     {
         var report = Path.Combine(Folder, name + ".json");
         var (code, _, err) = ChildGame.Run("--replay", ForThisBuild(name), "--check-invariants", "--report", report);
         Assert.True(code == 0, err);
         var json = JObject.Parse(File.ReadAllText(report));
         Assert.Contains(reaches, json["screens"]!.Values<string>());
-        var errors = json["errors"]!.Values<string>().Where(e => !e!.StartsWith("The replay went another way", StringComparison.Ordinal));
-        Assert.True(!errors.Any(), $"{broke}: {string.Join(" | ", errors)}");
+        var errors = json["errors"]!.Values<string>().ToList();
+        var away = errors.FirstOrDefault(e => e!.StartsWith("The replay went another way", StringComparison.Ordinal));
+        // The clock is read once a second on the lobby: a way parted just before the breach shows a little after it.
+        if (away != null) Assert.True(FrameOf(away) >= brokeAt, $"{name} no longer gets to frame {brokeAt}: {away}");
+        errors.Remove(away);
+        Assert.True(errors.Count == 0, $"{broke}: {string.Join(" | ", errors)}");
     }
+
+    private static int FrameOf(string error) => int.Parse(System.Text.RegularExpressions.Regex.Match(error, @"frame (\d+)").Groups[1].Value);
 
     // The kept file names the build that recorded it; this build plays it under its own name, signed anew.
     private string ForThisBuild(string name)
