@@ -34,6 +34,7 @@ public sealed partial class ChaosPlayer : Behaviour
     private int _politeSince;
     private int _politeLevelsAtStart;
     private int _politeLevelStartedAt = -1;
+    private bool _unfocused, _minimised;
 
     private static readonly WorldLocal<ChaosPlayer?> Installed = new(() => null);
 
@@ -63,7 +64,7 @@ public sealed partial class ChaosPlayer : Behaviour
         chaos._input = scripted;
         chaos._focus = focus;
         chaos._minimise = minimise;
-        // A source of its own, drawn once from the run's: its choices leave the game's draws as they were.
+        // A source of its own, seeded once from the run's: its choices take nothing more from the game's draws.
         chaos._rand = new Random(Rand.Range(0, int.MaxValue));
         chaos._polite = AutoPlayer.Install(world);
         if (chaos._polite != null) chaos._polite.enabled = false;
@@ -158,8 +159,6 @@ public sealed partial class ChaosPlayer : Behaviour
             _minimised = false;
         }
     }
-
-    private bool _unfocused, _minimised;
 
     // One input change at a frame of the chaos player's own count.
     private struct Step
