@@ -138,9 +138,9 @@ public sealed class StartupChecksTests : IDisposable
         var report = Fill("{dir}/report.json");
         using var game = new ChildGame(["--headless", "--frames", "100000000", "--data-dir", data, "--report", report]);
         var prefs = Path.Combine(data, PreferenceStore.DefaultFileName);
-        WaitFor(() => File.Exists(prefs), game);
-        // Past the first save of start-up and into play.
-        Thread.Sleep(3000);
+        var events = Path.Combine(data, Tumbletop.Services.AnalyticsBackend.DefaultEventsFileName);
+        // Into play: the backend starts only once the game manager has, and its first lines reach the file a second later.
+        WaitFor(() => File.Exists(prefs) && File.Exists(events) && new FileInfo(events).Length > 0, game);
 
         Kill(game.Id, number);
         var (status, _, err) = game.Finish();
