@@ -79,7 +79,7 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void ASubstituteInterstitialThatFailsToDisplayPaysNothingAndLeavesTheWatchingFlagSet()
+    public void ASubstituteInterstitialThatFailsToDisplayPaysNothingAndEndsTheWatching()
     {
         using var run = new AdsRun("flaky", settings: new { loadSeconds = 0.2f, flakyFillRate = 1f, flakyDisplayFailRate = 1f, noFillUnits = new[] { "house-rewarded-main" } });
         run.Seconds(1f);
@@ -90,7 +90,7 @@ public sealed class AdManagerTests
         // The failed display reloaded at once; a dismissal of a later interstitial must not pay for this one.
         Assert.True(run.Mediation.IsLoadInterstitial());
         Assert.Equal(0, rewards);
-        Assert.True(AppOpenAdManager.ResumeFromAds);
+        Assert.False(AppOpenAdManager.ResumeFromAds);
     }
 
     public static TheoryData<string, AdEnums.ShowType, bool, ShownAdKind?> InterstitialCases() => new()
