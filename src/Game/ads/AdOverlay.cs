@@ -98,6 +98,12 @@ public sealed partial class AdOverlay : Behaviour
 
     protected override void LateUpdate()
     {
+        // The clock stays still for the whole ad: a time scale set under it is the one to go back to when it closes.
+        if (_paused && Time.timeScale != 0f)
+        {
+            _heldScale = Time.timeScale;
+            Time.timeScale = 0f;
+        }
         if (_shown != null) Refresh();
         int creative = 0;
         bool showBanner = _shown == null && _network.Banners.TryGetShowing(out _, out _, out creative);
