@@ -59,7 +59,7 @@ internal static class AdCreatives
         int level = Math.Max(1, GameManager.Instance?.Data?.User.Level ?? 1);
         var theme = cfg.Levels[(level - 1) % cfg.Levels.Count].Theme;
         return new Card(theme.Icon, Nice(theme.Id) + " arena",
-            "Level " + level.ToString(CultureInfo.InvariantCulture) + " waits. Knock your rivals off!",
+            "Level " + level.ToString(CultureInfo.InvariantCulture) + " is waiting. Knock your rivals off!",
             new Promotion(PromotionKind.Arena, level));
     }
 

@@ -21,8 +21,14 @@ public sealed class AdManagerTests
     public void ARewardedRequestTakesTheBranchItsNetworkStateGivesWithItsNoticeEventsAndPay(
         string name, string mode, bool offline, string? noFill, RewardAdStatus status, string? notice, string[] events, int paid)
     {
-        using var run = new AdsRun(mode, offline, new { loadSeconds = 0.5f, noFillUnits = noFill == null ? new string[0] : new[] { noFill } });
+        using var run = new AdsRun(mode, settings: new { loadSeconds = 0.5f, noFillUnits = noFill == null ? new string[0] : new[] { noFill } });
         run.Seconds(2f);
+        if (offline)
+        {
+            // The network goes while a video waits: offline from the start, nothing would have loaded.
+            Assert.True(run.Mediation.IsLoadRewardedAd());
+            GameManager.NetworkUnreachable = true;
+        }
         Action sentinel = () => { };
         run.Ads.RegisterInterstitialListener(null, sentinel, null, null);
         int rewards = 0;
