@@ -8,6 +8,10 @@ namespace Tumbletop.Game.Tests.Backend;
 
 public sealed class TelemetryTests : ScratchFolder
 {
+    private readonly Xunit.Abstractions.ITestOutputHelper _output;
+
+    public TelemetryTests(Xunit.Abstractions.ITestOutputHelper output) => _output = output;
+
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -142,10 +146,13 @@ public sealed class TelemetryTests : ScratchFolder
         var posts = collector.Await(3);
         backend.Dispose();
 
-        Assert.Equal(new[] { 503, 503, 200 }, posts.Select(p => p.Status));
-        Assert.True(posts[2].At - posts[1].At >= TimeSpan.FromSeconds(0.9), "Retry-After was not waited for");
         var taken = posts.Where(p => p.Status == 200).Select(p => OtlpLogsRequest.Parse(p.Body)).ToList();
         var records = taken.SelectMany(r => r.Records).ToList();
+        _output.WriteLine($"answers {string.Join(", ", posts.Select(p => p.Status))}; pause before the last {(posts[^1].At - posts[^2].At).TotalSeconds:F2} s; " +
+                          $"records sent {backend.Telemetry!.Emitted}, accepted {backend.Telemetry.Delivered}, " +
+                          $"in the accepted requests {records.Count} ({records.Select(r => r.Attributes["i"]).Distinct().Count()} distinct)");
+        Assert.Equal(new[] { 503, 503, 200 }, posts.Select(p => p.Status));
+        Assert.True(posts[2].At - posts[1].At >= TimeSpan.FromSeconds(0.9), "Retry-After was not waited for");
         Assert.Equal(Enumerable.Range(0, 25).Select(i => (long)i), records.Select(r => (long)r.Attributes["i"]!).Order());
         long session = (long)EventsFile.Lines(EventsPath)[0].Line["session"]!;
         Assert.All(records, r =>
