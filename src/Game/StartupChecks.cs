@@ -33,7 +33,7 @@ public static class StartupChecks
     {
         var path = Path.Combine(ConfigSet.DefaultFolder, "settings.json");
         var s = ConfigFiles.ReadSettings((Path.GetFileName(path), File.ReadAllText(path)));
-        return $"{s.GameName} {s.GameVersion}.{s.BundleVersion}.{s.BuildVersion}";
+        return s.GameName + " " + s.VersionText;
     }
 
     // The windowing library crashes the process when it finds no display; on the desktops that have them, say so first.

@@ -9,7 +9,7 @@ public static class BackendSetup
     /// <summary>The standard variable that names an OpenTelemetry collector.</summary>
     public const string EndpointVariable = "OTEL_EXPORTER_OTLP_ENDPOINT";
 
-    public static AnalyticsBackend Install(World world, LaunchOptions options)
+    public static AnalyticsBackend Install(World world, LaunchOptions options, string? appVersion = null)
     {
         var queue = world.GetSystem<MainThreadQueue>() ?? world.AddSystem(new MainThreadQueue());
         queue.Backend?.Dispose();
@@ -21,6 +21,7 @@ public static class BackendSetup
             Folder = DataFolder.Current,
             PostToMainThread = queue.Post,
             TelemetryEndpoint = TelemetryEndpoint(options.Telemetry, Environment.GetEnvironmentVariable(EndpointVariable)),
+            AppVersion = appVersion,
         });
         queue.Backend = backend;
         AnalyticsBackend.Current = backend;

@@ -56,7 +56,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// </summary>
     public static bool InternetGateOpen => NetworkAvailable || !EnableAds;
 
-    public string GameVersion => string.Format("{0}.{1}.{2}", GameSetting.GameVersion, GameSetting.BundleVersion, GameSetting.BuildVersion);
+    public string GameVersion => GameSetting.VersionText;
 
     protected override void Awake()
     {

@@ -137,6 +137,19 @@ public sealed class RemoteConfigService
         }
     }
 
+    /// <summary>The default registered for a key, else an empty value.</summary>
+    public ConfigValue GetDefaultValue(string key)
+    {
+        lock (_gate)
+            return _defaults.TryGetValue(key, out var d) ? new ConfigValue(d, ValueSource.Default) : new ConfigValue(null, ValueSource.Static);
+    }
+
+    /// <summary>True when values have been activated, in this run or an earlier one.</summary>
+    public bool HasActiveValues
+    {
+        get { lock (_gate) return _active.Count > 0; }
+    }
+
     private void Fetch(TimeSpan cacheExpiration)
     {
         var now = _settings.UtcNow();

@@ -202,12 +202,13 @@ public sealed partial class PopupShop : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
+        // Back to full speed before the closing interstitial, which stops the clock while it plays.
+        Time.timeScale = 1f;
         if (GM is { openShopAds: true } gm)
         {
             gm.openShopAds = false;
             AdManager.Instance?.ShowInterstitial("ZireVivad_OpenShop", 1);
         }
-        Time.timeScale = 1f;
         if (MainScreen.Instance?.RootGraphic is { } lobby)
         {
             Tweens.Kill(lobby);
