@@ -27,7 +27,10 @@ public static class GameRunner
         // Everything the run sets up below belongs to this world and goes with it.
         using var world = new World(options.Seed);
         world.AddSystem(new AudioSystem());
-        DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        // A review sheet is a look at the game, not a session: it never creates, locks or writes a player's folder,
+        // so it runs beside a game that is open, and two sheets run side by side.
+        using var scratch = options.Gallery != null ? ScratchDataFolder.Create("gallery") : null;
+        DataFolder.Current = scratch?.Path ?? DataFolder.Resolve(options.DataDir);
         // A folder that cannot be made would only fail at the first save, with a stack trace: say so plainly now.
         try { Directory.CreateDirectory(DataFolder.Current); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -118,6 +118,15 @@ public sealed partial class VictoryScreen : UIPanel
         QHVibrate.Haptic(HapticPattern.SoftImpact);
     }
 
+    /// <summary>
+    /// Escape or the pad's B: the plain claim once it is offered, else nothing. The screen is a decision: no key goes
+    /// back into the level just won.
+    /// </summary>
+    public void EscapeKey()
+    {
+        if (!gotReward && claimBtn != null && claimBtn.gameObject.activeSelf) Claim();
+    }
+
     private void DelayShowRank()
     {
         claimBtn?.gameObject.SetActive(false);

@@ -9,7 +9,7 @@ namespace Tumbletop;
 /// them with a squash and stretch, and pays them on claim (the coins through the coin flight). Closing empties
 /// it, so each use starts from nothing. What it holds and pays is <see cref="RewardBundle"/>'s.
 /// </summary>
-public sealed partial class RewardPopup : Behaviour
+public sealed partial class RewardPopup : Behaviour, IKeyCard
 {
     public Transform? popup;
     public GameObject? coin;
@@ -31,6 +31,14 @@ public sealed partial class RewardPopup : Behaviour
     public BACKPACK unlockedBackpack => _bundle.UnlockedBackpack;
 
     private bool _prepared;
+
+    /// <summary>Up while it holds something to collect: from its showing until the claim.</summary>
+    public bool IsUp => gameObject.activeInHierarchy && (_bundle.HasCoin || _bundle.HasSkin || _bundle.HasBackpack);
+
+    public Button? MainButton => claimButton;
+
+    /// <summary>The card closes only by paying what it holds: Escape collects it.</summary>
+    public void Escape() => Claim();
 
     // A card built under a hidden popup wakes only when first shown: by then it is set up and holds what it shows.
     protected override void Awake()

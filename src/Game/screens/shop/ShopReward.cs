@@ -7,7 +7,7 @@ namespace Tumbletop;
 /// or a coin reward, and pays it once on the OK button. A coin claim hands the coins to the coin flight and
 /// fires <see cref="OnClaim"/> twice: at the press and again when the last coin has landed.
 /// </summary>
-public sealed partial class ShopReward : Behaviour
+public sealed partial class ShopReward : Behaviour, IKeyCard
 {
     public Button? okButton;
     public CanvasGroup? canvasGroup;
@@ -25,6 +25,17 @@ public sealed partial class ShopReward : Behaviour
     public UILabel? amountLabel;
 
     public bool Claimable => _offer.Claimable;
+
+    /// <summary>Up while its offer waits: from the fade in until the claim.</summary>
+    public bool IsUp => gameObject.activeInHierarchy && _offer.Claimable;
+
+    public Button? MainButton => okButton;
+
+    /// <summary>The card's only way out is taking what it offers.</summary>
+    public void Escape()
+    {
+        if (okButton != null && okButton.IsInteractable()) okButton.Click();
+    }
 
     protected override void Awake() => canvasGroup ??= GetComponent<CanvasGroup>();
 
