@@ -32,6 +32,10 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly HashSet<int> _loaded;
+    private readonly Dictionary<string, byte[]?> _files = new();
+
+    // The largest font families of whole scripts are a few tens of MiB.
+    private const long MaxFontBytes = 64L * 1024 * 1024;
 
     public UiFonts()
     {
@@ -55,8 +59,11 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         var path = bold && BoldPath != null ? BoldPath : RegularPath;
         if (cache.TryGetValue(pixelSize, out var f)) return f;
         if (cache.Count >= MaxSizes) return Nearest(cache, pixelSize);
-        var font = Raylib.LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        var data = FileBytes(path);
+        var font = data != null
+            ? Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, pixelSize, _codepoints, _codepoints.Length)
+            : default;
+        if (data == null || !Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Could not load the font {path} at {pixelSize} px; the built-in font stands in");
             font = Raylib.GetFontDefault();
@@ -99,6 +106,19 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         if (RegularPath == null) return c <= 126;
         if (char.IsSurrogate(c)) return false;
         return _loaded.Contains(c);
+    }
+
+    // Read once through the game's one reader, so a FIFO or a device at a font's name is refused, not waited on.
+    private byte[]? FileBytes(string path)
+    {
+        if (_files.TryGetValue(path, out var bytes)) return bytes;
+        try { bytes = StoredFile.ReadAllBytes(path, MaxFontBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"The font {path} cannot be read ({e.Message})");
+            bytes = null;
+        }
+        return _files[path] = bytes;
     }
 
     /// <summary>Letter spacing raylib needs for a font at a size: none for TrueType, a tenth for the built-in one.</summary>
