@@ -192,6 +192,7 @@ public sealed class WindowHost : IDisposable
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            Log.Info(minimised ? "The window was minimised" : "The window was restored");
             World.SendApplicationPause(minimised);
             if (!minimised) _clampNext = true;
         }

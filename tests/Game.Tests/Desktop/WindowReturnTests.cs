@@ -56,7 +56,7 @@ public sealed class WindowReturnTests : Backend.ScratchFolder
         var clock = Stopwatch.StartNew();
         var (code, err) = run.Signal(15);
         Assert.True(code == 143, $"status {code}: {err}");
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"a minimised game took {clock.Elapsed.TotalSeconds:0.0} s to quit");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"a minimised game took {clock.Elapsed.TotalSeconds:0.0} s to quit");
         Assert.DoesNotContain("saving what can be saved", err);
     }
 

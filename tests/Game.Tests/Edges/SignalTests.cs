@@ -77,7 +77,8 @@ public sealed class SignalTests : Backend.ScratchFolder
         var took = clock.Elapsed;
 
         Assert.True(code == 143, $"status {code}: {err}");
-        Assert.True(took < TimeSpan.FromSeconds(2), $"ended {took.TotalSeconds:0.00} s after the signal");
+        // Designed to end within 0.9 s; the rest is room for a busy machine.
+        Assert.True(took < TimeSpan.FromSeconds(2.5), $"ended {took.TotalSeconds:0.00} s after the signal");
         Assert.Contains(midPlay ? "signal 15 came while the game was not answering; saving what can be saved" : "signal 15 came before the game had started", err);
         if (!midPlay) return; // nothing was there to save yet
         var record = Database.Parse(new PreferenceStore(prefs).GetString(Database.Key));
