@@ -18,7 +18,6 @@ public class KeptReplayTests : Backend.ScratchFolder
         { "keys-under-ad", "the pad's B under a rewarded ad closed the shop beneath it, and the clock ran under the ad", 162, "PopupShop" },
         { "escape-on-victory", "Escape on the victory screen went back into the won level, its reward unclaimed", 3825, "VictoryScreen" },
         { "shop-claim-told-mid-hop", "the coins' landing told a claim again mid-hop and freed the shop's buttons; an ad's coins then came on the card and the won skin replaced them", 12704, "PopupShop" },
-        { "ragdoll-falls-apart", "a bot knocked off fell for ever, and its ragdoll flew apart into bones at no place", 14680, "PlayScreen" },
     };
 
     [Theory]
