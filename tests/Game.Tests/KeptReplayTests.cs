@@ -25,7 +25,9 @@ public class KeptReplayTests : Backend.ScratchFolder
     public void AKeptChaosRunPlaysBackPastItsSeamWithoutABreach(string name, string broke, int brokeAt, string reaches)
     {
         var report = Path.Combine(Folder, name + ".json");
-        var (code, _, err) = ChildGame.Run("--replay", ForThisBuild(name), "--check-invariants", "--report", report);
+        // A few minutes of play at most, on a busy machine as well.
+        using var game = new ChildGame(["--replay", ForThisBuild(name), "--check-invariants", "--report", report]);
+        var (code, _, err) = game.Finish(timeoutMs: 240_000);
         Assert.True(code == 0, err);
         var json = JObject.Parse(File.ReadAllText(report));
         Assert.Contains(reaches, json["screens"]!.Values<string>());
