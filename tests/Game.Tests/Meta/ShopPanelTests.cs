@@ -191,6 +191,22 @@ public class ShopPanelTests
         Assert.Equal(1500, h.Data.User.Money);
         Assert.Contains(h.Events(), e => e.Name == "ZireVivad_WatchAdsToClaimMoney");
 
+        // An unlock started between the claim and the landing of its coins keeps the shop's buttons locked when the
+        // claim is told again: an ad's coins taken meanwhile would come on the card just before the won item
+        // replaced them.
+        h.Data.User.Money = 5000;
+        shop.unlockAdsButton.Click();
+        shop.reward.okButton.Click();
+        shop.unlockButton!.Click();
+        Assert.False(shop.tabs[2].routineAllow);
+        h.RunUntil(() => claims == 4, 300);
+        Assert.False(shop.tabs[2].routineAllow, "the hop outlasts the coins' flight");
+        Assert.False(shop.unlockButton.IsInteractable() || shop.unlockAdsButton.IsInteractable() || shop.SelectTabAllow);
+        h.RunUntil(() => shop.reward.Claimable, 600);
+        shop.reward.okButton.Click();
+        h.Frames(60);
+        Assert.True(shop.unlockAdsButton.IsInteractable() && shop.SelectTabAllow);
+
         // Closing ends the dance and brings the lobby's interface back.
         shop.Close();
         Assert.Null(PopupShop.Instance);

@@ -6,7 +6,8 @@ namespace Tumbletop.Content;
 /// <summary>
 /// The arena templates: square and hexagonal grids for every <see cref="MAP_TYPE"/>, the roomy bonus arena and the
 /// crumbling mini-tile arena. Every arena is centred on the origin with its tile tops at y = 0, and carries the
-/// falling zone ("Fall") and the floor ("Ground") triggers below it.
+/// falling zone ("Fall") and the floor ("Ground") triggers below it, and the sink under the floor that stops what
+/// falls through.
 /// </summary>
 public static class ArenaTemplates
 {
@@ -27,6 +28,12 @@ public static class ArenaTemplates
 
     /// <summary>Top of the floor trigger far below the arena.</summary>
     public const float GroundTop = -9f;
+
+    /// <summary>How deep the floor trigger is; the sink starts where it ends.</summary>
+    public const float GroundDepth = 4f;
+
+    /// <summary>How deep the sink is: deep enough that nothing falling outruns it in a physics step.</summary>
+    public const float SinkDepth = 30f;
 
     private static readonly Template<Map>[] Templates =
     {
@@ -139,16 +146,19 @@ public static class ArenaTemplates
         // The falling zone reaches past the floor's top: a bot that walks off on its feet turns ragdoll on the
         // floor, and its head, live only in ragdoll, must wake inside the zone to count the bot out.
         Zone(parent, "Falling zone", Tags.Fall, FallZoneTop, FallZoneTop - GroundTop + 3f, width);
-        Zone(parent, "Ground", Tags.Ground, GroundTop, 4f, width);
+        Zone(parent, "Ground", Tags.Ground, GroundTop, GroundDepth, width);
+        Zone(parent, "Sink", null, GroundTop - GroundDepth, SinkDepth, width).AddComponent<SinkZone>();
     }
 
-    private static void Zone(Transform parent, string name, string tag, float top, float depth, float width)
+    private static GameObject Zone(Transform parent, string name, string? tag, float top, float depth, float width)
     {
-        var go = new GameObject(name) { tag = tag };
+        var go = new GameObject(name);
+        if (tag != null) go.tag = tag;
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(0f, top - depth * 0.5f, 0f);
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(width, depth, width);
         box.isTrigger = true;
+        return go;
     }
 }

@@ -86,6 +86,7 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
     public void Show(float animInTime)
     {
         gameObject.SetActive(true);
+        RewardLedger.Offered(this, RewardName, _bundle.CoinValue);
         if (canvasGroup != null)
         {
             Tweens.Kill(canvasGroup);
@@ -110,6 +111,7 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
         int coins = _bundle.CoinValue;
         // The card empties here: a second press before it has gone pays nothing.
         _bundle.Claim(user);
+        if (hadCoin || lookChanged) RewardLedger.Claimed(this, hadCoin ? coins : 0);
         if (hadCoin && moneyClaimFx != null)
         {
             moneyClaimFx.Init(coins);
@@ -119,6 +121,9 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
         if (lookChanged) EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
         Close(0.35f);
     }
+
+    // The card of the roulette pays a prize, that of the calendar a day's reward.
+    private string RewardName => GetComponentInParent<PopupRoulette>() != null ? "roulette prize" : "daily reward";
 
     public void Close(float animOutTime)
     {

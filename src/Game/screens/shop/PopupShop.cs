@@ -79,8 +79,11 @@ public sealed partial class PopupShop : UIPanel
     private void OnRewardClaimed()
     {
         if (CurrentTabOrNull is { } tab) tab.UpdateItems();
-        UpdateUnlockButton(true);
         UpdateMoneyText();
+        // A coin claim is told again once its coins have landed. By then another unlock may be hopping, or another
+        // reward waiting on the card: the buttons stay as that left them, or its reward would be put over this one.
+        if (CurrentTabOrNull is { routineAllow: false } || reward is { Claimable: true }) return;
+        UpdateUnlockButton(true);
     }
 
     private void OnAdButton()

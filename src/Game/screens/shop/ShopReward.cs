@@ -49,7 +49,9 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         if (itemIcon != null) itemIcon.sprite = icon;
         _itemId = id;
         _typeReward = typeReward;
-        _offer.OfferItem(typeReward == ShopButton.BUTTON_TYPE.BACKPACK ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        bool backpack = typeReward == ShopButton.BUTTON_TYPE.BACKPACK;
+        _offer.OfferItem(backpack ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        RewardLedger.Offered(this, backpack ? $"shop's won backpack {(BACKPACK)id}" : $"shop's won skin {(SKIN)id}", 0);
         if (amountLabel != null) amountLabel.text = "";
         BindOk(claimItem: true);
         FadeIn();
@@ -62,6 +64,7 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         item?.gameObject.SetActive(false);
         if (canvasGroup != null) canvasGroup.alpha = 0f;
         _offer.OfferMoney(reward);
+        RewardLedger.Offered(this, RewardName, reward);
         moneyClaimFx?.Init(reward);
         if (amountLabel != null) amountLabel.text = "+" + reward.ToFormatString();
         BindOk(claimItem: false);
@@ -74,6 +77,7 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         if (user == null || !_offer.Claimable) return;
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         if (!_offer.ClaimItem(user)) return;
+        RewardLedger.Claimed(this, 0);
         EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
         OnClaim.Dispatch();
         Hide();
@@ -84,6 +88,7 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         if (!_offer.Claimable) return;
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         if (_offer.ClaimMoney() is not int coins) return;
+        RewardLedger.Claimed(this, coins);
         if (moneyClaimFx != null)
         {
             moneyClaimFx.OnFinish.RemoveAllListeners();
@@ -131,6 +136,9 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         okButton.onClick.RemoveAllListeners();
         okButton.onClick.AddListener(claimItem ? ClaimItem : ClaimMoney);
     }
+
+    // The main screen's card is the online gift; the shop's pays coins for an ad.
+    private string RewardName => GetComponentInParent<MainScreen>() != null ? "online gift" : "shop's coin reward";
 
     public int ItemId => _itemId;
 
