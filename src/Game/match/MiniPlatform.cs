@@ -9,8 +9,19 @@ public sealed class MiniPlatform : Platform
     /// <summary>Lights the tile up before it vanishes.</summary>
     public HighlightFlash? highlightEffect;
 
+    /// <summary>Seconds from the first touch to the tile lighting up, and from then to its vanishing.</summary>
+    public const float LightUpTime = 0.3f, VanishTime = 0.5f;
+
+    /// <summary>Seconds from the first touch to the tile vanishing.</summary>
+    public const float CrumbleTime = LightUpTime + VanishTime;
+
     /// <summary>True once the tile has started to crumble.</summary>
     public bool disappear;
+
+    private float _crumbleStart;
+
+    /// <summary>Seconds until the tile vanishes; infinite while nobody has touched it.</summary>
+    public float SecondsLeft => disappear ? MathF.Max(0f, _crumbleStart + CrumbleTime - Time.time) : float.PositiveInfinity;
 
     // A mini tile keeps no creation pose and never comes back, so it skips the ordinary tile's set-up.
     protected override void Awake() => disappear = false;
@@ -20,13 +31,14 @@ public sealed class MiniPlatform : Platform
     {
         if (disappear) yield break;
         disappear = true;
+        _crumbleStart = Time.time;
         if (LevelHasEnded()) yield break;
         if (platformRenderer.IsAlive())
             platformRenderer!.transform.TweenMoveY(transform.position.Y - 0.1f, 0.2f);
-        (GetComponent<TileWarning>() ?? gameObject.AddComponent<TileWarning>()).Shake(0.8f);
-        yield return Yielders.Get(0.3f);
+        (GetComponent<TileWarning>() ?? gameObject.AddComponent<TileWarning>()).Shake(CrumbleTime);
+        yield return Yielders.Get(LightUpTime);
         if (highlightEffect.IsAlive()) highlightEffect!.overlay = 1f;
-        yield return Yielders.Get(0.5f);
+        yield return Yielders.Get(VanishTime);
         if (!LevelHasEnded() && this.IsAlive()) Destroy(gameObject);
     }
 
