@@ -73,6 +73,7 @@ public sealed partial class GameController
         int count = isBonusLevel ? BonusBotAmount : config.BotAmount;
         for (int i = 0; i < count; i++) SpawnBot(FreeBotPoint());
         for (int i = 0; i < _bots.Count; i++) _bots[i].gameObject.SetActive(false);
+        LevelBotCount = _bots.Count;
 
         _stickers.Clear();
         _stickers.AddRange(config.Theme.Stickers);
@@ -80,10 +81,13 @@ public sealed partial class GameController
         AfterBuild();
     }
 
-    // What both builders do first: a fresh level of this type, nothing of the last one left, a new player.
     /// <summary>Levels built so far by this controller.</summary>
     public int BuildCount { get; private set; }
 
+    /// <summary>Bots the current level was built with.</summary>
+    public int LevelBotCount { get; private set; }
+
+    // What both builders do first: a fresh level of this type, nothing of the last one left, a new player.
     private LevelConfig BeginBuild(int level, LEVEL_TYPE type)
     {
         BuildCount++;

@@ -84,6 +84,46 @@ public class PresentationTests
         Assert.True(probe(new Vector3(20f, 1f, 0f), 6f) < 1f - 6f);
     }
 
+    // The play screen carries the banner: a bot slapped off the arena shows its kill's word in the window, and
+    // the banner fades once it has been read; the next kill shows the next word.
+    [Fact]
+    public void AKillInALevelShowsItsBannerOnThePlayScreen()
+    {
+        using var m = new Match();
+        MainScreen.Instance!.StartGame();
+        m.Gc.StopAllRoutines();
+        m.Frames(2);
+        var banner = PlayScreen.Instance!.killNotif!;
+        Assert.Same(banner, KillNotif.Instance);
+        var group = banner.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, group.alpha);
+
+        KnockOut(m, m.Gc.GetBots()[0]);
+        m.Seconds(0.4f);
+        Assert.Equal(1, m.Player.killCount);
+        Assert.True(group.alpha > 0.9f, $"alpha {group.alpha}");
+        var shown = Assert.Single(banner.killImages, i => i.activeSelf);
+        Assert.Equal("KNOCKOUT!", shown.GetComponentInChildren<UILabel>()!.text);
+        Canvas.ForceUpdateCanvases();
+        var rect = shown.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(rect.xMin >= 0f && rect.xMax <= Screen.width && rect.yMin >= 0f && rect.yMax <= Screen.height, $"the banner lies at {rect}");
+        Assert.True(banner.gameObject.activeInHierarchy);
+        m.Seconds(1.5f);
+        Assert.True(group.alpha < 0.05f, $"alpha {group.alpha}");
+
+        KnockOut(m, m.Gc.GetBots()[0]);
+        m.Seconds(0.4f);
+        Assert.Equal("DOUBLE KO!", Assert.Single(banner.killImages, i => i.activeSelf).GetComponentInChildren<UILabel>()!.text);
+    }
+
+    // A slap, then the fall the slap caused: the kill is the player's.
+    private static void KnockOut(Match m, Bot bot)
+    {
+        m.Player.StartRoutine(bot.Hit(4f, bot.transform.position + new Vector3(-0.4f, 0.5f, 0f), 0.1f, bot.transform.position, false));
+        m.Frames(2);
+        bot.Fall();
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 2)]

@@ -14,6 +14,7 @@ public sealed partial class PlayScreen : UIPanel
     public UILabel? bonusLevelText;
     public EnemyRemain? enemyRemain;
     public Button? grabPackButton;
+    public KillNotif? killNotif;
 
     public static PlayScreen? Instance;
 
