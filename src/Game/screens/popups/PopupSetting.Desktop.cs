@@ -56,9 +56,7 @@ public sealed partial class PopupSetting
     {
         var desktop = DesktopSettings.Current;
         desktop.ShakeForHaptics = !desktop.ShakeForHaptics;
-        desktop.Save();
-        ShowDesktop();
-        AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+        SaveDesktop();
         // Shows what it does at once.
         DesktopOverlay.Shake(QHVibrate.ShakeStrength(Tumbletop.Services.HapticPattern.MediumImpact), 0.25f);
     }
@@ -67,7 +65,12 @@ public sealed partial class PopupSetting
     {
         var desktop = DesktopSettings.Current;
         desktop.ShowFallingTiles = !desktop.ShowFallingTiles;
-        desktop.Save();
+        SaveDesktop();
+    }
+
+    private void SaveDesktop()
+    {
+        DesktopSettings.Current.Save();
         ShowDesktop();
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
     }
