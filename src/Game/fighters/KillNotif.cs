@@ -12,7 +12,18 @@ public sealed class KillNotif : Behaviour
 
     public static KillNotif? Instance { get; private set; }
 
+    /// <summary>What the banner shows over (the play screen's captions): faded out while the banner shows.</summary>
+    public List<CanvasGroup> covers = new();
+
     private CanvasGroup? _canvasGroup;
+
+    protected override void Update()
+    {
+        if (_canvasGroup == null) return;
+        float under = 1f - _canvasGroup.alpha;
+        for (int i = 0; i < covers.Count; i++)
+            if (covers[i].IsAlive() && covers[i].alpha != under) covers[i].alpha = under;
+    }
 
     protected override void Awake()
     {

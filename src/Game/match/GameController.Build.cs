@@ -208,6 +208,21 @@ public sealed partial class GameController
         if (string.IsNullOrEmpty(config.Theme.Background)) return;
         _background = Instantiate(Content.ThemeContent.Backdrop(config.Theme.Background));
         if (hideBoard && _background.boardContainer != null) _background.boardContainer.SetActive(false);
+        else StandBoardBeyondArena();
+    }
+
+    /// <summary>Distance from the arena's far edge to the board's posts.</summary>
+    public const float BoardGap = 3.2f;
+
+    // The backdrop's board stands beyond the largest arena; on this one it moves up to just beyond the far edge,
+    // so a camera that keeps both in view shows the tiles large.
+    private void StandBoardBeyondArena()
+    {
+        var board = _background?.boardContainer;
+        if (board == null || _map == null || !_map.TryGetBounds(out _, out var max)) return;
+        var at = board.transform.position;
+        float z = MathF.Min(at.Z, max.Z + BoardGap);
+        board.transform.position = new Vector3(at.X, at.Y, z);
     }
 
     private void SpawnBot(Vector3 point)

@@ -116,6 +116,60 @@ public class PresentationTests
         Assert.Equal("DOUBLE KO!", Assert.Single(banner.killImages, i => i.activeSelf).GetComponentInChildren<UILabel>()!.text);
     }
 
+    // In a small window a name is still drawn at a readable size; in a crowd no two names that show cover each
+    // other: the farther ones step up or fade, and the player's own name always shows.
+    [Fact]
+    public void NamesStayReadableInASmallWindowAndNeverCoverOneAnotherInACrowd()
+    {
+        using var m = Match.Started(3, LEVEL_TYPE.BONUS);
+        m.Input.SetScreenSize(360, 640);
+        var cam = Camera.main!;
+        (cam.pixelWidth, cam.pixelHeight) = (360, 640);
+        var bots = m.Gc.GetBots();
+        for (int i = 0; i < bots.Count; i++)
+        {
+            // A knot of bots around the player, held still.
+            bots[i].enabled = false;
+            bots[i].GetComponent<Rigidbody>()!.isKinematic = true;
+            bots[i].transform.position = new Vector3((i % 5 - 2) * 0.8f, 0f, (i / 5 - 1) * 0.8f + 1.5f);
+        }
+        m.Player.GetComponent<Rigidbody>()!.isKinematic = true;
+        m.Seconds(1.5f);
+
+        var names = bots.Select(b => b.nickName!).Append(m.Player.nickName!).ToList();
+        var shown = new List<Rect>();
+        foreach (var name in names)
+        {
+            float px = name.text!.fontSize * WorldLabels.ScaleFactor(name.text);
+            Assert.True(px >= WorldLabels.MinPixels - 0.5f, $"{name.text.text} is {px:0.0} px tall");
+            if (name.Alpha < 0.5f) continue;
+            var r = name.TextRect();
+            shown.Add(new Rect(r.x, r.y + name.Lift, r.width, r.height));
+        }
+        Assert.True(m.Player.nickName!.Alpha > 0.95f, "the player's name faded");
+        Assert.True(shown.Count >= 3, $"only {shown.Count} names show");
+        Assert.True(shown.Count < names.Count, "in a knot this tight some names must step aside");
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = 0; j < i; j++)
+                Assert.False(shown[i].Overlaps(shown[j]), $"names at {shown[i]} and {shown[j]} cover each other");
+    }
+
+    // The crown comes with the third kill; the player's name then sits over it, not across it.
+    [Fact]
+    public void ThePlayersNameSitsAboveItsCrown()
+    {
+        using var m = Match.Started();
+        for (int i = 0; i < Player.CrownKill; i++) m.Player.IncreaseSize();
+        m.Seconds(1f);
+        var top = m.Player.CrownTop;
+        Assert.NotNull(top);
+        var cam = Camera.main!;
+        var crownOnScreen = cam.WorldToScreenPoint(new Vector3(m.Player.GetHeadTrans()!.position.X, top!.Value, m.Player.GetHeadTrans()!.position.Z));
+        var label = m.Player.nickName!;
+        Assert.True(label.Target().Y >= top.Value + Name.CrownClearance * 0.99f);
+        Assert.True(label.ScreenPoint.Y > crownOnScreen.Y, $"the name's foot at {label.ScreenPoint.Y:0} px, the crown's top at {crownOnScreen.Y:0} px");
+    }
+
     // A slap, then the fall the slap caused: the kill is the player's.
     private static void KnockOut(Match m, Bot bot)
     {

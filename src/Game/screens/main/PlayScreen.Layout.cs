@@ -32,6 +32,8 @@ public sealed partial class PlayScreen
                 new Vector2(26f + i * 96f, 0f), UiKit.MiddleLeft));
         p.enemyRemain = remain;
         p.killNotif = KillBanner(root);
+        p.killNotif.covers.Add(p.levelLabel.gameObject.AddComponent<CanvasGroup>());
+        p.killNotif.covers.Add(p.bonusLevelText.gameObject.AddComponent<CanvasGroup>());
 
         // The slap-pack offer, at the right under the top bar, with the ad badge.
         var offer = UiKit.BigButton(root, "GetGrabPack", "SLAP PACK", "ui_video", UiKit.Purple, UiKit.PurpleLip, UiKit.TopRight,
@@ -52,10 +54,11 @@ public sealed partial class PlayScreen
         ("MEGA KO!", UiKit.Orange), ("UNSTOPPABLE!", UiKit.Red),
     };
 
-    // Under the caption and the bonus line, over the arena's far edge: it slides in from the left and fades.
+    // Over the caption, in the top bar the play camera keeps clear of the arena: it slides in from the left and
+    // fades, and the caption shows again.
     private static KillNotif KillBanner(Transform root)
     {
-        var holder = UiKit.Place(root, "KillNotif", UiKit.TopCenter, new Vector2(760f, 150f), new Vector2(0f, -560f));
+        var holder = UiKit.Place(root, "KillNotif", UiKit.TopCenter, new Vector2(760f, 150f), new Vector2(0f, -180f));
         holder.gameObject.AddComponent<CanvasGroup>();
         var start = UiKit.Place(holder.transform, "Start", UiKit.Center, Vector2.Zero, Vector2.Zero);
         start.transform.localPosition = new Vector3(-180f, 0f, 0f);
