@@ -137,6 +137,7 @@ public sealed partial class GameController
     {
         ReadCameraDistances();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
+        RestoreCloseCamera();
         if (vCamFT != null) vCamFT.cameraDistance = vCamInitDistance;
         if (closeVCamFT != null) closeVCamFT.cameraDistance = closeVCamInitDistance;
         if (countDownTimer.IsAlive()) countDownTimer!.gameObject.SetActive(false);
