@@ -46,6 +46,9 @@ public sealed partial class AdOverlay : Behaviour
             ? strip.screenRect.height
             : 0f;
 
+    /// <summary>Whether a full-screen ad is drawn now, by the run's overlay.</summary>
+    public static bool FullScreenShowing => Live.Value is { } overlay && overlay.IsAlive() && overlay.FullScreenDrawn;
+
     /// <summary>Builds the overlay for a network; it stays for the whole run.</summary>
     public static AdOverlay Create(HouseAdNetwork network)
     {

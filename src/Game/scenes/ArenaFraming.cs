@@ -33,7 +33,7 @@ public sealed class ArenaFraming : Behaviour
     /// <summary>Share of the window's width kept clear at each side.</summary>
     public float sideMargin = 0.03f;
 
-    /// <summary>Canvas units the play screen's top bar and captions take, on a default and on a bonus level.</summary>
+    /// <summary>Canvas units the play screen's top bar and captions take on each kind of level, until the screen shows.</summary>
     public float topBar = 330f, bonusTopBar = 440f, bonusFallTopBar = 570f;
 
     /// <summary>Pixels kept between the play and the banner strip or the window's bottom.</summary>
@@ -49,8 +49,9 @@ public sealed class ArenaFraming : Behaviour
     private FollowCamera? _camera;
     private Map? _measured;
     private Vector3 _arenaMin, _arenaMax;
-    // What the pitch was chosen for.
-    private Rect _pitchRegion;
+    // What the pitch was chosen for: the window's shape, the arena and the kind of level, not the hints that come
+    // and go over it.
+    private Vector2 _pitchWindow;
     private Map? _pitchMap;
     private LEVEL_TYPE _pitchType;
 
@@ -79,7 +80,7 @@ public sealed class ArenaFraming : Behaviour
 
         Region = PlayRegion(gc.currentLevelType, w, h);
         var viewport = ToViewport(Region, w, h);
-        if (Region != _pitchRegion || map != _pitchMap || gc.currentLevelType != _pitchType) ChoosePitch(gc, vertical, aspect, viewport);
+        if (new Vector2(w, h) != _pitchWindow || map != _pitchMap || gc.currentLevelType != _pitchType) ChoosePitch(gc, vertical, aspect, viewport);
         var rotation = Turn(Pitch);
         int n = CollectPoints(gc, follow.position);
         float growth = gc.vCamInitDistance > 0f ? MathF.Max(1f, _camera.cameraDistance / gc.vCamInitDistance) : 1f;
@@ -106,11 +107,11 @@ public sealed class ArenaFraming : Behaviour
         return rotation;
     }
 
-    // Once per arena, level type and window shape: the pitch at which the arena's floor looks largest, framed round
+    // Once per arena, level type and window size: the pitch at which the arena's floor looks largest, framed round
     // its middle. A steep view suits a portrait window, a flatter one a wide window that must still show the board.
     private void ChoosePitch(GameController gc, float vertical, float aspect, Rect viewport)
     {
-        _pitchRegion = Region;
+        _pitchWindow = new Vector2(Screen.width, Screen.height);
         _pitchMap = gc.CurrentMap;
         _pitchType = gc.currentLevelType;
         var middle = (_arenaMin + _arenaMax) * 0.5f;
@@ -154,7 +155,8 @@ public sealed class ArenaFraming : Behaviour
         return MathF.Abs(area) * 0.5f;
     }
 
-    // Between the top bar (and a bonus level's captions) and the banner strip, inside the side margins.
+    // Below what the play screen shows at the top (or, before it shows, the top bar a level of this type has) and
+    // above the banner strip, inside the side margins.
     private Rect PlayRegion(LEVEL_TYPE type, float w, float h)
     {
         float scale = GUIManager.Instance?.Root is { } root ? root.scaleFactor : MathF.Min(w / 1080f, h / 1920f);
@@ -166,7 +168,8 @@ public sealed class ArenaFraming : Behaviour
         };
         // A default level's count-down shows below the play, over the banner strip.
         float bottom = (type == LEVEL_TYPE.DEFAULT ? CountDownTimer.ReservedPixels(scale) : AdOverlay.BannerStripPixels) + bottomMargin;
-        float top = MathF.Max(bottom + h * 0.2f, h - bar * scale);
+        float under = PlayScreen.Instance is { } play && play.gameObject.activeInHierarchy ? play.TopItemsBottom() - bottomMargin : h - bar * scale;
+        float top = MathF.Max(bottom + h * 0.2f, under);
         float side = w * sideMargin;
         return Rect.MinMax(side, bottom, w - side, top);
     }

@@ -31,6 +31,7 @@ public static class GameplayScene
         shopFollow.damping = 0.12f;
         shopCam.AddComponent<ShopPreviewCamera>();
         WorldLabels.Build();
+        ReadyBeat.Build();
         BlobShadow.GroundProbe = GroundProbe;
 
         var go = new GameObject("GameController");

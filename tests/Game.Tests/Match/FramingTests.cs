@@ -63,10 +63,8 @@ public class FramingTests
     public void ThePlayCameraFramesTheArenaAboveTheBannerStripAtEveryShapeAndFollows(int width, int height, int level, LEVEL_TYPE type, string ads)
     {
         using var m = new Match(level, type, ads: ads);
-        m.Input.SetScreenSize(width, height);
-        // Headless, nothing draws, so nothing tells the camera the window's size.
+        m.Window(width, height);
         var cam = Camera.main!;
-        (cam.pixelWidth, cam.pixelHeight) = (width, height);
         if (ads == "fill")
         {
             var network = HouseAdNetwork.Current!;

@@ -122,9 +122,7 @@ public class PresentationTests
     public void NamesStayReadableInASmallWindowAndNeverCoverOneAnotherInACrowd()
     {
         using var m = Match.Started(3, LEVEL_TYPE.BONUS);
-        m.Input.SetScreenSize(360, 640);
-        var cam = Camera.main!;
-        (cam.pixelWidth, cam.pixelHeight) = (360, 640);
+        m.Window(360, 640);
         var bots = m.Gc.GetBots();
         for (int i = 0; i < bots.Count; i++)
         {

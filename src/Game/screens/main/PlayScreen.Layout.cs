@@ -31,6 +31,7 @@ public sealed partial class PlayScreen
             remain.enemyIcons.Add(UiKit.Icon(row.transform, "Enemy" + i, "ui_enemy_alive", UiKit.MiddleLeft, new Vector2(84f, 84f),
                 new Vector2(26f + i * 96f, 0f), UiKit.MiddleLeft));
         p.enemyRemain = remain;
+        p.ruleHint = BuildRuleHint(root);
         p.killNotif = KillBanner(root);
         p.killNotif.covers.Add(p.levelLabel.gameObject.AddComponent<CanvasGroup>());
         p.killNotif.covers.Add(p.bonusLevelText.gameObject.AddComponent<CanvasGroup>());
@@ -45,6 +46,17 @@ public sealed partial class PlayScreen
         p.getGrabPackButton = offer.gameObject;
         offer.gameObject.AddComponent<Pulsing>().amount = 0.04f;
         return p;
+    }
+
+    // A navy pill under the caption, where a bonus level's line goes: the rule of the sticker cycle in two lines.
+    private static RuleHint BuildRuleHint(Transform root)
+    {
+        var pill = UiKit.Place(root, "RuleHint", UiKit.TopCenter, new Vector2(940f, 150f), new Vector2(0f, -330f));
+        UiKit.Paint(pill, UiKit.Navy, 60f);
+        UiKit.Icon(pill.transform, "Icon", "ui_warning", UiKit.MiddleLeft, new Vector2(96f, 96f), new Vector2(36f, 0f), UiKit.MiddleLeft);
+        UiKit.Label(pill.transform, "Text", RuleHint.Text, UiKit.Body, Color.white, UiKit.MiddleLeft, new Vector2(760f, 130f),
+            new Vector2(150f, 0f), TextAnchor.MiddleLeft, wrap: true);
+        return pill.gameObject.AddComponent<RuleHint>();
     }
 
     // The banner of each kill: a word per kill count, each in its own colour, with the knocked-out face beside it.
