@@ -27,7 +27,10 @@ public static class GameRunner
         // Everything the run sets up below belongs to this world and goes with it.
         using var world = new World(options.Seed);
         world.AddSystem(new AudioSystem());
-        DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        // A review sheet is a look at the game, not a session: it never creates, locks or writes a player's folder,
+        // so it runs beside a game that is open, and two sheets run side by side.
+        using var scratch = options.Gallery != null ? ScratchDataFolder.Create("gallery") : null;
+        DataFolder.Current = scratch?.Path ?? DataFolder.Resolve(options.DataDir);
         // A folder that cannot be made would only fail at the first save, with a stack trace: say so plainly now.
         try { Directory.CreateDirectory(DataFolder.Current); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -78,11 +81,14 @@ public static class GameRunner
         return code;
     }
 
-    private static void Install(World world, LaunchOptions options)
+    // A headless host stands in for the window whose focus the chaos player takes away now and then.
+    private static void Install(World world, LaunchOptions options, HeadlessHost? window = null)
     {
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
-        if (options.Autoplay && options.Gallery == null) AutoPlayer.Install(world);
+        if (!options.Autoplay || options.Gallery != null) return;
+        if (options.Chaos) ChaosPlayer.Install(world, window != null ? window.AskFocus : null, window != null ? window.AskMinimise : null);
+        else AutoPlayer.Install(world);
     }
 
     private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay)
@@ -91,9 +97,10 @@ public static class GameRunner
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
         var input = new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight));
         world.AddSystem(input);
+        world.AddSystem(new ScriptedEscape(() => host.QuitRequested = true));
         recorder?.Attach(input);
         replay?.Attach(input);
-        Install(world, options);
+        Install(world, options, host);
         if (replay != null)
         {
             replay.Run(host);
@@ -115,6 +122,7 @@ public static class GameRunner
             ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)
             : new RaylibInputBackend());
         world.AddSystem(input);
+        if (options.Autoplay) world.AddSystem(new ScriptedEscape(() => { if (shown != null) shown.QuitRequested = true; }));
         recorder?.Attach(input);
         // The interface font ships with the game; the system search is only the fallback.
         GameFonts.Use();
@@ -131,10 +139,7 @@ public static class GameRunner
             host.AddPresenter(scene);
             using var canvases = new CanvasPresenter();
             host.AddPresenter(canvases);
-            // Escape while typing ends the edit; over an ad it closes the ad; otherwise it closes the top popup or
-            // goes back, and quits only from the main screen.
-            host.EscapeHandler = () => EventSystem.currentSelected != null || AdOverlay.HandleEscape()
-                || (GUIManager.Existing?.HandleEscape() ?? false);
+            host.EscapeHandler = EscapeKey.Handle;
             if (building != null) Finish(ref building);
             else Install(world, options);
             shown = host;

@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public string? LevelType { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>--autoplay chaos: the built-in player presses anything at any moment, and now and then plays politely.</summary>
+    public bool Chaos { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
     public int WindowWidth { get; init; } = 540;
@@ -58,7 +60,12 @@ public sealed record LaunchOptions
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save and the service records", HelpName = "DIR" };
         var level = IntOption("--level", "N", "Start at this level number");
         var levelType = new Option<string?>("--level-type") { Description = "Start with this level type: " + string.Join("|", LevelTypes), HelpName = "TYPE" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player taps, steers toward bots and claims rewards" };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Arity = ArgumentArity.ZeroOrOne,
+            HelpName = "chaos",
+            Description = "A built-in player taps, steers toward bots and claims rewards; with chaos it presses anything at any moment",
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG (with --frames)", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run", HelpName = "FILE" };
         var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
@@ -117,7 +124,8 @@ public sealed record LaunchOptions
             DataDir = result.GetValue(dataDir),
             Level = result.GetValue(level),
             LevelType = result.GetValue(levelType)?.ToUpperInvariant(),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetResult(autoplay) != null,
+            Chaos = result.GetValue(autoplay) != null,
             Screenshot = result.GetValue(screenshot),
             Report = result.GetValue(report),
             Fullscreen = result.GetValue(fullscreen),
@@ -133,6 +141,9 @@ public sealed record LaunchOptions
             Replay = result.GetValue(replay),
             CrashProbe = result.GetValue(crashProbe),
         };
+
+        if (result.GetValue(autoplay) is { } style && !string.Equals(style, "chaos", StringComparison.OrdinalIgnoreCase))
+            return Fail($"--autoplay takes no value, or chaos, not '{style}'");
 
         var w = result.GetValue(window);
         if (w != null)
@@ -150,6 +161,7 @@ public sealed record LaunchOptions
     public static string? Problem(LaunchOptions o)
     {
         if (o.Frames is <= 0) return "--frames must be a whole number above 0";
+        if (o.Chaos && !o.Autoplay) return "chaos is a way of --autoplay: give --autoplay chaos";
         if (o.Level is <= 0 or > MaxLevel) return $"--level must be a whole number from 1 to {MaxLevel}";
         if (o.LevelType != null && Array.IndexOf(LevelTypes, o.LevelType) < 0)
             return $"--level-type must be one of {string.Join(", ", LevelTypes)}";

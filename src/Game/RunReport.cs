@@ -32,6 +32,16 @@ public sealed class RunReport
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
     /// <summary>Heap and frame cost every few levels of a run with --check-invariants (see <see cref="SoakSampler"/>).</summary>
     [JsonProperty("soak")] public List<SoakSample> Soak { get; } = new();
+    /// <summary>One entry a level played to an end, in order (see <see cref="LevelJournal"/>).</summary>
+    [JsonProperty("levelLog")] public List<LevelLogEntry> LevelLog { get; } = new();
+    /// <summary>What the chaos player of --autoplay chaos did; absent for every other run.</summary>
+    [JsonProperty("chaos", NullValueHandling = NullValueHandling.Ignore)] public ChaosFigures? Chaos { get; set; }
+
+    /// <summary>The chaos player's counts.</summary>
+    public sealed record ChaosFigures(
+        [property: JsonProperty("presses")] int Presses,
+        [property: JsonProperty("focusLosses")] int FocusLosses,
+        [property: JsonProperty("handOvers")] int HandOvers);
 
     // Failures the runner caught and told the user itself, without logging them.
     private readonly List<string> _caught = new();
@@ -62,5 +72,9 @@ public sealed class RunReport
         Errors.Clear();
         foreach (var e in Log.Errors) Errors.Add(e.Split('\n')[0]);
         Errors.AddRange(_caught);
+        LevelLog.Clear();
+        foreach (var level in LevelJournal.Entries)
+            if (level.Result.Length > 0) LevelLog.Add(level);
+        if (ChaosPlayer.Current is { } chaos) Chaos = new ChaosFigures(chaos.Presses, chaos.FocusLosses, chaos.HandOvers);
     }
 }

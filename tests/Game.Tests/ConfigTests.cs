@@ -54,6 +54,7 @@ public class ConfigTests
         { "sounds.json", t => t["ListSfx"]![0]!["m_audioClip"] = "nope", null, "sounds.json: ListSfx[0].m_audioClip: no sound 'nope' in the sound bank" },
         { "sounds.json", t => t["VolumeBGM"] = 1.5, null, "sounds.json: VolumeBGM: 1.5 is out of range 0 to 1" },
         { "settings.json", t => t["BuildVersion"] = -1, null, "settings.json: BuildVersion: -1 is out of range 0 to 2147483647" },
+        { "settings.json", t => t["StoreUrl"] = "file:///etc/passwd", null, "settings.json: StoreUrl: 'file:///etc/passwd' is not an http or https address" },
         { "game.json", t => ((JArray)t["DailyRewardCoins"]!).RemoveAt(0), null, "game.json: DailyRewardCoins: must hold at least 6 entries, not 5" },
         { "game.json", t => t["DailyRewardCoins"]![2] = 0, null, "game.json: DailyRewardCoins[2]: 0 is out of range 1 to 1000000" },
         { "rankcurve.json", t => t["rankToKillCurve"]![3]!["value"] = 20000, null, "rankcurve.json: rankToKillCurve[3].value: 20000 kills must be below the previous key's 12000" },

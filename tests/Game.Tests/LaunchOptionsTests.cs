@@ -34,6 +34,7 @@ public class LaunchOptionsTests
     [InlineData("--replay a.replay --record b.replay", "do not go together")]
     [InlineData("--replay a.replay --gallery skins", "--replay plays headless")]
     [InlineData("--headless --crash-probe", "--crash-probe needs --data-dir")]
+    [InlineData("--autoplay wild", "--autoplay takes no value, or chaos, not 'wild'")]
     public void ABadOptionOrValueGivesOneLineNamingIt(string args, string expected)
     {
         var outcome = LaunchOptions.Parse(args.Split(' '));
@@ -62,6 +63,20 @@ public class LaunchOptionsTests
         Assert.True(o.WindowGiven);
         Assert.False(LaunchOptions.Parse(["--headless"]).Options!.WindowGiven);
         Assert.Equal("icon.png", LaunchOptions.Parse(["--export-icon", "icon.png"]).ExportIcon);
+        Assert.False(o.Chaos);
+    }
+
+    // The plain option stays the polite player; chaos is its one value, in any case, wherever it stands.
+    [Theory]
+    [InlineData("--autoplay", true, false)]
+    [InlineData("--autoplay --headless", true, false)]
+    [InlineData("--autoplay chaos --headless", true, true)]
+    [InlineData("--headless --autoplay CHAOS", true, true)]
+    [InlineData("--headless", false, false)]
+    public void AutoplayIsPoliteUnlessAskedForChaos(string args, bool autoplay, bool chaos)
+    {
+        var o = LaunchOptions.Parse(args.Split(' ')).Options!;
+        Assert.Equal((autoplay, chaos), (o.Autoplay, o.Chaos));
     }
 
     [Fact]

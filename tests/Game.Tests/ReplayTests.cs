@@ -6,21 +6,26 @@ namespace Tumbletop.Game.Tests;
 
 public class ReplayTests : Backend.ScratchFolder
 {
-    [Fact]
-    public void TwoMinutesOfAutoplayReplayToTheSameStateHash()
+    // The chaos player's focus losses and hand-overs come back with the input: its run replays as well.
+    [Theory]
+    [InlineData("--autoplay", 7200)]
+    [InlineData("--autoplay chaos", 4000)]
+    public void MinutesOfAutoplayReplayToTheSameStateHash(string autoplay, int frames)
     {
         var replay = Path.Combine(Folder, "run.replay");
         var recorded = Path.Combine(Folder, "recorded.json");
         var played = Path.Combine(Folder, "played.json");
-        var run = ChildGame.Run("--headless", "--autoplay", "--frames", "7200", "--seed", "11", "--check-invariants",
-            "--data-dir", Path.Combine(Folder, "data"), "--record", replay, "--report", recorded);
+        var run = ChildGame.Run([.. autoplay.Split(' '), "--headless", "--frames", frames.ToString(), "--seed", "11", "--check-invariants",
+            "--data-dir", Path.Combine(Folder, "data"), "--record", replay, "--report", recorded]);
         Assert.True(run.Code == 0, run.Err);
         var back = ChildGame.Run("--replay", replay, "--report", played);
         Assert.True(back.Code == 0, back.Err);
 
         var a = JObject.Parse(File.ReadAllText(recorded));
         var b = JObject.Parse(File.ReadAllText(played));
-        Assert.Equal(7200, (int)b["frames"]!);
+        Assert.Equal(frames, (int)b["frames"]!);
+        Assert.Empty((JArray)a["errors"]!);
+        Assert.Equal(a["levelLog"]!.ToString(), b["levelLog"]!.ToString());
         Assert.Empty((JArray)b["errors"]!);
         Assert.Matches("^[0-9a-f]{64}$", (string)a["stateHash"]!);
         Assert.Equal((string)a["stateHash"]!, (string)b["stateHash"]!);
@@ -146,7 +151,7 @@ public class ReplayTests : Backend.ScratchFolder
     }
 
     // A good end line for the lines given: what a hand edit that knows the format would write.
-    private static string[] Resign(string[] lines)
+    internal static string[] Resign(string[] lines)
     {
         var sum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l + "\n")))));
         return [.. lines, ReplayFile.EndLine(lines.Length - 2, sum)];

@@ -101,6 +101,32 @@ public sealed class StartupChecksTests : IDisposable
         Assert.Equal(0, ChildGame.Run("--headless", "--frames", "2", "--data-dir", data).Code);
     }
 
+    [Fact]
+    public void AReviewSheetRunsBesideAGameOnTheDefaultFolderWithoutCreatingOrLockingIt()
+    {
+        // The default folder of these runs is under a home of their own.
+        var home = Fill("{dir}/xdg");
+        var folder = Path.Combine(home, "tumbletop");
+        void Home(System.Diagnostics.ProcessStartInfo start) => start.Environment["XDG_DATA_HOME"] = home;
+        string[] sheet = ["--headless", "--gallery", "panel-MainScreen", "--frames", "40"];
+
+        using (var fresh = new ChildGame(sheet, configure: Home))
+        {
+            var (code, _, err) = fresh.Finish();
+            Assert.True(code == 0, err);
+        }
+        Assert.False(Directory.Exists(folder), "the sheet made the default data folder");
+
+        Directory.CreateDirectory(folder);
+        using (DataFolderLock.TryAcquire(folder))
+        using (var beside = new ChildGame(sheet, configure: Home))
+        {
+            var (code, _, err) = beside.Finish();
+            Assert.True(code == 0, err);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
     /// <summary>A signal, its number and the status it ends the run with (128 + the number, as shells report it).</summary>
     public static TheoryData<string, int> Signals => new() { { "SIGTERM", 15 }, { "SIGINT", 2 }, { "SIGHUP", 1 } };
 

@@ -20,8 +20,41 @@ public sealed class HeadlessHost
     /// <summary>Set by anything that wants the run to end (a quit request); checked between frames.</summary>
     public bool QuitRequested { get; set; }
 
-    /// <summary>Runs one frame of <see cref="FrameTime"/>.</summary>
-    public void Step() => World.Tick(FrameTime);
+    private bool _focused = true, _minimised;
+    private bool? _focusAsked, _minimiseAsked;
+
+    /// <summary>Whether the run has the focus, as a window would; it always has unless <see cref="AskFocus"/> took it.</summary>
+    public bool Focused => _focused;
+
+    /// <summary>Whether the run is minimised, as a window would be (see <see cref="AskMinimise"/>).</summary>
+    public bool Minimised => _minimised;
+
+    /// <summary>
+    /// Loses or regains the focus before the next frame, as a window does when another takes it: the behaviours hear
+    /// it through their focus callback, and the clock stands still until the focus is back.
+    /// </summary>
+    public void AskFocus(bool focused) => _focusAsked = focused;
+
+    /// <summary>Minimises or restores before the next frame: the pause callback, and a clock that stands still meanwhile.</summary>
+    public void AskMinimise(bool minimised) => _minimiseAsked = minimised;
+
+    /// <summary>Runs one frame of <see cref="FrameTime"/> (of none while the focus is away or the run is minimised).</summary>
+    public void Step()
+    {
+        // Between frames, where a window reports what happened to it.
+        if (_focusAsked is bool focused && focused != _focused)
+        {
+            _focused = focused;
+            World.SendApplicationFocus(focused);
+        }
+        if (_minimiseAsked is bool minimised && minimised != _minimised)
+        {
+            _minimised = minimised;
+            World.SendApplicationPause(minimised);
+        }
+        _focusAsked = _minimiseAsked = null;
+        World.Tick(_focused && !_minimised ? FrameTime : 0f);
+    }
 
     /// <summary>Runs frames until the count is reached or a quit is requested.</summary>
     public int Run(int frames)

@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
         _targetFps = Math.Max(0, options.TargetFps);
         _gpu = GpuSession.Open();
         RaylibInputEvents.Current = _events;
+        unsafe { GlfwButtonWatch.Install((nint)Raylib.GetWindowHandle()); }
         if (options.Fullscreen) ToggleFullscreen();
         world.Draw = DrawFrame;
         IsOpen = true;

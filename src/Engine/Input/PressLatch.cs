@@ -30,11 +30,20 @@ internal sealed class PressLatch
     /// Records a button's state at one sample; <paramref name="pressedSinceLast"/> says a press was queued since the
     /// previous sample, which tells a press and release that both fell between two samples from no change at all.
     /// </summary>
-    public void Sample(int button, bool down, bool pressedSinceLast = false)
+    public void Sample(int button, bool down, bool pressedSinceLast = false) => Sample(button, down, pressedSinceLast ? 1 : 0);
+
+    /// <summary>
+    /// Records a button's state at one sample, with the number of presses seen since the previous sample by something
+    /// that watches every event (each press, of those, was followed by a release unless the button is down now).
+    /// </summary>
+    public void Sample(int button, bool down, int pressesSinceLast)
     {
         bool last = _sampled[button];
         _sampled[button] = down;
-        int transitions = pressedSinceLast ? (last ? 1 : 0) + 1 + (down ? 0 : 1) : last != down ? 1 : 0;
+        // From the last state through each press (up before it, up after it but the last) to the state now.
+        int transitions = pressesSinceLast > 0
+            ? (last ? 1 : 0) + 2 * pressesSinceLast - (down ? 1 : 0)
+            : last != down ? 1 : 0;
         if (transitions == 0) return;
         int n = _pending[button] + transitions;
         while (n > MaxPending) n -= 2;

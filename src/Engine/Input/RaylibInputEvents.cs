@@ -7,7 +7,9 @@ namespace Tumbletop.Engine;
 /// <summary>
 /// The window's input between frames. Raylib keeps only the state of its last event poll and clears its queues of
 /// typed characters, pressed keys and wheel movement at every poll, so the window host polls several times a frame
-/// and calls <see cref="Sample"/> after each poll; this keeps what each poll saw until the frame takes it. Main thread only.
+/// and calls <see cref="Sample"/> after each poll; this keeps what each poll saw until the frame takes it. Key presses
+/// come from raylib's press queue and mouse presses from <see cref="GlfwButtonWatch"/>, each counted as it arrived, so
+/// a press and release within one poll still count. Main thread only.
 /// </summary>
 internal sealed class RaylibInputEvents
 {
@@ -24,7 +26,7 @@ internal sealed class RaylibInputEvents
     private readonly PressLatch _keys = new(InputFrame.KeyCount);
     private readonly PressLatch _pointer = new(1);
     private readonly PressLatch _pad = new(InputFrame.ButtonCount);
-    private readonly bool[] _queued = new bool[InputFrame.KeyCount];
+    private readonly int[] _queued = new int[InputFrame.KeyCount];
     private readonly List<char> _typed = new();
     private float _wheel;
     private bool _padConnected;
@@ -40,20 +42,20 @@ internal sealed class RaylibInputEvents
     {
         // A key pressed and released within one poll leaves no held state, only its entry in the press queue.
         for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
-            if (k < InputFrame.KeyCount) _queued[k] = true;
+            if (k < InputFrame.KeyCount) _queued[k]++;
         for (int i = 0; i < Keys.Length; i++)
         {
             int k = (int)Keys[i];
             if (k == 0) continue;
             _keys.Sample(k, Raylib.IsKeyDown((RKey)k), _queued[k]);
-            _queued[k] = false;
+            _queued[k] = 0;
         }
 
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) _typed.Add((char)c);
         _wheel += Raylib.GetMouseWheelMove();
-        // Mouse buttons have no press queue: a click shorter than the gap between two polls is beyond reach here.
-        _pointer.Sample(0, Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Without the press count (a library without its symbol table) a click within one poll is beyond reach.
+        _pointer.Sample(0, Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left), GlfwButtonWatch.TakePresses());
 
         _padConnected = Raylib.IsGamepadAvailable(0);
         for (int i = 0; i < PadButtons.Length; i++)

@@ -21,12 +21,17 @@ public static class AnalyticsEvents
     public const string Retry = "ZireVivad_Retry";
     public const string SessionTime = "ZireVivad_SessionTime";
     public const string MonetizeNoReward = "ZireVivad_MonetizeNoReward";
+    /// <summary>The rating popup's answer: parameter <see cref="Answer"/> is <see cref="AnswerRate"/> or <see cref="AnswerLater"/>.</summary>
+    public const string RateAnswer = "ZireVivad_Rate";
 
     // Their parameters.
     public const string Level = "level";
     public const string Rarity = "rarity";
     public const string PlayTime = "playTime";
     public const string SessionTimeParam = "sessionTime";
+    public const string Answer = "answer";
+    public const string AnswerRate = "rate";
+    public const string AnswerLater = "later";
 
     // Ad revenue, logged straight to the backend.
     public const string AdImpression = "ad_impression_marlin";

@@ -25,6 +25,7 @@ public sealed partial class AutoPlayer
     private void TapToStart()
     {
         LevelsTapped++;
+        Hurried = false;
         Tap(new Vector2(Screen.width * 0.5f, Screen.height * 0.42f));
     }
 

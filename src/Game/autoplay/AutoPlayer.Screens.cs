@@ -55,8 +55,8 @@ public sealed partial class AutoPlayer
         // A level already running is played, whichever screen shows.
         if (GameController.Existing is { isGameStart: true }) return false;
         if (now - _screenSince < lobbyWait) return true;
-        if (UpdateMeta(main)) return true;
-        if (_settingsPlanned)
+        if (!Hurried && UpdateMeta(main)) return true;
+        if (_settingsPlanned && !Hurried)
         {
             _settingsPlanned = false;
             Press(main.settingButton);

@@ -29,8 +29,16 @@ public sealed partial class AutoPlayer : Behaviour
     private Vector2 _drag;
     private Vector2 _steer;
 
+    /// <summary>On its way to the next level after taking over: no shop, spin, gift, calendar or settings until it starts one.</summary>
+    public bool Hurried { get; private set; }
+
     /// <summary>Decisions made so far.</summary>
     public int Decisions { get; private set; }
+
+    private static readonly WorldLocal<AutoPlayer?> Installed = new(() => null);
+
+    /// <summary>True while the run's built-in player is the one playing (not handed over to the chaos player).</summary>
+    public static bool Playing => Installed.Value is { } auto && auto.IsAlive() && auto.isActiveAndEnabled;
 
     /// <summary>Starts the built-in player on the world's scripted input; null when the world reads a real device.</summary>
     public static AutoPlayer? Install(World world)
@@ -40,7 +48,21 @@ public sealed partial class AutoPlayer : Behaviour
         DontDestroyOnLoad(go);
         var auto = go.AddComponent<AutoPlayer>();
         auto._input = scripted;
+        Installed.Value = auto;
         return auto;
+    }
+
+    /// <summary>
+    /// Takes the input back from another driver that let go of everything: holds nothing, looks at the screen afresh
+    /// as if it had just come up, and heads for the next level without a visit to the meta-game on the way.
+    /// </summary>
+    internal void Resume()
+    {
+        Hurried = true;
+        _held = _tapRelease = _wantHold = false;
+        _pendingTap = null;
+        _screen = _popup = null;
+        _nextDecision = 0f;
     }
 
     protected override void Update()

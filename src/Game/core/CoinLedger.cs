@@ -5,7 +5,7 @@ namespace Tumbletop;
 /// <summary>
 /// The one way coins change: a payment (a level's reward, a gift, a prize) or a purchase. Each keeps the balance it
 /// left, so a change made any other way is told apart (see <see cref="Audit"/>, run after every frame by
-/// --check-invariants).
+/// --check-invariants); each payment settles a claim of the <see cref="RewardLedger"/>.
 /// </summary>
 public static class CoinLedger
 {
@@ -31,7 +31,9 @@ public static class CoinLedger
         var data = Booked(user);
         if (data != null) Note(data, user.Money, reason);
         user.Money = (int)Math.Min(int.MaxValue, (long)user.Money + coins);
-        if (data != null) Books.Value.Balance = user.Money;
+        if (data == null) return user.Money;
+        Books.Value.Balance = user.Money;
+        RewardLedger.Paid(coins, reason);
         return user.Money;
     }
 

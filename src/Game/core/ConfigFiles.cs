@@ -243,6 +243,9 @@ public static class ConfigFiles
             MRecAd = o.ContainsKey("MRecAd") ? r.String(o, "", "MRecAd", allowEmpty: true) : "",
             AOAListIds = new List<string>(),
         };
+        // The rating popup hands the address to the desktop's opener: nothing but a web page may be named.
+        if (s.StoreUrl.Length > 0 && !Tumbletop.Services.StorePage.IsAllowed(s.StoreUrl))
+            throw r.Fail("StoreUrl", $"'{s.StoreUrl}' is not an http or https address (leave it empty when the game has no store page)");
         var ids = r.Array(o, "", "AOAListIds");
         for (int i = 0; i < ids.Count; i++) s.AOAListIds.Add(r.String(ids[i], ConfigReader.Index("AOAListIds", i)));
         return s;

@@ -87,13 +87,7 @@ public static class PanelGallery
 
     public static void Build(World world, string panel)
     {
-        // One scratch folder, emptied each time: every sheet starts from a new player.
-        var folder = Path.Combine(Path.GetTempPath(), "tumbletop-panel-sheet");
-        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
-        catch (IOException) { }
-        Directory.CreateDirectory(folder);
-        DataFolder.Current = folder;
-        PreferenceStore.Current = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
+        // The run's data folder is a new scratch folder: every sheet starts from a new player.
         // A sheet shows its panel: no first-open ad over it, and the ad-paid buttons pay at once.
         Boot.Install(world, new LaunchOptions { Ads = "off" });
         new GameObject("Panel sheet").AddComponent<Driver>().Open = () =>

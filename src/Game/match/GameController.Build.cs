@@ -91,6 +91,7 @@ public sealed partial class GameController
     private LevelConfig BeginBuild(int level, LEVEL_TYPE type)
     {
         BuildCount++;
+        LevelJournal.Built(level, type);
         isLevelPass = false;
         isGameStart = false;
         currentLevelType = type;

@@ -15,6 +15,7 @@ public sealed partial class GameController
         if (isLevelPass) yield break;
         isLevelPass = true;
         RunReport.Current.LevelsWon++;
+        LevelJournal.Ended(won: true, killCount);
         RunStateHash.LevelEnded();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
@@ -56,6 +57,7 @@ public sealed partial class GameController
         if (isLevelPass) return;
         isLevelPass = true;
         RunReport.Current.LevelsLost++;
+        LevelJournal.Ended(won: false, Player.Instance.IsAlive() ? Player.Instance!.killCount : 0);
         RunStateHash.LevelEnded();
         ShowFall();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
@@ -92,6 +94,7 @@ public sealed partial class GameController
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(false);
 
         isLevelPass = false;
+        LevelJournal.Revived();
         _playTime = 0f;
         isPlatformFalling = false;
         if (_map != null)

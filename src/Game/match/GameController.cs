@@ -125,6 +125,7 @@ public sealed partial class GameController : Singleton<GameController>
         for (int i = 0; i < _bots.Count; i++)
             if (_bots[i].IsAlive()) _bots[i].gameObject.SetActive(true);
         RunReport.Current.LevelsStarted++;
+        LevelJournal.Started();
         StartHazard();
     }
 

@@ -8,6 +8,10 @@ namespace Tumbletop;
 /// in the report's errors) when it starts; a breach that lasts is reported once, again only after it went away.
 /// The save record and the coins are checked at the end of the frame; fighters, tiles and every body for a position
 /// that is a number; routines and tweens for one left running on a destroyed object, after the tweens' update.
+/// The seams between screens too: every coin paid answers a claim and every claim is paid once
+/// (<see cref="RewardLedger"/>), the level moves only by its rules and ends in one result screen
+/// (<see cref="LevelJournal"/>), the built-in player never stands before a screen that leads nowhere
+/// (<see cref="LivenessWatch"/>), and the game's clock stands still under a full-screen ad and only there.
 /// </summary>
 public sealed class InvariantChecker : WorldSystem
 {
@@ -18,6 +22,7 @@ public sealed class InvariantChecker : WorldSystem
     private readonly HashSet<string> _active = new(StringComparer.Ordinal);
     private readonly HashSet<string> _stillActive = new(StringComparer.Ordinal);
     private bool _screenShown;
+    private readonly LivenessWatch _liveness = new();
 
     /// <summary>
     /// The match controller's list of living bots, for the check that it holds only live ones. Set by the match
@@ -54,7 +59,11 @@ public sealed class InvariantChecker : WorldSystem
         {
             SaveRecordInvariants.Check(data, _found);
             CoinLedger.Audit(data, _found);
+            LevelJournal.Audit(data, _found);
         }
+        RewardLedger.Audit(_found);
+        CheckClock();
+        _liveness.Check(World.Time.unscaledDeltaTime, _found);
         var scenes = World.Scenes;
         for (int i = 0; i < scenes.LoadedScenes.Count; i++) CheckScene(scenes.LoadedScenes[i]);
         CheckScene(scenes.PersistentScene);
@@ -67,6 +76,16 @@ public sealed class InvariantChecker : WorldSystem
             _screenShown |= shown > 0;
         }
         Report();
+    }
+
+    // Where the ads can be closed, a full-screen ad holds the game's clock, and nothing else does.
+    private void CheckClock()
+    {
+        if (!AdsSetup.AdsCanBeClosed || Services.Ads.HouseAdNetwork.Current is not { } network) return;
+        bool ad = network.Screen.Current != null;
+        float scale = World.Time.timeScale;
+        if (ad && scale != 0f) _found.Add("the game's clock runs under a full-screen ad");
+        else if (!ad && scale != 1f) _found.Add($"the game's clock runs at {scale} with no ad up");
     }
 
     private void CheckBots()

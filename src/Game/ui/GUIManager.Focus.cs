@@ -4,9 +4,10 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// Keyboard and pad focus: Tab (or the pad's d-pad) moves a visible ring between the top panel's buttons and text
-/// fields in reading order, Shift+Tab backwards; Enter or the pad's A presses the ringed button or starts typing in
-/// the ringed field. A pointer press hides the ring, and a new top panel starts without one.
+/// Keyboard and pad focus: Tab (or the pad's d-pad) moves a visible ring between the buttons and text fields of what
+/// keys act on (the card up in the top panel, else the top panel) in reading order, starting on its main button;
+/// Shift+Tab goes backwards. Enter or the pad's A presses the ringed button or starts typing in the ringed field. A
+/// pointer press hides the ring, and a new top panel or card starts without one.
 /// </summary>
 public sealed partial class GUIManager
 {
@@ -15,8 +16,9 @@ public sealed partial class GUIManager
     private static readonly Color RingEdgeColour = Color.FromHex("#1E2233");
 
     private readonly List<Behaviour> _focusable = new();
+    private readonly List<IKeyCard> _cards = new();
     private Behaviour? _focused;
-    private UIPanel? _focusPanel;
+    private Component? _focusScope;
     private RectTransform? _ring;
     private InputField? _activateAfterUpdate;
 
@@ -30,7 +32,7 @@ public sealed partial class GUIManager
     public bool PressFocused()
     {
         var focused = Focused;
-        if (focused == null || !ReferenceEquals(_focusPanel, KeyPanel) || !CanFocus(focused)) return false;
+        if (focused == null || !ReferenceEquals(_focusScope, KeyScope) || !CanFocus(focused)) return false;
         if (focused is Button button) button.Click();
         // After the field's own update: the Enter that chose it must not also end its edit.
         else if (focused is InputField field) _activateAfterUpdate = field;
@@ -54,20 +56,54 @@ public sealed partial class GUIManager
         }
     }
 
-    /// <summary>Moves the ring to the next (or previous) button of the top panel; false when it has none.</summary>
+    /// <summary>What keys act on: the card up in the key panel, else the key panel itself; null when neither is shown.</summary>
+    public Component? KeyScope
+    {
+        get
+        {
+            var panel = KeyPanel;
+            if (panel == null) return null;
+            return OpenCard(panel) as Component ?? panel;
+        }
+    }
+
+    /// <summary>The card up in <paramref name="panel"/>, if one is: it takes the keys from its panel.</summary>
+    public IKeyCard? OpenCard(UIPanel panel)
+    {
+        _cards.Clear();
+        panel.gameObject.GetComponentsInChildren(_cards);
+        for (int i = 0; i < _cards.Count; i++)
+            if (_cards[i].IsUp) return _cards[i];
+        return null;
+    }
+
+    private static Button? MainButtonOf(Component scope) => scope switch
+    {
+        IKeyCard card => card.MainButton,
+        UIPanel panel => panel.MainButton,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Moves the ring to the next (or previous) button of what keys act on; the first move lands on its main button.
+    /// False when it has none.
+    /// </summary>
     public bool MoveFocus(bool backwards)
     {
-        var panel = KeyPanel;
-        if (panel == null) return false;
-        CollectFocusable(panel);
+        var scope = KeyScope;
+        if (scope == null) return false;
+        CollectFocusable(scope);
         if (_focusable.Count == 0)
         {
             ClearFocus();
             return false;
         }
-        int at = Focused != null && ReferenceEquals(_focusPanel, panel) ? _focusable.IndexOf(_focused!) : -1;
-        int next = at < 0 ? (backwards ? _focusable.Count - 1 : 0) : (at + (backwards ? -1 : 1) + _focusable.Count) % _focusable.Count;
-        SetFocus(panel, _focusable[next]);
+        int at = Focused != null && ReferenceEquals(_focusScope, scope) ? _focusable.IndexOf(_focused!) : -1;
+        int next;
+        if (at >= 0) next = (at + (backwards ? -1 : 1) + _focusable.Count) % _focusable.Count;
+        else if (MainButtonOf(scope) is { } main && _focusable.IndexOf(main) is var m and >= 0) next = m;
+        else next = backwards ? _focusable.Count - 1 : 0;
+        SetFocus(scope, _focusable[next]);
         return true;
     }
 
@@ -75,17 +111,17 @@ public sealed partial class GUIManager
     public void ClearFocus()
     {
         _focused = null;
-        _focusPanel = null;
+        _focusScope = null;
         if (_ring.IsAlive()) _ring!.gameObject.SetActive(false);
     }
 
     // Buttons and fields that can be used now, top to bottom and then left to right as they appear on screen.
-    private void CollectFocusable(UIPanel panel)
+    private void CollectFocusable(Component scope)
     {
         _focusable.Clear();
-        foreach (var b in panel.GetComponentsInChildren<Button>())
+        foreach (var b in scope.GetComponentsInChildren<Button>())
             if (CanFocus(b)) _focusable.Add(b);
-        foreach (var f in panel.GetComponentsInChildren<InputField>())
+        foreach (var f in scope.GetComponentsInChildren<InputField>())
             if (CanFocus(f)) _focusable.Add(f);
         _focusable.Sort(static (a, b) =>
         {
@@ -100,10 +136,10 @@ public sealed partial class GUIManager
 
     private static Rect ScreenRectOf(Behaviour b) => b.gameObject.GetComponent<RectTransform>()?.screenRect ?? default;
 
-    private void SetFocus(UIPanel panel, Behaviour button)
+    private void SetFocus(Component scope, Behaviour button)
     {
         _focused = button;
-        _focusPanel = panel;
+        _focusScope = scope;
         var target = button.gameObject.GetComponent<RectTransform>();
         if (target == null) return;
         var parent = target.transform.parent;
@@ -138,7 +174,7 @@ public sealed partial class GUIManager
         }
         if (!_ring.IsAlive() || !_ring!.gameObject.activeSelf) return;
         var button = Focused;
-        if (button == null || !ReferenceEquals(KeyPanel, _focusPanel) || !CanFocus(button))
+        if (button == null || !ReferenceEquals(KeyScope, _focusScope) || !CanFocus(button))
         {
             ClearFocus();
             return;

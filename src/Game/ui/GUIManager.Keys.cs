@@ -1,4 +1,5 @@
 using Tumbletop.Engine;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop;
 
@@ -7,8 +8,8 @@ public sealed partial class GUIManager
     private bool _typingLastFrame;
 
     /// <summary>
-    /// Escape: closes the top popup as its close button would, or goes back from a screen. Answers false only
-    /// where Escape should quit the game: on the main screen (or before any screen) with no popup open.
+    /// Escape: does what the top card or popup's way out does, or what the current screen takes Escape for. Answers
+    /// false only where Escape should quit the game: on the main screen (or before any screen) with nothing over it.
     /// </summary>
     public bool HandleEscape()
     {
@@ -16,33 +17,40 @@ public sealed partial class GUIManager
         var top = GetTopPopup();
         if (top != null)
         {
-            if (top.escapeAction != null) top.escapeAction();
+            if (OpenCard(top) is { } card) card.Escape();
+            else if (top.escapeAction != null) top.escapeAction();
             else top.Close();
             return true;
         }
         var screen = GetCurrentScreen();
-        if (screen == null || screen.GetID() == UI_PANEL.MainScreen || !screen.gameObject.activeSelf) return false;
+        if (screen == null || !screen.gameObject.activeSelf) return false;
+        if (OpenCard(screen) is { } screenCard)
+        {
+            screenCard.Escape();
+            return true;
+        }
+        if (screen.GetID() == UI_PANEL.MainScreen) return false;
         if (screen.escapeAction != null) screen.escapeAction();
         else screen.GoBack();
         return true;
     }
 
     /// <summary>
-    /// Enter: presses the button the focus ring is on (or starts typing in its field), else the default button of the top popup or of the current
-    /// screen; on the main screen with neither, starts the level as a tap on the arena does.
+    /// Enter: presses the button the focus ring is on (or starts typing in its field), else the main button of the top
+    /// card or panel; on the main screen with neither, starts the level as a tap on the arena does.
     /// </summary>
     public bool HandleEnter()
     {
-        var panel = KeyPanel;
-        if (panel == null) return false;
+        var scope = KeyScope;
+        if (scope == null) return false;
         if (PressFocused()) return true;
-        var button = panel.defaultButton;
-        if (button != null && button.isActiveAndEnabled && button.IsInteractable())
+        var button = MainButtonOf(scope);
+        if (button != null && CanFocus(button))
         {
             button.Click();
             return true;
         }
-        if (panel is MainScreen main && ReferenceEquals(GetCurrentScreen(), main) && GetTopPopup() == null)
+        if (scope is MainScreen main && ReferenceEquals(GetCurrentScreen(), main) && GetTopPopup() == null)
         {
             main.StartGame();
             return true;
@@ -54,7 +62,9 @@ public sealed partial class GUIManager
     {
         // Keys that end typing in a field are the field's, not the panel's.
         bool typing = EventSystem.currentSelected != null;
-        if (!typing && !_typingLastFrame)
+        // A full-screen ad is over everything: the panels under it take no keys (the pad's B closes it as Escape does).
+        bool adUp = HouseAdNetwork.Current?.Screen.Current != null;
+        if (!typing && !_typingLastFrame && !adUp)
         {
             // Alt+Enter is the window's fullscreen switch and Alt+Tab the desktop's: neither is a panel key.
             if (!Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt))
@@ -68,6 +78,7 @@ public sealed partial class GUIManager
             // B is the pad's Escape, except that it never quits: leaving the game is the keyboard's or the window's.
             if (Input.GetGamepadButtonDown(GamepadButton.East)) HandleEscape();
         }
+        else if (adUp && Input.GetGamepadButtonDown(GamepadButton.East)) AdOverlay.HandleEscape();
         if (Input.GetMouseButtonDown(0)) ClearFocus();
         _typingLastFrame = typing;
     }

@@ -36,6 +36,9 @@ public abstract partial class UIPanel : QHMonobehavior
     /// <summary>The button Enter presses while this panel is on top, if it has one.</summary>
     public Button? defaultButton;
 
+    /// <summary>The button Enter presses and the focus ring starts on now; panels whose main choice changes say which.</summary>
+    public virtual Button? MainButton => defaultButton;
+
     /// <summary>What Escape does while this panel is on top; a popup's close by default.</summary>
     public Action? escapeAction;
 

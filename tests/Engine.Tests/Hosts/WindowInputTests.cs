@@ -24,8 +24,15 @@ public sealed class WindowInputTests
         return (host, () => count);
     }
 
+    // Drawing that takes a good part of a frame, as on a loaded machine: presses and releases then arrive while it draws.
+    private sealed class SlowDrawing : IFramePresenter
+    {
+        public int DrawOrder => 100;
+        public void Present(World world, int width, int height) => Thread.Sleep(30);
+    }
+
     [NeedsXdotoolFact]
-    public void EveryQuickClickLandsOnce()
+    public void EveryQuickClickLandsOnceEvenWithNoGapOrWhileAFrameDraws()
     {
         const int taps = 5;
         const string title = "quick-click";
@@ -33,14 +40,18 @@ public sealed class WindowInputTests
         var (host, clicks) = OpenButtonWindow(world, title);
         using (host)
         {
+            host.AddPresenter(new SlowDrawing());
             host.Run(5);
-            // Press and release 5 ms apart: both usually fall inside one frame of 16 ms.
+            // On Linux the library's own event callback counts each press; elsewhere only the polled state is known.
+            if (OperatingSystem.IsLinux()) Assert.True(GlfwButtonWatch.Installed, "the press counter is not in place");
+            // Press and release 5 ms apart, then with no gap at all (as touchpad taps and remote desktops send them).
             var chain = "mousemove --window %1 100 100 sleep 0.3" +
-                string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.005 mouseup 1 sleep 0.15", taps));
+                string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.005 mouseup 1 sleep 0.15", taps)) +
+                string.Concat(Enumerable.Repeat(" mousedown 1 mouseup 1 sleep 0.15", taps));
             using var script = Xdotool.Start(title, chain);
             Xdotool.RunUntilDone(host, script);
         }
-        Assert.Equal(taps, clicks());
+        Assert.Equal(2 * taps, clicks());
     }
 
     private sealed class KeyCounter : Behaviour

@@ -14,6 +14,10 @@ public sealed class PressLatchTests
     [InlineData("D U D U|U|U", "+-|+-|.")]              // two taps in one frame reach two frames
     [InlineData("D U D U D U D U|U|U|U", "+-|+-|.|.")]  // drumming beyond a few frames folds
     [InlineData("U|U", ".|.")]
+    // Counted presses, as an event watcher gives them: T2 two whole taps within one poll, R2 a held button let go and
+    // pressed twice, held again at the poll.
+    [InlineData("T2|U|U", "+-|+-|.")]
+    [InlineData("D|R2|D|U", "+|-|+-|+-")]
     public void EveryPressReachesExactlyOneFrame(string samples, string expected)
     {
         var latch = new PressLatch(1);
@@ -21,7 +25,10 @@ public sealed class PressLatchTests
         foreach (var frame in samples.Split('|'))
         {
             foreach (var s in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                latch.Sample(0, down: s is "D" or "R", pressedSinceLast: s is "T" or "R");
+            {
+                int presses = s.Length > 1 ? s[1] - '0' : s is "T" or "R" ? 1 : 0;
+                latch.Sample(0, down: s[0] is 'D' or 'R', presses);
+            }
             latch.Report(0, out bool held, out bool down, out bool up);
             seen.Add(down || up ? (down ? "+" : "") + (up ? "-" : "") : held ? "=" : ".");
         }

@@ -46,7 +46,8 @@ public class DesktopControlsTests
     [Fact]
     public void TheKeyboardAloneOpensAndUsesTheSettingsClosesThemAndStartsTheLevel()
     {
-        var (h, input) = Lobby.Boot();
+        // No first-open ad: the keys act on the panels, which an ad over them would keep to itself.
+        var (h, input) = Lobby.Boot(Lobby.AdFree);
         using var _h = h;
         var main = MainScreen.Instance!;
 
@@ -120,7 +121,8 @@ public class DesktopControlsTests
     [Fact]
     public void APadAloneMovesTheRingClosesAPopupWithBAndStartsAndSteersWithAAndTheLeftStick()
     {
-        var (h, input) = Lobby.Boot();
+        // No first-open ad: the keys act on the panels, which an ad over them would keep to itself.
+        var (h, input) = Lobby.Boot(Lobby.AdFree);
         using var _h = h;
         input.SetGamepad(true);
         var main = MainScreen.Instance!;

@@ -89,8 +89,7 @@ public class LevelRewardTests
         var flight = new CoinFlight();
         flight.Init(card.Claim(user), user.Money);
         Assert.Equal((1, SKIN.PIRATE, 1, BACKPACK.BACKPACK3), (user.SkinStatus[(int)SKIN.PIRATE], user.CurrentSkin, user.BackPackStatus[(int)BACKPACK.BACKPACK3], user.CurrentBackpack));
-        Assert.True(flight.ClaimMoney(8, 0.05f));
-        for (int i = 0; i < 200; i++) flight.Advance(0.01f, user);
+        Assert.True(flight.ClaimMoney(8, 0.05f, user));
         Assert.Equal(1240, user.Money);
         // The card is empty after a claim: claiming again pays nothing.
         Assert.Equal(0, card.Claim(user));
@@ -98,39 +97,61 @@ public class LevelRewardTests
     }
 
     [Fact]
-    public void EightCoinsCreditOnceOnTheFirstArrivalAndFinishOnceAfterTheLast()
+    public void EveryClaimIsPaidWhenMadeAndTheEightCoinsStartTheCounterOnTheFirstArrivalAndFinishOnceAfterTheLast()
     {
         var user = Fixtures.FreshUser();
         user.Money = 1000;
         var flight = new CoinFlight();
         flight.Init(170, user.Money);
         Assert.Equal(1170, flight.Total);
-        Assert.True(flight.ClaimMoney(8, 0.05f));
-        Assert.False(flight.ClaimMoney(8, 0.05f));
+        Assert.True(flight.ClaimMoney(8, 0.05f, user));
+        Assert.Equal(1170, user.Money);
         Assert.Equal(0.4f, flight.IncreaseTime, 5);
+        // A claim while the coins fly is paid too, and its coins join the flight.
+        flight.Init(30, user.Money);
+        Assert.False(flight.ClaimMoney(8, 0.05f, user));
+        Assert.Equal((1200, 1200, 1000), (user.Money, flight.Total, flight.CounterFrom));
 
-        var credits = new List<float>();
+        var counts = new List<float>();
         var finishes = new List<float>();
         float t = 0f;
         for (int i = 0; i < 300; i++)
         {
             t += 0.01f;
-            var (credited, finished) = flight.Advance(0.01f, user);
-            if (credited) credits.Add(t);
+            var (counting, finished) = flight.Advance(0.01f);
+            if (counting) counts.Add(t);
             if (finished) finishes.Add(t);
-            // Setting the next reward mid-flight must not pay this flight again.
-            if (i == 100) flight.Init(999, user.Money);
         }
-        Assert.Equal(1170, user.Money);
-        var credit = Assert.Single(credits);
-        Assert.Equal(flight.ArrivalTime(0), credit, 2);
-        var finish = Assert.Single(finishes);
-        Assert.Equal(flight.ArrivalTime(7) + CoinFlight.ShrinkTime, finish, 2);
+        Assert.Equal(1200, user.Money);
+        Assert.Equal(flight.ArrivalTime(0), Assert.Single(counts), 2);
+        Assert.Equal(flight.ArrivalTime(7) + CoinFlight.ShrinkTime, Assert.Single(finishes), 2);
         Assert.Equal(0.35f, flight.ArrivalTime(7) - flight.ArrivalTime(0), 4);
         Assert.True(flight.FlightAllowed);
-        // The next flight pays what was set meanwhile.
-        Assert.True(flight.ClaimMoney(8, 0.05f));
-        for (int i = 0; i < 200; i++) flight.Advance(0.01f, user);
-        Assert.Equal(2169, user.Money);
+    }
+
+    [Fact]
+    public void AFlightCutShortKeepsItsPaymentAndTheNextClaimFliesAnew()
+    {
+        var user = Fixtures.FreshUser();
+        user.Money = 0;
+        var flight = new CoinFlight();
+        flight.Init(500, user.Money);
+        Assert.True(flight.ClaimMoney(8, 0.05f, user));
+        flight.Advance(0.2f);
+        int id = flight.FlightId;
+
+        Assert.True(flight.Cut());
+        Assert.False(flight.Cut());
+        Assert.True(flight.FlightAllowed);
+        Assert.NotEqual(id, flight.FlightId);
+        Assert.Equal(500, user.Money);
+        // Nothing of the cut flight arrives later, and the next claim is a flight of its own.
+        Assert.Equal((false, false), flight.Advance(2f));
+        flight.Init(500, user.Money);
+        Assert.True(flight.ClaimMoney(8, 0.05f, user));
+        Assert.Equal(1000, user.Money);
+        for (int i = 0; i < 200; i++) flight.Advance(0.01f);
+        Assert.True(flight.FlightAllowed);
+        Assert.Equal(1000, user.Money);
     }
 }

@@ -53,6 +53,25 @@ public class RoulettePanelTests
         if (backpack) Assert.Equal(pack, h.Data.User.CurrentBackpack);
     }
 
+    // spins made → the ticks of steps 3, 5 and 10 on the bar when the popup opens
+    [Theory]
+    [InlineData(2, false, false, false)]
+    [InlineData(3, true, false, false)]
+    [InlineData(4, true, false, false)]
+    [InlineData(5, true, true, false)]
+    [InlineData(10, true, true, true)]
+    [InlineData(11, false, false, false)]
+    public void ReopenedTheBarShowsTheTicksOfTheStepsPaidThisRound(int spins, bool tick3, bool tick5, bool tick10)
+    {
+        using var h = MetaFixture.Boot();
+        h.Data.User.NumSpin = spins;
+        PopupRoulette.Show();
+        var r = PopupRoulette.Instance!;
+        h.Frames(2);
+        Assert.Equal((tick3, tick5, tick10),
+            (r.progressReward1!.gameObject.activeSelf, r.progressReward2!.gameObject.activeSelf, r.progressReward3!.gameObject.activeSelf));
+    }
+
     [Fact]
     public void TheWheelTurnsFiveSecondsAndIgnoresTapsMeanwhile()
     {

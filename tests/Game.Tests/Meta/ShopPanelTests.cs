@@ -167,7 +167,7 @@ public class ShopPanelTests
     }
 
     [Fact]
-    public void TheCoinRewardFiresItsClaimTwiceAndPaysOnceWhenTheFirstCoinLands()
+    public void TheCoinRewardFiresItsClaimTwiceAndPaysOnceAtTheClaim()
     {
         using var h = MetaFixture.Boot();
         h.Data.User.Money = 1000;
@@ -183,7 +183,7 @@ public class ShopPanelTests
         shop.reward.okButton!.Click();
         shop.reward.okButton.Click();
         Assert.Equal(1, claims);
-        Assert.Equal(1000, h.Data.User.Money);
+        Assert.Equal(1500, h.Data.User.Money);
         Assert.True(shop.SelectTabAllow);
 
         h.Frames(120);

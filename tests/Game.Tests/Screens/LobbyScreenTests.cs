@@ -69,6 +69,42 @@ public class LobbyScreenTests
     public void TheGiftShowsWhileASkinIsLeftToUnlockByLevel(int level, bool shown) =>
         Assert.Equal(shown, MainScreen.GiftVisible(level, 5, 6));
 
+    // With the shipped configuration (a skin every 3 levels, 19 skins): level → the way to a level skin shown, its
+    // levels won, the skin it leads to. The online gift is offered at every level.
+    [Theory]
+    [InlineData(54, true, 2, 18)]
+    [InlineData(55, false, 0, 0)]
+    [InlineData(80, false, 0, 0)]
+    public void TheLevelSkinProgressShowsWhileASkinIsLeftAndTheOnlineGiftAlways(int level, bool progress, int won, int skin)
+    {
+        var (h, input) = Lobby.Boot(Lobby.AdFree);
+        using var _h = h;
+        var cfg = ConfigManager.Instance!;
+        Assert.Equal((3, 19), (cfg.Game.UnlockSkinInterval, cfg.Skins.Count));
+        h.Data.User.Level = level;
+        MainScreen.Show(LEVEL_TYPE.DEFAULT);
+        var main = MainScreen.Instance!;
+        h.Frames(20);
+
+        Assert.Equal(progress, main.gift!.activeInHierarchy);
+        Assert.Same(main.levelSkin!.gameObject, main.gift);
+        if (progress)
+        {
+            Assert.Equal(won + "/3", main.levelSkin.countText!.text);
+            Assert.Equal(won / 3f, main.levelSkin.fill!.fillAmount, 4);
+            Assert.Same(Tumbletop.Content.IconLibrary.Get(cfg.Skins[skin].Icon), main.levelSkin.skinIcon!.sprite);
+        }
+        Assert.True(main.giftButton!.gameObject.activeInHierarchy);
+        h.Data.User.PlayTime = GiftRules.RewardTime;
+        h.Frames(70);
+        int money = h.Data.User.Money;
+        h.Tap(input, Lobby.CentreOf(main.giftButton));
+        Assert.True(main.reward!.Claimable);
+        main.reward.okButton!.Click();
+        h.Frames(120);
+        Assert.Equal(money + GiftRules.GiftCoins, h.Data.User.Money);
+    }
+
     [Fact]
     public void ATapOnTheArenaStartsTheLevelButATapOnAButtonOrTheNameFieldNever()
     {
@@ -167,8 +203,8 @@ public class LobbyScreenTests
         main.OpenGift();
         main.reward.okButton!.Click();
         main.reward.okButton.Click();
-        // The coins fly to the counter first: they are credited, once, as the first one lands.
-        Assert.Equal(money, h.Data.User.Money);
+        // Paid once, at the claim; the coins then fly to the counter.
+        Assert.Equal(money + 1000, h.Data.User.Money);
         Assert.Equal(0f, h.Data.User.PlayTime);
         h.Frames(100);
         Assert.Equal(money + 1000, h.Data.User.Money);

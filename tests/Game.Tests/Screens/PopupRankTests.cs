@@ -1,4 +1,5 @@
 using Tumbletop.Engine;
+using Tumbletop.Game.Tests.Meta;
 using Tumbletop.Game.Tests.Ui;
 
 namespace Tumbletop.Game.Tests.Screens;
@@ -146,6 +147,34 @@ public class PopupRankTests
         popup.GetKill();
         h.Frames(100);
         Assert.Equal(tiers.Fill(147), bar.fill.fillAmount, 3);
+    }
+
+    // kills before, level kills, tripled → the tier the player's row and the bar show once the climb has ended
+    [Theory]
+    [InlineData(2, 4, true, "Brawler", "Slapper")]
+    [InlineData(2, 4, false, "Rookie", "Brawler")]
+    [InlineData(25, 40, false, "Bruiser", "Champion")]
+    public void AfterTheClimbTheRowAndTheBarShowTheTierReached(int before, int levelKills, bool tripled, string tier, string next)
+    {
+        var (h, _) = Lobby.Boot(Lobby.AdFree);
+        using var _h = h;
+        var popup = Open(h, before, levelKills);
+        if (tripled) popup.getX3KillBtn!.Click();
+        else popup.getKillBtn!.Click();
+        h.RunUntil(() => popup.okButton!.activeSelf, 300);
+        h.Frames(2);
+
+        int kills = h.Data.User.KillCount;
+        Assert.Equal(before + (tripled ? 3 : 1) * levelKills, kills);
+        Assert.Equal(tier, popup.playerRank!.metaRankText!.text);
+        Assert.Equal((kills, Curve.KillToRank(kills)), (popup.playerRank.kill, popup.playerRank.rank));
+        // The row reads as the ladder's own rows with those kills do.
+        var neighbour = RankListItem.Row.Instantiate(popup.transform);
+        neighbour.InitByKill(kills, isPlayer: false);
+        Assert.Equal(neighbour.metaRankText!.text, popup.playerRank.metaRankText.text);
+        var bar = popup.progressRank!;
+        Assert.Equal((tier, next), (bar.currentRankText!.text, bar.nextRankText!.text));
+        Assert.Equal(TierBar.For(ConfigManager.Instance!.Game.Ranks, kills).Fill(kills), bar.fill!.fillAmount, 3);
     }
 
     [Theory]

@@ -47,12 +47,10 @@ public class PopupTests
     }
 
     [Fact]
-    public void TheStarsPopInOneAfterAnotherAndRateOpensTheStorePageOfTheBuildSettings()
+    public void TheStarsPopInOneAfterAnother()
     {
         var (h, _) = Lobby.Boot();
         using var _h = h;
-        var started = new List<(string Program, string Argument)>();
-        StorePage.Current = new StorePage { Launcher = (p, a) => { started.Add((p, a)); return true; } };
         PopupRate.Show();
         var stars = PopupRate.Instance!.stars;
         Assert.All(stars, s => Assert.Equal(0f, s.localScale.X));
@@ -61,12 +59,37 @@ public class PopupTests
         Assert.Equal(0f, stars[4].localScale.X);
         h.Frames(60);
         Assert.All(stars, s => Assert.Equal(1f, s.localScale.X, 3));
-
-        PopupRate.Instance.rateButton!.Click();
-        Assert.Equal(h.Game.GameSetting.StoreUrl, Assert.Single(started).Argument);
-        Assert.StartsWith("https://", h.Game.GameSetting.StoreUrl);
-        Assert.Null(PopupRate.Instance);
     }
+
+    // The build's store address → what RATE opens (nothing without one: it thanks the player instead).
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("https://games.example.org/tumbletop", "https://games.example.org/tumbletop")]
+    public void RateRecordsTheAnswerAndOpensOnlyAStorePageTheBuildNames(string address, string? opened)
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.WaitForBackend();
+        int mark = h.Events().Count;
+        var started = new List<string>();
+        StorePage.Current = new StorePage { Launcher = (_, a) => { started.Add(a); return true; } };
+        h.Game.GameSetting.StoreUrl = address;
+        PopupRate.Show();
+        h.Frames(30);
+
+        PopupRate.Instance!.rateButton!.Click();
+
+        Assert.Null(PopupRate.Instance);
+        Assert.Equal(opened == null ? Array.Empty<string>() : [opened], started);
+        var notice = Lobby.Gui.GetTopPopup() as PopupWarning;
+        Assert.Equal(opened == null ? PopupRate.ThanksTitle : null, notice?.titleText!.text);
+        var answer = Assert.Single(h.EventsSince(mark), e => e.Name == AnalyticsEvents.RateAnswer);
+        Assert.Equal(AnalyticsEvents.AnswerRate, answer[AnalyticsEvents.Answer]);
+    }
+
+    [Fact]
+    public void TheShippedSettingsNameNoStorePage() =>
+        Assert.Equal("", ConfigSet.Load(ConfigSet.DefaultFolder).GameSetting.StoreUrl);
 
     [Theory]
     [InlineData("https://store.example.com/apps/details?id=x", true)]

@@ -40,7 +40,8 @@ public class ResultScreensTests
         screen.Claim();
         screen.ClaimAds();
         screen.OnCompleteAds(1);
-        Assert.Equal(1000, h.Data.User.Money);
+        // Paid at the claim, before a coin has flown.
+        Assert.Equal(1000 + paid, h.Data.User.Money);
         LetCoinsLand(h);
 
         Assert.Equal(1000 + paid, h.Data.User.Money);

@@ -108,7 +108,7 @@ public class RewardPanelsTests
     }
 
     [Fact]
-    public void EightCoinsCreditTheRewardOnceWhenTheFirstLandsAndFinishOnceAfterTheLast()
+    public void TheClaimPaysAtOnceThenEightCoinsStartTheCounterWhenTheFirstLandsAndFinishOnceAfterTheLast()
     {
         var (h, _) = Lobby.Boot();
         using var _h = h;
@@ -119,25 +119,51 @@ public class RewardPanelsTests
         fx.moneyText!.text = "50";
         fx.Init(170);
         fx.ClaimMoney(8, 0.05f);
-        fx.ClaimMoney(8, 0.05f);
+        Assert.Equal(220, h.Data.User.Money);
+        // The first coin leaves at once.
+        Assert.Equal(1, fx.CoinsInFlight);
 
-        var changes = new List<(int Frame, int Money)>();
-        int last = 50, counterStart = -1;
+        int counterStart = -1;
         for (int f = 0; f < 150; f++)
         {
             h.Frames(1);
-            if (h.Data.User.Money != last) changes.Add((f, last = h.Data.User.Money));
             if (counterStart < 0 && fx.moneyText!.text != "50") counterStart = f;
         }
-        Assert.Equal(new[] { 220 }, changes.Select(c => c.Money).ToArray());
+        Assert.Equal(220, h.Data.User.Money);
         Assert.True(fx.isStartIncreaseMoney);
-        // The first coin lands 0.9 s in: 0.5 s scatter, 0.1 s hold, 0.3 s home.
-        Assert.InRange(changes[0].Frame, 50, 58);
-        Assert.InRange(counterStart, changes[0].Frame, changes[0].Frame + 2);
+        // The first coin lands 0.9 s in: 0.5 s scatter, 0.1 s hold, 0.3 s home; the counter starts then.
+        Assert.InRange(counterStart, 50, 58);
         Assert.Equal("220", fx.moneyText!.text);
         Assert.Equal(1, finished);
         Assert.Equal(0, inFlightAtFinish);
         Assert.True(fx.flightAllowed);
+    }
+
+    [Fact]
+    public void AFlightHiddenMidWayEndsAtOncePaidAndTheNextClaimFliesAndFinishes()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        h.Data.User.Money = 0;
+        var holder = UiKit.Fill(Lobby.Gui.LayerPopup!.transform, "Holder");
+        var fx = Fx(holder.transform);
+        int finished = 0;
+        fx.OnFinish.AddListener(() => finished++);
+        fx.Init(300);
+        fx.ClaimMoney(8, 0.05f);
+        h.Frames(10);
+        Assert.True(fx.CoinsInFlight > 0);
+
+        holder.gameObject.SetActive(false);
+        h.Frames(120);
+        Assert.Equal((300, 1, true, 0), (h.Data.User.Money, finished, fx.flightAllowed, fx.CoinsInFlight));
+
+        holder.gameObject.SetActive(true);
+        fx.Init(200);
+        fx.ClaimMoney(8, 0.05f);
+        h.Frames(120);
+        Assert.Equal((500, 2, true), (h.Data.User.Money, finished, fx.flightAllowed));
+        Assert.Equal("500", fx.moneyText!.text);
     }
 
     [Fact]

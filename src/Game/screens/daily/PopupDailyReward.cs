@@ -122,6 +122,17 @@ public sealed partial class PopupDailyReward : UIPanel
         _countdown = null;
     }
 
+    /// <summary>The day that can be claimed now, else the close button.</summary>
+    public override Button? MainButton
+    {
+        get
+        {
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].button is { } day && day.isActiveAndEnabled && day.IsInteractable()) return day;
+            return closeButton;
+        }
+    }
+
     // The card of the last claim is still waiting to be collected.
     private bool RewardUp => rewardPopup != null && rewardPopup.gameObject.activeSelf;
 

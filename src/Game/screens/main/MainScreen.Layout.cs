@@ -47,7 +47,8 @@ public sealed partial class MainScreen
         p.rouletteButton = UiKit.RoundButton(root, "Roulette", "ui_wheel", UiKit.Purple, UiKit.PurpleLip, UiKit.TopLeft, 150f, new Vector2(x, y - step), "SPIN", UiKit.TopLeft);
         p.dailyButton = UiKit.RoundButton(root, "Daily", "ui_calendar", UiKit.Blue, UiKit.BlueLip, UiKit.TopLeft, 150f, new Vector2(x, y - 2f * step), "DAILY", UiKit.TopLeft);
         p.giftButton = UiKit.RoundButton(root, "Gift", "ui_gift", UiKit.Green, UiKit.GreenLip, UiKit.TopRight, 150f, new Vector2(-x, y), "GIFT", UiKit.TopRight);
-        p.gift = p.giftButton.gameObject;
+        p.levelSkin = LevelSkinProgress.Build(root, new Vector2(-x + 35f, y - step - 60f));
+        p.gift = p.levelSkin.gameObject;
         MenuTimers(p);
 
         // At the bottom, on every level: a pulsing tap mark over the prompt; on a normal level the how-to-play line under it.

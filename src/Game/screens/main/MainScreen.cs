@@ -26,6 +26,9 @@ public sealed partial class MainScreen : UIPanel
     public Button? dailyButton;
     public Button? giftButton;
 
+    /// <summary>The way to the next skin earned by playing; <see cref="gift"/> is its object.</summary>
+    public LevelSkinProgress? levelSkin;
+
     public static MainScreen? Instance;
 
     private static readonly WorldLocal<List<LEVEL_TYPE>> Shown = new(() => new List<LEVEL_TYPE>());
@@ -62,6 +65,7 @@ public sealed partial class MainScreen : UIPanel
         var data = GM?.Data;
         var cfg = Cfg;
         if (gift != null && data != null && cfg != null) gift.SetActive(GiftVisible(data.User.Level, cfg.Game.UnlockSkinInterval, cfg.Skins.Count));
+        if (data != null && cfg != null) levelSkin?.Init(data.User.Level, cfg.Game.UnlockSkinInterval, cfg.Skins);
         if (reward != null) reward.gameObject.SetActive(false);
         GameController.Instance?.Init(data?.User.Level ?? 1, levelType);
         progressBar?.Init();

@@ -45,6 +45,7 @@ public sealed partial class PlayScreen
         p.grabPackButton = offer;
         p.getGrabPackButton = offer.gameObject;
         offer.gameObject.AddComponent<Pulsing>().amount = 0.04f;
+        p.escapeAction = p.LeaveLevel;
         return p;
     }
 

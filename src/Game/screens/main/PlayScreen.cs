@@ -90,6 +90,17 @@ public sealed partial class PlayScreen : UIPanel
         getGrabPackButton?.SetActive(false);
     }
 
+    /// <summary>
+    /// Escape or the pad's B: leaves the level for the lobby of the same level, as a retry does; nothing once the level
+    /// is decided, since its result screen is on its way.
+    /// </summary>
+    public void LeaveLevel()
+    {
+        var controller = GameController.Existing;
+        if (controller == null || controller.isLevelPass) return;
+        GameManager.Instance?.Retry();
+    }
+
     public override void OnDisappear()
     {
         base.OnDisappear();

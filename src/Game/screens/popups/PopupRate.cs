@@ -56,15 +56,26 @@ public sealed partial class PopupRate : UIPanel
         }
     }
 
-    /// <summary>Opens the store page (an address of the build settings), then closes.</summary>
+    /// <summary>Shown after RATE when there is no store page to open.</summary>
+    public const string ThanksTitle = "THANK YOU!", ThanksText = "Your rating is noted. Have fun slapping!";
+
+    /// <summary>
+    /// Records the answer and opens the store page when the build settings name one (an http or https address);
+    /// a desktop build without one thanks the player instead of opening a made-up page.
+    /// </summary>
     public void Rate()
     {
+        AnalyticManager.LogEvent(AnalyticsEvents.RateAnswer, AnalyticsEvents.Answer, AnalyticsEvents.AnswerRate);
         var address = GameManager.Instance?.GameSetting.StoreUrl;
-        StorePage.Current.Open(address);
         Close();
+        if (string.IsNullOrEmpty(address) || !StorePage.Current.Open(address)) PopupWarning.Show(ThanksText, 2f, ThanksTitle, "ui_star");
     }
 
-    public void Refuse() => Close();
+    public void Refuse()
+    {
+        AnalyticManager.LogEvent(AnalyticsEvents.RateAnswer, AnalyticsEvents.Answer, AnalyticsEvents.AnswerLater);
+        Close();
+    }
 
     public override void OnDisappear()
     {

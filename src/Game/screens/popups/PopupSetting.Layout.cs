@@ -13,6 +13,7 @@ public sealed partial class PopupSetting
         UiKit.CardTitle(card, "SETTINGS");
         p.closeButton = UiKit.CloseButton(card);
         p.escapeAction = p.Close;
+        p.defaultButton = p.closeButton;
 
         p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", RowY(0), out p.soundOn, out p.soundOff, out p.soundIcon);
         p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", RowY(1), out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);

@@ -6,18 +6,26 @@ namespace Tumbletop;
 /// <summary>A notice with a free message that closes itself after its duration (none with 0).</summary>
 public sealed class PopupWarning : UIPanel
 {
+    /// <summary>The title and icon of a warning; a note of another kind brings its own.</summary>
+    public const string WarningTitle = "OOPS!", WarningIcon = "ui_warning";
+
     public UILabel? MessageText;
+    public UILabel? titleText;
+    public Image? icon;
     public Button? okButton;
     public RectTransform? card;
 
     public override UI_PANEL GetID() => UI_PANEL.PopupWarning;
 
-    public static void Show(string message, float duration)
+    /// <summary>Opens the notice with <paramref name="message"/>, closing itself after <paramref name="duration"/> s (never with 0).</summary>
+    public static void Show(string message, float duration, string title = WarningTitle, string iconId = WarningIcon)
     {
         var panel = (PopupWarning)GUIManager.Instance!.NewPanel(UI_PANEL.PopupWarning);
         panel.OnAppear(duration);
         if (panel.card != null) UiKit.Pop(panel.card.transform, panel.unscaleTime);
         if (panel.MessageText != null) panel.MessageText.text = message;
+        if (panel.titleText != null) panel.titleText.text = title;
+        if (panel.icon != null) panel.icon.sprite = UiIcons.Get(iconId);
     }
 
     protected override void RegisterEvent() => okButton?.onClick.AddListener(Close);
@@ -27,7 +35,7 @@ public sealed class PopupWarning : UIPanel
     public static UIPanel Build()
     {
         var p = UiKit.NewPopup<PopupWarning>("PopupWarning");
-        NoticeCard(p, "ui_warning", "OOPS!", out var face, out p.card);
+        (p.icon, p.titleText) = NoticeCard(p, WarningIcon, WarningTitle, out var face, out p.card);
         p.MessageText = UiKit.Label(face.transform, "Message", "", UiKit.Body, UiKit.InkSoft, UiKit.TopCenter,
             new Vector2(720f, 150f), new Vector2(0f, -400f), wrap: true, bold: false);
         p.okButton = OkButton(face);
@@ -36,12 +44,13 @@ public sealed class PopupWarning : UIPanel
     }
 
     /// <summary>The card every notice shares: an icon badge on top, a title under it.</summary>
-    internal static void NoticeCard(UIPanel p, string icon, string title, out RectTransform face, out RectTransform card)
+    internal static (Image Icon, UILabel Title) NoticeCard(UIPanel p, string icon, string title, out RectTransform face, out RectTransform card)
     {
         face = UiKit.Card(p.Root!.transform, "Card", new Vector2(860f, 760f), new Vector2(0f, 40f));
         card = UiKit.CardRoot(face);
-        UiKit.Icon(face.transform, "Icon", icon, UiKit.TopCenter, new Vector2(170f, 170f), new Vector2(0f, -44f));
-        UiKit.Label(face.transform, "Title", title, UiKit.PopupTitle, UiKit.Ink, UiKit.TopCenter, new Vector2(740f, 120f), new Vector2(0f, -230f));
+        var picture = UiKit.Icon(face.transform, "Icon", icon, UiKit.TopCenter, new Vector2(170f, 170f), new Vector2(0f, -44f));
+        var label = UiKit.Label(face.transform, "Title", title, UiKit.PopupTitle, UiKit.Ink, UiKit.TopCenter, new Vector2(740f, 120f), new Vector2(0f, -230f));
+        return (picture, label);
     }
 
     internal static Button OkButton(RectTransform face) =>

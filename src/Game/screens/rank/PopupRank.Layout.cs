@@ -43,7 +43,7 @@ public sealed partial class PopupRank
         p.okButton = p.okBtn.gameObject;
         p.okButton.SetActive(false);
         p.defaultButton = p.okBtn;
-        p.escapeAction = p.Close;
+        p.escapeAction = p.EscapeKey;
         return p;
     }
 

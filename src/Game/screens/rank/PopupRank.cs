@@ -212,6 +212,20 @@ public sealed partial class PopupRank : UIPanel
         getX3KillButton?.SetActive(false);
     }
 
+    /// <summary>Banks the level's kills while they wait, then continues once the climb has been shown.</summary>
+    public override Button? MainButton =>
+        getKillButton != null && getKillButton.activeSelf ? getKillBtn : okButton != null && okButton.activeSelf ? okBtn : null;
+
+    /// <summary>
+    /// Escape or the pad's B: banks the kills plainly while they wait, continues once OK is offered, and does nothing
+    /// while the ladder climbs: no key skips the banking.
+    /// </summary>
+    public void EscapeKey()
+    {
+        if (getKillButton != null && getKillButton.activeSelf) GetKill();
+        else if (okButton != null && okButton.activeSelf) Close();
+    }
+
     /// <summary>Any close of this popup starts the next level.</summary>
     public override void Close()
     {
@@ -224,7 +238,7 @@ public sealed partial class PopupRank : UIPanel
     protected override void Update()
     {
         // A developer's key, never a player's: bank the level's kills once more.
-        if (DevShortcut && Ready && Input.GetKeyDown(Key.K)) UpdateRankAnimation();
+        if (DevShortcut && Ready && ReferenceEquals(Gui?.KeyPanel, this) && Input.GetKeyDown(Key.K)) UpdateRankAnimation();
     }
 
     public override void OnDisappear()

@@ -40,10 +40,20 @@ public sealed class ProgressRank : Behaviour
         }
     }
 
+    /// <summary>
+    /// Fills the bar towards <paramref name="currentKill"/>. Kills that reach the next tier fill it to the end, and the
+    /// bar then moves on to the tier reached: its names, icons and thresholds, filled to where the kills stand in it.
+    /// </summary>
     public void UpdateProgress(int currentKill, float duration, float delay)
     {
         if (fill == null || _bar == null) return;
         Tweens.Kill(fill);
-        fill.TweenFillAmount(_bar.Fill(currentKill), duration).SetDelay(delay);
+        var ranks = ConfigManager.Instance?.Game.Ranks ?? new List<GameConfig.Rank>();
+        if (TierBar.For(ranks, currentKill).CurrentRequire == _bar.CurrentRequire)
+        {
+            fill.TweenFillAmount(_bar.Fill(currentKill), duration).SetDelay(delay);
+            return;
+        }
+        fill.TweenFillAmount(1f, duration).SetDelay(delay).OnComplete(() => Init(currentKill));
     }
 }

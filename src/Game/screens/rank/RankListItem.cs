@@ -78,13 +78,23 @@ public sealed class RankListItem : Behaviour
         if (rankIcon != null) rankIcon.sprite = IconLibrary.Get(tier.Icon);
     }
 
-    /// <summary>Counts the rank and kill labels to <paramref name="updatedKill"/>'s; the fields and the tier stay.</summary>
+    /// <summary>
+    /// Counts the rank and kill labels to <paramref name="updatedKill"/>'s; when the count ends the row holds the new
+    /// rank and kills and shows the tier they reach, so a row that climbed into a tier reads like its neighbours there.
+    /// </summary>
     public void UpdateRank(int updatedKill, float duration, float delay)
     {
         int toRank = KillToRank(updatedKill);
         float r = rank, k = kill;
+        Tweens.Kill(this);
         Tweens.To(() => r, v => { r = v; SetRank((int)MathF.Round(v)); }, toRank, duration).SetDelay(delay).SetTarget(this);
-        Tweens.To(() => k, v => { k = v; SetKill((int)MathF.Round(v)); }, updatedKill, duration).SetDelay(delay).SetTarget(this);
+        Tweens.To(() => k, v => { k = v; SetKill((int)MathF.Round(v)); }, updatedKill, duration).SetDelay(delay).SetTarget(this)
+            .OnComplete(() =>
+            {
+                rank = toRank;
+                kill = updatedKill;
+                InitMetaRank(updatedKill);
+            });
     }
 
     /// <summary>The rank number the label shows now.</summary>

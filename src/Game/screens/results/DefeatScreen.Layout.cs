@@ -29,7 +29,7 @@ public sealed partial class DefeatScreen
         p.retryButton = UiKit.BigButton(root, "Retry", "RETRY", null, UiKit.Blue, UiKit.BlueLip, UiKit.BottomCenter,
             new Vector2(440f, 140f), new Vector2(0f, 220f), labelSize: UiKit.Body + 4);
         p.defaultButton = p.skipLevelButton;
-        p.escapeAction = null;
+        p.escapeAction = p.EscapeKey;
         return p;
     }
 }

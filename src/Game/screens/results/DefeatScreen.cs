@@ -70,6 +70,12 @@ public sealed partial class DefeatScreen : UIPanel
         GameManager.Instance?.Retry();
     }
 
+    /// <summary>Escape or the pad's B: the plain retry once it is offered, else nothing; never back into the lost level.</summary>
+    public void EscapeKey()
+    {
+        if (retryButton != null && retryButton.gameObject.activeSelf) Retry();
+    }
+
     public void SkipLevel()
     {
         if (GameManager.EnableAds) AdManager.Instance?.ShowAdsReward(OnCompleteAds, "ZireVivad_SkipLevel", true);

@@ -33,7 +33,7 @@ public sealed partial class VictoryScreen
         p.claimBtn = UiKit.BigButton(root, "Claim", "CLAIM", "ui_coin", UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
             new Vector2(440f, 130f), new Vector2(0f, 140f), labelSize: UiKit.Body + 4);
         p.defaultButton = p.claimAdsBtn;
-        p.escapeAction = null;
+        p.escapeAction = p.EscapeKey;
 
         p.moneyClaimFx = MoneyClaimFx.Create(root, p.myGoldLb, coinIcon, p.rewardLb, rewardIcon.transform, group.gameObject, new Vector2(420f, 320f));
         return p;

@@ -67,6 +67,7 @@ public sealed partial class VictoryScreen : UIPanel
         var type = GameController.Instance?.currentLevelType ?? LEVEL_TYPE.DEFAULT;
         if (levelLb != null) levelLb.text = ResultLabels.LevelLine(type, user?.Level ?? 1);
         moneyClaimFx?.Init(rewardGold);
+        RewardLedger.Offered(this, RewardLedger.LevelReward, rewardGold, rewardGold * VictoryReward.AdMultiplier);
         if (rewardLb != null) rewardLb.text = rewardGold.ToFormatString();
         if (myGoldLb != null) myGoldLb.text = currentGold.ToFormatString();
         timer = PlainDelay;
@@ -90,6 +91,7 @@ public sealed partial class VictoryScreen : UIPanel
         if (paid == null) return;
         gotReward = true;
         rewardGold = paid.Value;
+        RewardLedger.Claimed(this, rewardGold);
         moneyClaimFx?.Init(rewardGold);
         AdManager.Instance?.ShowInterstitial("ZireVivad_ClaimNormal", 1);
         DelayShowRank();
@@ -111,11 +113,21 @@ public sealed partial class VictoryScreen : UIPanel
         if (paid == null) return;
         AnalyticManager.LogEvent(AnalyticsEvents.ClaimX3);
         rewardGold = paid.Value;
+        RewardLedger.Claimed(this, rewardGold);
         moneyClaimFx?.Init(rewardGold);
         gotReward = true;
         claimBtn?.gameObject.SetActive(false);
         DelayShowRank();
         QHVibrate.Haptic(HapticPattern.SoftImpact);
+    }
+
+    /// <summary>
+    /// Escape or the pad's B: the plain claim once it is offered, else nothing. The screen is a decision: no key goes
+    /// back into the level just won.
+    /// </summary>
+    public void EscapeKey()
+    {
+        if (!gotReward && claimBtn != null && claimBtn.gameObject.activeSelf) Claim();
     }
 
     private void DelayShowRank()

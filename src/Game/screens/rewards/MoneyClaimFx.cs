@@ -7,8 +7,9 @@ namespace Tumbletop;
 
 /// <summary>
 /// The coin flight: a burst of coins leaves the reward, scatters, and flies to the coin counter, which counts
-/// up from the first landing; the coins are credited to the player when the first one lands, and
-/// <see cref="OnFinish"/> fires once the last has gone. One flight at a time; the bookkeeping is
+/// up from the first landing. The coins are paid when the player claims, so whatever happens to the flight they
+/// are the player's; <see cref="OnFinish"/> fires once the last coin has gone, or at once when the flight is cut
+/// short because the effect left the screen with its panel. One flight at a time; the bookkeeping is
 /// <see cref="CoinFlight"/>'s.
 /// </summary>
 public sealed partial class MoneyClaimFx : Behaviour
@@ -30,6 +31,7 @@ public sealed partial class MoneyClaimFx : Behaviour
     public Vector2 minRdPos;
 
     private readonly CoinFlight _flight = new();
+    private readonly List<RectTransform> _coins = new();
     private float _counter;
 
     public bool isStartIncreaseMoney => _flight.IsStartIncreaseMoney;
@@ -41,23 +43,37 @@ public sealed partial class MoneyClaimFx : Behaviour
     public float total => _flight.Total;
 
     /// <summary>Coins that are flying now.</summary>
-    public int CoinsInFlight { get; private set; }
+    public int CoinsInFlight => _coins.Count;
 
     private static GameData.UserData? User => GameManager.Instance?.Data?.User;
 
     public void Init(int reward)
     {
         _flight.Init(reward, User?.Money ?? 0);
+        if (!_flight.FlightAllowed) return;
         if (rewardText != null) rewardText.text = reward.ToFormatString();
         if (rewardIcon != null) rewardIcon.localScale = Vector3.One;
         icon?.SetActive(true);
     }
 
-    public void ClaimMoney(int loops, float interval) => StartRoutine(Flight(loops, interval));
-
-    private IEnumerator Flight(int loops, float interval)
+    /// <summary>The player claims: the reward is paid now, and a flight of <paramref name="loops"/> coins shows it arrive.</summary>
+    public void ClaimMoney(int loops, float interval)
     {
-        if (!_flight.ClaimMoney(loops, interval)) yield break;
+        var user = User;
+        if (user == null) return;
+        if (_flight.ClaimMoney(loops, interval, user))
+        {
+            if (isActiveAndEnabled) StartRoutine(Flight(loops, interval, _flight.FlightId));
+            // An effect off the screen has nothing to show: the coins are in.
+            else Finish();
+            return;
+        }
+        // Joined the running flight: a counter already counting heads for the new total.
+        if (_flight.IsStartIncreaseMoney) CountUp(_counter, _flight.IncreaseTime);
+    }
+
+    private IEnumerator Flight(int loops, float interval, int id)
+    {
         maxRdPos = LocalOf(maxRdTrans);
         minRdPos = LocalOf(minRdTrans);
         float increaseTime = _flight.IncreaseTime;
@@ -68,14 +84,14 @@ public sealed partial class MoneyClaimFx : Behaviour
             reward = v;
             if (rewardText != null) rewardText.text = v <= 0.5f ? "" : ((int)MathF.Round(v)).ToFormatString();
         }, 0f, increaseTime).SetTarget(this).OnComplete(() => icon?.SetActive(false));
-        for (int i = 0; i < loops; i++)
+        for (int i = 0; i < loops && id == _flight.FlightId; i++)
         {
-            SpawnCoin(increaseTime, i == loops - 1);
+            SpawnCoin(increaseTime, i == loops - 1, id);
             yield return Yielders.Get(interval);
         }
     }
 
-    private void SpawnCoin(float increaseTime, bool last)
+    private void SpawnCoin(float increaseTime, bool last, int id)
     {
         if (moneyIconTemplate == null)
         {
@@ -84,7 +100,7 @@ public sealed partial class MoneyClaimFx : Behaviour
             return;
         }
         var coin = moneyIconTemplate.Instantiate(transform);
-        CoinsInFlight++;
+        _coins.Add(coin);
         coin.anchorMin = coin.anchorMax = new Vector2(0.5f, 0.5f);
         coin.anchoredPosition = LocalOf(spawnTrans);
         if (moneyIcon != null) coin.transform.localRotation = moneyIcon.localRotation;
@@ -93,18 +109,15 @@ public sealed partial class MoneyClaimFx : Behaviour
         var scatter = new Vector2(Rand.Range(minRdPos.X, maxRdPos.X), Rand.Range(minRdPos.Y, maxRdPos.Y));
         coin.TweenAnchorPos(scatter, CoinFlight.ScatterTime).SetEase(Ease.OutExpo).OnComplete(() =>
         {
-            if (!coin.IsAlive()) return;
+            if (id != _flight.FlightId || !coin.IsAlive()) return;
             coin.TweenAnchorPos(LocalOf(moneyIcon), CoinFlight.HomeTime).SetDelay(CoinFlight.HoldTime).SetEase(Ease.InExpo).OnComplete(() =>
             {
+                if (id != _flight.FlightId) return;
                 Arrive(increaseTime);
-                if (!coin.IsAlive())
-                {
-                    Gone(last);
-                    return;
-                }
                 coin.transform.TweenScale(Vector3.Zero, CoinFlight.ShrinkTime).OnComplete(() =>
                 {
-                    if (coin.IsAlive()) Destroy(coin.gameObject);
+                    if (id != _flight.FlightId) return;
+                    Remove(coin);
                     Gone(last);
                 });
             });
@@ -114,21 +127,7 @@ public sealed partial class MoneyClaimFx : Behaviour
     private void Arrive(float increaseTime)
     {
         QHVibrate.Haptic(HapticPattern.LightImpact);
-        var user = User;
-        if (user != null)
-        {
-            int before = user.Money;
-            if (_flight.CoinArrived(user))
-            {
-                Tweens.KillById(IncreaseMoneyId);
-                _counter = before;
-                Tweens.To(() => _counter, v =>
-                {
-                    _counter = v;
-                    if (moneyText != null) moneyText.text = ((int)MathF.Round(v)).ToFormatString();
-                }, _flight.Total, increaseTime).SetId(IncreaseMoneyId).SetTarget(this);
-            }
-        }
+        if (_flight.CoinArrived()) CountUp(_flight.CounterFrom, increaseTime);
         if (moneyIcon != null)
         {
             Tweens.Kill(moneyIcon);
@@ -137,10 +136,54 @@ public sealed partial class MoneyClaimFx : Behaviour
         }
     }
 
+    // The counter counts from what it shows to the flight's total.
+    private void CountUp(float from, float duration)
+    {
+        Tweens.KillById(IncreaseMoneyId);
+        _counter = from;
+        Tweens.To(() => _counter, v =>
+        {
+            _counter = v;
+            if (moneyText != null) moneyText.text = ((int)MathF.Round(v)).ToFormatString();
+        }, _flight.Total, duration).SetId(IncreaseMoneyId).SetTarget(this);
+    }
+
     private void Gone(bool last)
     {
-        CoinsInFlight = Math.Max(0, CoinsInFlight - 1);
-        if (_flight.CoinGone(last)) OnFinish.Dispatch();
+        if (_flight.CoinGone(last)) Finish();
+    }
+
+    private void Finish()
+    {
+        if (moneyText != null) moneyText.text = _flight.Total.ToFormatString();
+        OnFinish.Dispatch();
+    }
+
+    // Hidden with its panel mid-flight: the flight ends here, its coins are paid already, and the next claim flies anew.
+    protected override void OnDisable()
+    {
+        if (!_flight.Cut()) return;
+        Tweens.Kill(this);
+        for (int i = 0; i < _coins.Count; i++)
+        {
+            var coin = _coins[i];
+            if (!coin.IsAlive()) continue;
+            Tweens.Kill(coin);
+            Tweens.Kill(coin.transform);
+            Destroy(coin.gameObject);
+        }
+        _coins.Clear();
+        if (rewardIcon != null) rewardIcon.localScale = Vector3.Zero;
+        icon?.SetActive(false);
+        if (moneyText != null) moneyText.text = _flight.Total.ToFormatString();
+        // A world that is closing has no one left to tell.
+        if (!World.Current.IsQuitting && !gameObject.IsDestroyed) OnFinish.Dispatch();
+    }
+
+    private void Remove(RectTransform coin)
+    {
+        _coins.Remove(coin);
+        if (coin.IsAlive()) Destroy(coin.gameObject);
     }
 
     // A point of another element in this component's own frame, as a centred child's anchored position.

@@ -35,7 +35,7 @@ public sealed partial class PopupUnlockProgress
             new Vector2(420f, 110f), new Vector2(0f, 50f), labelSize: UiKit.Body);
         p.refuseButton = p.refuseBtn.gameObject;
         p.defaultButton = p.okBtn;
-        p.escapeAction = p.Close;
+        p.escapeAction = p.EscapeKey;
         return p;
     }
 }

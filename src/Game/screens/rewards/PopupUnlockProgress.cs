@@ -134,6 +134,22 @@ public sealed partial class PopupUnlockProgress : UIPanel
 
     public void EnableRefuseButton() => refuseButton?.SetActive(true);
 
+    /// <summary>OK while the skin is still being earned; the skin's offer once the bar is full.</summary>
+    public override Button? MainButton =>
+        okButton != null && okButton.activeSelf ? okBtn : getButton != null && getButton.activeSelf ? getBtn : null;
+
+    /// <summary>Escape or the pad's B: what OK or, once offered, "no, thanks" does; nothing before either is offered.</summary>
+    public void EscapeKey()
+    {
+        if (okButton != null && okButton.activeSelf || refuseButton != null && refuseButton.activeSelf) Close();
+    }
+
+    /// <summary>Closes once per showing: only the first close leads on to the victory screen.</summary>
+    public override void Close()
+    {
+        if (ReferenceEquals(Instance, this)) base.Close();
+    }
+
     public void GetSkin()
     {
         if (GameManager.EnableAds) AdManager.Instance?.ShowAdsReward(OnReward, "ZireVivad_GetFreeSkin", true);

@@ -9,7 +9,7 @@ namespace Tumbletop;
 /// them with a squash and stretch, and pays them on claim (the coins through the coin flight). Closing empties
 /// it, so each use starts from nothing. What it holds and pays is <see cref="RewardBundle"/>'s.
 /// </summary>
-public sealed partial class RewardPopup : Behaviour
+public sealed partial class RewardPopup : Behaviour, IKeyCard
 {
     public Transform? popup;
     public GameObject? coin;
@@ -31,6 +31,14 @@ public sealed partial class RewardPopup : Behaviour
     public BACKPACK unlockedBackpack => _bundle.UnlockedBackpack;
 
     private bool _prepared;
+
+    /// <summary>Up while it holds something to collect: from its showing until the claim.</summary>
+    public bool IsUp => gameObject.activeInHierarchy && (_bundle.HasCoin || _bundle.HasSkin || _bundle.HasBackpack);
+
+    public Button? MainButton => claimButton;
+
+    /// <summary>The card closes only by paying what it holds: Escape collects it.</summary>
+    public void Escape() => Claim();
 
     // A card built under a hidden popup wakes only when first shown: by then it is set up and holds what it shows.
     protected override void Awake()
@@ -78,6 +86,7 @@ public sealed partial class RewardPopup : Behaviour
     public void Show(float animInTime)
     {
         gameObject.SetActive(true);
+        RewardLedger.Offered(this, RewardName, _bundle.CoinValue);
         if (canvasGroup != null)
         {
             Tweens.Kill(canvasGroup);
@@ -102,6 +111,7 @@ public sealed partial class RewardPopup : Behaviour
         int coins = _bundle.CoinValue;
         // The card empties here: a second press before it has gone pays nothing.
         _bundle.Claim(user);
+        if (hadCoin || lookChanged) RewardLedger.Claimed(this, hadCoin ? coins : 0);
         if (hadCoin && moneyClaimFx != null)
         {
             moneyClaimFx.Init(coins);
@@ -111,6 +121,9 @@ public sealed partial class RewardPopup : Behaviour
         if (lookChanged) EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
         Close(0.35f);
     }
+
+    // The card of the roulette pays a prize, that of the calendar a day's reward.
+    private string RewardName => GetComponentInParent<PopupRoulette>() != null ? "roulette prize" : "daily reward";
 
     public void Close(float animOutTime)
     {

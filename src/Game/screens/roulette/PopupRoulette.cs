@@ -107,7 +107,9 @@ public sealed partial class PopupRoulette : UIPanel
         float target = step / (float)RouletteRules.ProgressSteps;
         if (time <= 0f)
         {
+            // Reopened at a paying step: its tick shows as it did when the spin reached it.
             progressBar.fillAmount = target;
+            ReachedStep(step);
             return;
         }
         progressBar.TweenFillAmount(target, time).SetEase(Ease.Linear).SetUnscaledTime(true).OnComplete(() => ReachedStep(step));
@@ -224,6 +226,10 @@ public sealed partial class PopupRoulette : UIPanel
         if (spinText != null) spinText.text = "SPIN";
         _countdown = null;
     }
+
+    /// <summary>The free spin when it is ready, else the spin for an ad while it cools down.</summary>
+    public override Button? MainButton =>
+        spinButton != null && spinButton.IsInteractable() ? spinButton : spinButtonAds != null && spinButtonAds.isActiveAndEnabled ? spinButtonAds : closeButton;
 
     // The card of the last spin is still waiting to be collected.
     private bool RewardUp => rewardPopup != null && rewardPopup.gameObject.activeSelf;

@@ -202,12 +202,13 @@ public sealed partial class PopupShop : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
+        // The clock back to normal before the interstitial, which stops it for as long as it shows.
+        Time.timeScale = 1f;
         if (GM is { openShopAds: true } gm)
         {
             gm.openShopAds = false;
             AdManager.Instance?.ShowInterstitial("ZireVivad_OpenShop", 1);
         }
-        Time.timeScale = 1f;
         if (MainScreen.Instance?.RootGraphic is { } lobby)
         {
             Tweens.Kill(lobby);

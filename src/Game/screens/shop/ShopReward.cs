@@ -7,7 +7,7 @@ namespace Tumbletop;
 /// or a coin reward, and pays it once on the OK button. A coin claim hands the coins to the coin flight and
 /// fires <see cref="OnClaim"/> twice: at the press and again when the last coin has landed.
 /// </summary>
-public sealed partial class ShopReward : Behaviour
+public sealed partial class ShopReward : Behaviour, IKeyCard
 {
     public Button? okButton;
     public CanvasGroup? canvasGroup;
@@ -26,6 +26,17 @@ public sealed partial class ShopReward : Behaviour
 
     public bool Claimable => _offer.Claimable;
 
+    /// <summary>Up while its offer waits: from the fade in until the claim.</summary>
+    public bool IsUp => gameObject.activeInHierarchy && _offer.Claimable;
+
+    public Button? MainButton => okButton;
+
+    /// <summary>The card's only way out is taking what it offers.</summary>
+    public void Escape()
+    {
+        if (okButton != null && okButton.IsInteractable()) okButton.Click();
+    }
+
     protected override void Awake() => canvasGroup ??= GetComponent<CanvasGroup>();
 
     public void ShowItemReward(int tabIndex, int id, Sprite? icon, ShopButton.BUTTON_TYPE typeReward)
@@ -38,7 +49,9 @@ public sealed partial class ShopReward : Behaviour
         if (itemIcon != null) itemIcon.sprite = icon;
         _itemId = id;
         _typeReward = typeReward;
-        _offer.OfferItem(typeReward == ShopButton.BUTTON_TYPE.BACKPACK ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        bool backpack = typeReward == ShopButton.BUTTON_TYPE.BACKPACK;
+        _offer.OfferItem(backpack ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
+        RewardLedger.Offered(this, backpack ? $"shop's won backpack {(BACKPACK)id}" : $"shop's won skin {(SKIN)id}", 0);
         if (amountLabel != null) amountLabel.text = "";
         BindOk(claimItem: true);
         FadeIn();
@@ -51,6 +64,7 @@ public sealed partial class ShopReward : Behaviour
         item?.gameObject.SetActive(false);
         if (canvasGroup != null) canvasGroup.alpha = 0f;
         _offer.OfferMoney(reward);
+        RewardLedger.Offered(this, RewardName, reward);
         moneyClaimFx?.Init(reward);
         if (amountLabel != null) amountLabel.text = "+" + reward.ToFormatString();
         BindOk(claimItem: false);
@@ -63,6 +77,7 @@ public sealed partial class ShopReward : Behaviour
         if (user == null || !_offer.Claimable) return;
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         if (!_offer.ClaimItem(user)) return;
+        RewardLedger.Claimed(this, 0);
         EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
         OnClaim.Dispatch();
         Hide();
@@ -73,6 +88,7 @@ public sealed partial class ShopReward : Behaviour
         if (!_offer.Claimable) return;
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         if (_offer.ClaimMoney() is not int coins) return;
+        RewardLedger.Claimed(this, coins);
         if (moneyClaimFx != null)
         {
             moneyClaimFx.OnFinish.RemoveAllListeners();
@@ -120,6 +136,9 @@ public sealed partial class ShopReward : Behaviour
         okButton.onClick.RemoveAllListeners();
         okButton.onClick.AddListener(claimItem ? ClaimItem : ClaimMoney);
     }
+
+    // The main screen's card is the online gift; the shop's pays coins for an ad.
+    private string RewardName => GetComponentInParent<MainScreen>() != null ? "online gift" : "shop's coin reward";
 
     public int ItemId => _itemId;
 
