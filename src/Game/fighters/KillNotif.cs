@@ -12,17 +12,26 @@ public sealed class KillNotif : Behaviour
 
     public static KillNotif? Instance { get; private set; }
 
-    /// <summary>What the banner shows over (the play screen's captions): faded out while the banner shows.</summary>
+    /// <summary>What the banner shows over (the play screen's captions): gone while the banner shows, back after it.</summary>
     public List<CanvasGroup> covers = new();
+
+    /// <summary>How fast what the banner covered comes back, per second.</summary>
+    public const float UncoverRate = 4f;
 
     private CanvasGroup? _canvasGroup;
 
     protected override void Update()
     {
         if (_canvasGroup == null) return;
-        float under = 1f - _canvasGroup.alpha;
+        // Never both at once: two texts in one place, each half faded, read as neither.
+        bool shown = _canvasGroup.alpha > 0.02f;
         for (int i = 0; i < covers.Count; i++)
-            if (covers[i].IsAlive() && covers[i].alpha != under) covers[i].alpha = under;
+        {
+            var cover = covers[i];
+            if (!cover.IsAlive()) continue;
+            float want = shown ? 0f : MathUtil.MoveTowards(cover.alpha, 1f, Time.unscaledDeltaTime * UncoverRate);
+            if (cover.alpha != want) cover.alpha = want;
+        }
     }
 
     protected override void Awake()

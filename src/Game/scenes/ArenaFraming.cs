@@ -40,7 +40,7 @@ public sealed class ArenaFraming : Behaviour
     public float bottomMargin = 12f;
 
     /// <summary>Half the size of the board's sticker region kept in view.</summary>
-    public float boardReach = 1.2f;
+    public float boardReach = 2f;
 
     private const int MaxPoints = 12;
     private const float Rad = MathF.PI / 180f;
@@ -84,7 +84,7 @@ public sealed class ArenaFraming : Behaviour
         var rotation = Turn(Pitch);
         int n = CollectPoints(gc, follow.position);
         float growth = gc.vCamInitDistance > 0f ? MathF.Max(1f, _camera.cameraDistance / gc.vCamInitDistance) : 1f;
-        var eye = Solve(new ReadOnlySpan<Vector3>(_points, 0, n), rotation, vertical, aspect, viewport, Focus(follow.position),
+        var eye = Solve(new ReadOnlySpan<Vector3>(_points, 0, n), rotation, vertical, aspect, viewport, Focus(follow.position), Aim(viewport),
             (1f + slack) * growth - 1f);
         // The same eye through the follow camera's own rule: it damps the moves and keeps the distance the growth set.
         _camera.followOffset = eye + transform.forward * _camera.cameraDistance - follow.position;
@@ -92,6 +92,14 @@ public sealed class ArenaFraming : Behaviour
 
     /// <summary>Share of the way from the framed box's middle to the player that the view leans toward the player.</summary>
     public float followWeight = 0.6f;
+
+    /// <summary>
+    /// Share of the region's height, from its bottom, where the view puts what it leans toward when there is room to
+    /// spare: low, so the arena sits near the player's thumb and the board above it gets the room.
+    /// </summary>
+    public float focusHeight = 0.4f;
+
+    private Vector2 Aim(Rect viewport) => new(viewport.center.X, viewport.yMin + viewport.height * focusHeight);
 
     // Between the middle of what is framed and the player: the view leans after the player without leaving the box.
     private Vector3 Focus(Vector3 player)
@@ -122,7 +130,7 @@ public sealed class ArenaFraming : Behaviour
         for (float pitch = minPitch; pitch <= maxPitch + 1e-3f; pitch += 2f)
         {
             var rotation = QuaternionMath.Euler(pitch, 0f, 0f);
-            var eye = Solve(points, rotation, vertical, aspect, viewport, middle, slack);
+            var eye = Solve(points, rotation, vertical, aspect, viewport, middle, Aim(viewport), slack);
             float area = FloorArea(points, rotation, eye, tanV, aspect);
             if (area > best)
             {
@@ -218,11 +226,11 @@ public sealed class ArenaFraming : Behaviour
     /// The eye position, for a view turned by <paramref name="rotation"/> with a vertical view angle of
     /// <paramref name="verticalFov"/> degrees, that shows every point inside <paramref name="viewport"/> (−1…1 on
     /// both axes) from as close as it can, then backed off by <paramref name="backOff"/> of the points' depth; of
-    /// the places that still show them all, the one nearest to putting <paramref name="focus"/> in the viewport's
-    /// middle.
+    /// the places that still show them all, the one nearest to putting <paramref name="focus"/> at
+    /// <paramref name="aim"/> in the viewport.
     /// </summary>
     public static Vector3 Solve(ReadOnlySpan<Vector3> points, Quaternion rotation, float verticalFov, float aspect, Rect viewport,
-        Vector3 focus, float backOff)
+        Vector3 focus, Vector2 aim, float backOff)
     {
         var toView = Quaternion.Inverse(rotation);
         Span<Vector3> local = stackalloc Vector3[points.Length];
@@ -253,8 +261,8 @@ public sealed class ArenaFraming : Behaviour
 
         var f = Vector3.Transform(focus, toView);
         float d = MathF.Max(0.1f, f.Z - cz);
-        float cx = Math.Clamp(f.X - viewport.center.X * tanH * d, x.X, MathF.Max(x.X, x.Y));
-        float cy = Math.Clamp(f.Y - viewport.center.Y * tanV * d, y.X, MathF.Max(y.X, y.Y));
+        float cx = Math.Clamp(f.X - aim.X * tanH * d, x.X, MathF.Max(x.X, x.Y));
+        float cy = Math.Clamp(f.Y - aim.Y * tanV * d, y.X, MathF.Max(y.X, y.Y));
         return Vector3.Transform(new Vector3(cx, cy, cz), rotation);
     }
 
