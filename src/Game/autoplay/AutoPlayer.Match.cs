@@ -17,6 +17,7 @@ public sealed partial class AutoPlayer
     private float _pauseUntil;
     private Vector3 _hopTarget;
     private bool _hasHopTarget;
+    private int _hopBuild = -1;
 
     /// <summary>Levels this player has started with a tap.</summary>
     public int LevelsTapped { get; private set; }
@@ -37,6 +38,12 @@ public sealed partial class AutoPlayer
         {
             Steer(Vector2.Zero);
             return;
+        }
+        // A new level: nothing aimed at in the last one holds here.
+        if (gc.BuildCount != _hopBuild)
+        {
+            _hopBuild = gc.BuildCount;
+            _hasHopTarget = false;
         }
         if (!gc.isGameStart)
         {
@@ -154,12 +161,13 @@ public sealed partial class AutoPlayer
                     var p = tile.transform.position;
                     float d = Horizontal(p - me).Length();
                     if (d < 0.6f) continue;
-                    // First pass: the tiles one hop away, scored by the room round them. Second: anywhere, nearest first.
+                    // First pass: the tiles one hop away that no bot is on, scored by the room round them and the room
+                    // one hop further. Second: anywhere, nearest first.
                     float score;
                     if (pass == 0)
                     {
-                        if (d > hop) continue;
-                        score = -WholeAround(tiles, p, hop) + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
+                        if (d > hop || BotNear(gc, p)) continue;
+                        score = -Room(tiles, p, hop) + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
                     }
                     else score = d + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
                     if (score < best)
@@ -178,6 +186,30 @@ public sealed partial class AutoPlayer
         Physics.Raycast(new Vector3(p.X, p.Y + 1f, p.Z), -Vector3.UnitY, out var hit, 3f, Layers.PlatformMask)
             ? hit.collider.GetComponentInParent<Platform>()
             : null;
+
+    // The whole tiles beside a tile, and a quarter of those beside each of them: where the hops can go on from there.
+    private static float Room(List<Platform> tiles, Vector3 at, float hop)
+    {
+        float room = 0f;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            if (!tile.IsAlive()) continue;
+            var p = tile.transform.position;
+            float d = Horizontal(p - at).Length();
+            if (d > 0.1f && d <= hop && LooksWhole(tile)) room += 1f + 0.25f * WholeAround(tiles, p, hop);
+        }
+        return room;
+    }
+
+    // A bot on the tile, or landing on it: the tile goes with the bot's touch.
+    private static bool BotNear(GameController gc, Vector3 tile)
+    {
+        var bots = gc.GetBots();
+        for (int i = 0; i < bots.Count; i++)
+            if (bots[i].IsAlive() && Horizontal(bots[i].transform.position - tile).Length() < 0.9f) return true;
+        return false;
+    }
 
     private static int WholeAround(List<Platform> tiles, Vector3 at, float hop)
     {
