@@ -13,11 +13,11 @@ public static class Boot
     /// </summary>
     public static void Install(World world, LaunchOptions options)
     {
-        ConfigManager.Preload();
+        var config = ConfigManager.Preload();
         FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
         HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };
         using (world.Building()) DesktopOverlay.Install();
-        BackendSetup.Install(world, options);
+        BackendSetup.Install(world, options, config.GameSetting.VersionText);
         GameManager.StartLevel = options.Level;
         GameManager.StartLevelType = options.LevelType == null ? LEVEL_TYPE.DEFAULT : Enum.Parse<LEVEL_TYPE>(options.LevelType);
         AdsSetup.Configure(world, HouseAdSettings.ParseMode(options.Ads), options.Offline);

@@ -30,6 +30,8 @@ public sealed class RunReport
     /// <summary>Full-screen house ads put on screen (interstitial, rewarded, app-open).</summary>
     [JsonProperty("adsShown")] public int AdsShown { get; set; }
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
+    /// <summary>Why the run's progress did not reach the disk by its end; null when it did.</summary>
+    [JsonProperty("saveFailure")] public string? SaveFailure { get; set; }
     /// <summary>Heap and frame cost every few levels of a run with --check-invariants (see <see cref="SoakSampler"/>).</summary>
     [JsonProperty("soak")] public List<SoakSample> Soak { get; } = new();
     /// <summary>One entry a level played to an end, in order (see <see cref="LevelJournal"/>).</summary>

@@ -14,22 +14,31 @@ public sealed record LoggedEvent(string Type, string Name, JObject Params, strin
 /// <summary>Reading back what a harnessed run sent to the analytics backend.</summary>
 public static class EventsFile
 {
-    /// <summary>Runs frames (letting the backend's worker thread finish) until the condition holds; fails after 10 s.</summary>
+    /// <summary>
+    /// Runs frames (letting worker threads take their turn between them) until the condition holds. The minute is a
+    /// bound for a hang, not a timing: a busy machine only makes the wait longer.
+    /// </summary>
     public static void FramesUntil(this GameHarness h, Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting for " + what);
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "timed out waiting for " + what);
             h.Frames(1);
             Thread.Sleep(1);
         }
     }
 
-    /// <summary>Waits until the backend's set-up has run to its end (the messaging token is its last step).</summary>
+    /// <summary>
+    /// Waits until the backend's set-up has run to its end (the messaging token is its last step). Frames run only
+    /// until the services have started it; the set-up itself is the worker thread's, so the game has played the same
+    /// frames when this returns however busy the machine is.
+    /// </summary>
     public static GameHarness WaitForBackend(this GameHarness h)
     {
-        h.FramesUntil(() => GameServices.Existing is { BackendInited: true, MessagingToken.Length: > 0 }, "the analytics backend");
+        Assert.True(h.Host.RunUntil(() => GameServices.Existing?.SetUp != null, 600), "the backend's set-up never started");
+        Assert.True(SpinWait.SpinUntil(() => GameServices.Existing is { BackendInited: true, MessagingToken.Length: > 0 }, TimeSpan.FromMinutes(1)),
+            "timed out waiting for the analytics backend");
         return h;
     }
 

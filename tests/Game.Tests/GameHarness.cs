@@ -71,6 +71,9 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
+        // The backend's set-up runs on a worker thread: left running, it would log into the next test's world.
+        try { GameServices.Existing?.SetUp?.Wait(TimeSpan.FromMinutes(1)); }
+        catch (AggregateException) { }
         World.Dispose();
         if (_ownsFolder)
         {

@@ -93,6 +93,60 @@ public class RemoteConfigTests
         }
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"WaterfallTierCount\": ")]
+    public void ValuesAnEarlierRunActivatedStayInForceWhenTheFetchFails(string? server)
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (Run(folder, ChangedServer)) { }
+            using var h = Run(folder, server);
+            var rc = RemoteConfigManager.Instance!;
+            Assert.Contains("Info: Fetch encountered an error.", h.LogLines);
+            Assert.True(rc.RemoteConfigReady);
+            Assert.Equal((0.5f, 3, false, false), (rc.min_value_revenue, rc.config_max_day_send_revenue, rc.AdsEnabled, rc.ShowInterInSession));
+            Assert.Equal((false, false, 7, true, 30), (AppOpenAdManager.ConfigOpenApp, AppOpenAdManager.ConfigResumeApp,
+                AppOpenAdManager.WaterfallTierCount, AppOpenAdManager.TestFillAOA, AppOpenAdManager.TryGetAOATime));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // An active value of the wrong kind keeps the registered default, with one line naming the key.
+    [Theory]
+    [InlineData("\"abc\"", 3, 1)]
+    [InlineData("2.5", 3, 1)]
+    [InlineData("true", 3, 1)]
+    [InlineData("\"2\"", 2, 0)]
+    [InlineData("2.0", 2, 0)]
+    [InlineData("5", 5, 0)]
+    public void AnActiveValueThatDoesNotReadKeepsTheDefault(string tiers, int expected, int warnings)
+    {
+        var folder = NewFolder();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, RemoteConfigService.StateFileName),
+                $$"""{ "version": 1, "active": { "WaterfallTierCount": {{tiers}}, "ShowInterInSession": "maybe", "min_value_revenue": "0.3" } }""");
+            // The server answers, so this run reads the active values it already had.
+            using var h = Run(folder, "{}");
+            var rc = RemoteConfigManager.Instance!;
+            Assert.Equal(expected, AppOpenAdManager.WaterfallTierCount);
+            Assert.Equal(warnings, h.LogLines.Count(l => l.StartsWith("Warning:") && l.Contains("WaterfallTierCount")));
+            Assert.True(rc.ShowInterInSession);
+            Assert.Single(h.LogLines, l => l.StartsWith("Warning:") && l.Contains("ShowInterInSession"));
+            Assert.Equal(0.3f, rc.min_value_revenue);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void ADamagedStateFileIsKeptAsideAndTheRunStartsFromTheDefaults()
     {

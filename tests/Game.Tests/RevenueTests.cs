@@ -57,6 +57,25 @@ public sealed class RevenueTests : IDisposable
         Assert.Equal(_h.Now.ToString(CultureInfo.InvariantCulture), PreferenceStore.Current.GetString("time_login_check_revinterstitial"));
     }
 
+    // Impressions that add up to the minimum exactly send the batch with the last of them, not one later.
+    [Theory]
+    [InlineData(0.05, 2)]
+    [InlineData(0.02, 5)]
+    [InlineData(0.01, 10)]
+    public void ImpressionsThatReachTheMinimumExactlySendTheBatchWithTheLastOfThem(double revenue, int count)
+    {
+        var batchesAfter = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            AnalyticsRevenueAds.SendEvent(Impression(revenue), AdFormat.interstitial);
+            batchesAfter.Add(Sent("ad_impression_threshold").Count);
+        }
+
+        Assert.Equal(Enumerable.Repeat(0, count - 1).Append(1), batchesAfter);
+        Assert.Equal(0.1, (double)Sent("ad_impression_threshold")[0].Params["value"]!, 5);
+        Assert.Equal(0f, AnalyticsRevenueAds.GetRevenueCache(AdFormat.interstitial));
+    }
+
     [Fact]
     public void AZeroDayWindowSendsABatchWithEveryImpression()
     {

@@ -7,7 +7,8 @@ namespace Tumbletop;
 
 /// <summary>
 /// Draws the house ads: a full-screen card over everything while an ad plays (count-down, close button once
-/// it may be closed, the card's button counts as a click) and the banner strip at the bottom. Where someone
+/// it may be closed; the card's "PLAY NOW" is a click, and what the card promotes opens when the ad has closed)
+/// and the banner strip at the bottom. Where someone
 /// can close the ad (the window, or the built-in player), the game's clock stands still under it, as it would
 /// behind a phone's ad, and runs on when it closes.
 /// </summary>
@@ -29,6 +30,9 @@ public sealed partial class AdOverlay : Behaviour
     private Text _title = null!, _line = null!, _count = null!, _hint = null!, _bannerText = null!;
     private Button _close = null!;
     private ShownAd? _shown;
+    private AdCreatives.Card _card;
+    private bool _cardClicked;
+    private Promotion? _promotion;
     private int _bannerCreative = -1;
     private int _lastCount = -1, _lastClose = -1;
     private bool _lastEarned;
@@ -87,7 +91,8 @@ public sealed partial class AdOverlay : Behaviour
     private void OnOpened(ShownAd ad)
     {
         _shown = ad;
-        var card = AdCreatives.Pick(ad.Creative);
+        var card = _card = AdCreatives.Pick(ad.Creative);
+        _cardClicked = false;
         _icon.sprite = IconLibrary.Get(card.IconId);
         _title.text = card.Title;
         _line.text = card.Line;
@@ -109,11 +114,19 @@ public sealed partial class AdOverlay : Behaviour
         _full.SetActive(false);
         if (_paused) Time.timeScale = _heldScale;
         _paused = false;
+        if (_cardClicked) _promotion = AdPromotion.AfterClose(_card.Target);
     }
 
     protected override void LateUpdate()
     {
+        // The clock stays still for the whole ad: a time scale set under it is the one to go back to when it closes.
+        if (_paused && Time.timeScale != 0f)
+        {
+            _heldScale = Time.timeScale;
+            Time.timeScale = 0f;
+        }
         if (_shown != null) Refresh();
+        else if (_promotion is { } target && AdPromotion.TryOpen(target)) _promotion = null;
         int creative = 0;
         bool showBanner = _shown == null && _network.Banners.TryGetShowing(out _, out _, out creative);
         if (showBanner != _banner.activeSelf) _banner.SetActive(showBanner);
@@ -161,5 +174,11 @@ public sealed partial class AdOverlay : Behaviour
 
     private void OnCloseClicked() => _screen.Close();
 
-    private void OnCardClicked() => _screen.Click();
+    // The network records the click; what the card promotes opens once the ad has closed.
+    private void OnCardClicked()
+    {
+        if (_shown == null) return;
+        _cardClicked = true;
+        _screen.Click();
+    }
 }

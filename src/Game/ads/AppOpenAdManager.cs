@@ -124,6 +124,7 @@ public sealed class AppOpenAdManager
             isShowingAd = true;
         };
         shown.ImpressionRecorded += () => Log.Info("Recorded ad impression");
+        shown.Clicked += () => Log.Info("Clicked app open ad");
         shown.Paid += v => Log.Info(string.Format("Received paid event. (currency: {0}, value: {1}", v.CurrencyCode, v.ValueMicros));
         shown.Show();
         return true;

@@ -21,6 +21,8 @@ public sealed partial class MediationController
     {
         _rewardOnDismissal = false;
         LoadInterstitial();
+        // An ad that never showed is over too: a return to the window is no longer one from watching it.
+        ResetAds();
     }
 
     private void OnInterstitialHidden(string adUnitId, AdInfo info)
@@ -69,6 +71,7 @@ public sealed partial class MediationController
     {
         Log.Info("Rewarded ad failed to display with error code: " + error.Code);
         LoadRewardedAd();
+        ResetAds();
     }
 
     private void OnRewardedAdDisplayed(string adUnitId, AdInfo info) => Log.Info("Rewarded ad displayed");
@@ -110,6 +113,7 @@ public sealed partial class MediationController
     {
         Log.Info("Rewarded interstitial ad failed to display with error code: " + errorCode);
         LoadRewardedInterstitialAd();
+        ResetAds();
     }
 
     public void OnRewardedInterstitialAdDisplayedEvent(string adUnitId) => Log.Info("Rewarded interstitial ad displayed");

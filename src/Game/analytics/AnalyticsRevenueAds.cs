@@ -34,7 +34,7 @@ public static class AnalyticsRevenueAds
 
         double sum = GetRevenueCache(type) + data.Revenue;
         bool windowPassed = CheckConditionDay(GetTimeLogin(type), maxDays);
-        if (sum < minValue && !windowPassed)
+        if (Micros(sum) < Micros(minValue) && !windowPassed)
         {
             SetRevenueCache(type, (float)sum);
             return;
@@ -43,6 +43,10 @@ public static class AnalyticsRevenueAds
         SetRevenueCache(type, 0f);
         SetTimeLogin(type, NowText());
     }
+
+    // The total and the minimum compared in one precision, whole micro-dollars: the total is kept as a 32-bit float and
+    // the minimum comes as one, so two 0.05 impressions make 0.1000000007 against a minimum of 0.1000000015 otherwise.
+    private static long Micros(double dollars) => (long)Math.Round(dollars * 1_000_000.0);
 
     public static float GetRevenueCache(AdFormat type) => PreferenceStore.Current.GetFloat(KeyRevenue + type, 0f);
 

@@ -9,18 +9,20 @@ public static class BackendSetup
     /// <summary>The standard variable that names an OpenTelemetry collector.</summary>
     public const string EndpointVariable = "OTEL_EXPORTER_OTLP_ENDPOINT";
 
-    public static AnalyticsBackend Install(World world, LaunchOptions options)
+    public static AnalyticsBackend Install(World world, LaunchOptions options, string? appVersion = null)
     {
         var queue = world.GetSystem<MainThreadQueue>() ?? world.AddSystem(new MainThreadQueue());
         queue.Backend?.Dispose();
         var backend = new AnalyticsBackend(new BackendSettings
         {
             EventsPath = options.AnalyticsOut != null
-                ? Path.GetFullPath(options.AnalyticsOut)
+                // The file the user named, links followed: the writer itself never follows one at the name it opens.
+                ? StoredFile.Resolve(options.AnalyticsOut)
                 : Path.Combine(DataFolder.Current, AnalyticsBackend.DefaultEventsFileName),
             Folder = DataFolder.Current,
             PostToMainThread = queue.Post,
             TelemetryEndpoint = TelemetryEndpoint(options.Telemetry, Environment.GetEnvironmentVariable(EndpointVariable)),
+            AppVersion = appVersion,
         });
         queue.Backend = backend;
         AnalyticsBackend.Current = backend;

@@ -35,6 +35,9 @@ public sealed class GameServices : Singleton<GameServices>
     /// <summary>The backend this instance started.</summary>
     internal AnalyticsBackend? Backend => _backend;
 
+    /// <summary>The backend's check and the set-up after it, on worker threads; null before <c>Start</c> or without a backend.</summary>
+    internal Task? SetUp { get; private set; }
+
     /// <summary>This run's backend once it is initialised; null before (and for a backend of an earlier run).</summary>
     internal static AnalyticsBackend? ReadyBackend =>
         Started.Value is { } services && ThreadDecisions.Seen(ReadyDecision, () => services.BackendInited) &&
@@ -58,7 +61,7 @@ public sealed class GameServices : Singleton<GameServices>
         {
             var backend = _backend;
             backend.Messaging.TokenRegistrationOnInitEnabled = true;
-            backend.CheckAndFixDependenciesAsync().ContinueWith(check =>
+            SetUp = backend.CheckAndFixDependenciesAsync().ContinueWith(check =>
             {
                 var status = check.IsCompletedSuccessfully ? check.Result : BackendDependencyStatus.UnavailableOther;
                 if (status != BackendDependencyStatus.Available)

@@ -79,11 +79,10 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         var config = backend.RemoteConfig;
         if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
         else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
-        else
-        {
-            Log.Info("Fetch completed successfully!");
-            ApplyActiveValues(config);
-        }
+        else Log.Info("Fetch completed successfully!");
+        // What an earlier run activated stays in force until a fetch replaces it; with nothing activated yet, a
+        // failed fetch leaves the start values.
+        if (fetchTask.IsCompletedSuccessfully || config.HasActiveValues) ApplyActiveValues(config);
 
         var info = config.Info;
         switch (info.LastFetchStatus)
@@ -107,24 +106,50 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
 
     private void ApplyActiveValues(RemoteConfigService config)
     {
-        AppOpenAdManager.ConfigOpenApp = config.GetValue(KeyAppOpenAds).BooleanValue;
+        AppOpenAdManager.ConfigOpenApp = ReadBool(config, KeyAppOpenAds);
         Show(KeyAppOpenAds, AppOpenAdManager.ConfigOpenApp);
-        AppOpenAdManager.ConfigResumeApp = config.GetValue(KeyAppResumeAds).BooleanValue;
+        AppOpenAdManager.ConfigResumeApp = ReadBool(config, KeyAppResumeAds);
         Show(KeyAppResumeAds, AppOpenAdManager.ConfigResumeApp);
-        config_max_day_send_revenue = ToInt(config.GetValue(KeyMaxDaySendRevenue).LongValue);
+        config_max_day_send_revenue = ReadInt(config, KeyMaxDaySendRevenue);
         Show(KeyMaxDaySendRevenue, config_max_day_send_revenue);
-        min_value_revenue = (float)config.GetValue(KeyMinValueRevenue).DoubleValue;
+        min_value_revenue = (float)ReadDouble(config, KeyMinValueRevenue);
         Show(KeyMinValueRevenue, min_value_revenue);
-        AppOpenAdManager.WaterfallTierCount = ToInt(config.GetValue(KeyWaterfallTierCount).LongValue);
+        AppOpenAdManager.WaterfallTierCount = ReadInt(config, KeyWaterfallTierCount);
         Show(KeyWaterfallTierCount, AppOpenAdManager.WaterfallTierCount);
-        AppOpenAdManager.TestFillAOA = config.GetValue(KeyTestFillAOA).BooleanValue;
+        AppOpenAdManager.TestFillAOA = ReadBool(config, KeyTestFillAOA);
         Show(KeyTestFillAOA, AppOpenAdManager.TestFillAOA);
-        AdsEnabled = config.GetValue(KeyAdsEnabled).BooleanValue;
+        AdsEnabled = ReadBool(config, KeyAdsEnabled);
         Show(KeyAdsEnabled, AdsEnabled);
-        AppOpenAdManager.TryGetAOATime = ToInt(config.GetValue(KeyTryGetAOATime).LongValue);
+        AppOpenAdManager.TryGetAOATime = ReadInt(config, KeyTryGetAOATime);
         Show(KeyTryGetAOATime, AppOpenAdManager.TryGetAOATime);
-        ShowInterInSession = config.GetValue(KeyShowInterInSession).BooleanValue;
+        ShowInterInSession = ReadBool(config, KeyShowInterInSession);
         RemoteConfigReady = true;
+    }
+
+    // A value that does not read as its key's kind (a tier count of "abc" or 2.5) keeps the registered default.
+    private static bool ReadBool(RemoteConfigService config, string key)
+    {
+        var value = config.GetValue(key);
+        return value.TryGetBoolean(out var b) ? b : KeptDefault(config, key, value, "true or false").BooleanValue;
+    }
+
+    private static int ReadInt(RemoteConfigService config, string key)
+    {
+        var value = config.GetValue(key);
+        return ToInt(value.TryGetLong(out var l) ? l : KeptDefault(config, key, value, "a whole number").LongValue);
+    }
+
+    private static double ReadDouble(RemoteConfigService config, string key)
+    {
+        var value = config.GetValue(key);
+        return value.TryGetDouble(out var d) ? d : KeptDefault(config, key, value, "a number").DoubleValue;
+    }
+
+    private static ConfigValue KeptDefault(RemoteConfigService config, string key, ConfigValue value, string kind)
+    {
+        var fallback = config.GetDefaultValue(key);
+        Log.Warning($"The remote value of {key} ({value.StringValue}) is not {kind}; keeping the default {fallback.StringValue}");
+        return fallback;
     }
 
     private static int ToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

@@ -22,4 +22,7 @@ public sealed class QHGameSetting
     public string MRecAd = "";
     /// <summary>App-open ad unit ids, in order of preference.</summary>
     public List<string>? AOAListIds;
+
+    /// <summary>The full version, as --version prints it: game version, bundle and build.</summary>
+    public string VersionText => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}.{1}.{2}", GameVersion, BundleVersion, BuildVersion);
 }

@@ -32,6 +32,7 @@ public sealed class AppOpenAd
     public event Action? Presented;
     public event Action? ImpressionRecorded;
     public event Action<AdValue>? Paid;
+    public event Action? Clicked;
 
     /// <summary>Puts the ad on screen; a second show of the same ad, or a show while another ad is up, fails to present.</summary>
     public void Show()
@@ -51,6 +52,7 @@ public sealed class AppOpenAd
             return;
         }
         ad.Closed = _ => dispatcher.Post(() => Dismissed?.Invoke());
+        ad.Clicked = _ => dispatcher.Post(() => Clicked?.Invoke());
         long micros = (long)Math.Round(s.AppOpenRevenue * 1_000_000);
         dispatcher.Post(() =>
         {

@@ -125,7 +125,7 @@ public sealed class BannerAds
         var u = _units[adUnitId];
         if (u.Loading || u.Loaded) return;
         u.Loading = true;
-        bool fills = _network.Fills(adUnitId);
+        bool fills = _network.LoadError(adUnitId, initialised: true) == null;
         _network.Dispatcher.Schedule(_network.Settings.LoadSeconds, () =>
         {
             u.Loading = false;

@@ -44,20 +44,17 @@ public sealed class FullScreenAdFormat
         var state = StateOf(adUnitId);
         if (state != UnitState.Idle) return;
         _units[adUnitId] = UnitState.Loading;
-        bool initialised = _network.IsInitialized;
-        bool fills = initialised && _network.Fills(adUnitId);
+        var error = _network.LoadError(adUnitId, _network.IsInitialized);
         _network.Dispatcher.Schedule(_network.Settings.LoadSeconds, () =>
         {
-            if (fills)
+            if (error == null)
             {
                 _units[adUnitId] = UnitState.Ready;
                 Loaded?.Invoke(adUnitId, Info(adUnitId, ""));
                 return;
             }
             _units[adUnitId] = UnitState.Idle;
-            LoadFailed?.Invoke(adUnitId, initialised
-                ? new AdError(AdErrorCode.NoFill, "No fill")
-                : new AdError(AdErrorCode.NotInitialized, "The network is not initialised"));
+            LoadFailed?.Invoke(adUnitId, error);
         });
     }
 

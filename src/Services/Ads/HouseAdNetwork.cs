@@ -14,6 +14,7 @@ public sealed class HouseAdNetwork
     public const string NetworkName = "House";
 
     private readonly Func<float> _random01;
+    private readonly Func<bool> _reachable;
     private Action<SdkConfiguration>? _initialised;
     private bool _keySet;
     private int _creative;
@@ -24,12 +25,14 @@ public sealed class HouseAdNetwork
     public static HouseAdNetwork? Current { get => CurrentSlot.Value; set => CurrentSlot.Value = value; }
 
     /// <param name="random01">Uniform numbers in [0, 1] for fill and failures (the world's random source).</param>
-    public HouseAdNetwork(HouseAdSettings settings, AdDispatcher dispatcher, HouseAdScreen screen, Func<float> random01)
+    /// <param name="reachable">Whether the network can be reached now; the run's reachability when not given.</param>
+    public HouseAdNetwork(HouseAdSettings settings, AdDispatcher dispatcher, HouseAdScreen screen, Func<float> random01, Func<bool>? reachable = null)
     {
         Settings = settings;
         Dispatcher = dispatcher;
         Screen = screen;
         _random01 = random01;
+        _reachable = reachable ?? (() => NetworkReachability.Current.IsReachable);
         Interstitials = new FullScreenAdFormat(this, ShownAdKind.Interstitial, "INTER");
         RewardedAds = new FullScreenAdFormat(this, ShownAdKind.Rewarded, "REWARDED");
         RewardedInterstitials = new FullScreenAdFormat(this, ShownAdKind.RewardedInterstitial, "REWARDED_INTER");
@@ -102,7 +105,18 @@ public sealed class HouseAdNetwork
         MRecs.Tick();
     }
 
-    internal bool Fills(string adUnitId)
+    /// <summary>
+    /// Why a load asked for now fails, or null when it fills. Without a network every load fails with the network
+    /// error, as a real network's would; the callers' retries and waterfalls then run as they would.
+    /// </summary>
+    internal AdError? LoadError(string adUnitId, bool initialised)
+    {
+        if (!initialised) return new AdError(AdErrorCode.NotInitialized, "The network is not initialised");
+        if (!_reachable()) return new AdError(AdErrorCode.NetworkError, "The network is unreachable");
+        return Fills(adUnitId) ? null : new AdError(AdErrorCode.NoFill, "No fill");
+    }
+
+    private bool Fills(string adUnitId)
     {
         if (Settings.NoFillUnits.Contains(adUnitId)) return false;
         float rate = Settings.FillRate;

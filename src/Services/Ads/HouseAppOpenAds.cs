@@ -37,11 +37,11 @@ public sealed class HouseAppOpenAds
     {
         Requests.Add(adUnitId);
         _loads++;
-        bool fills = IsInitialized && _mediation.Fills(adUnitId);
+        var error = _mediation.LoadError(adUnitId, IsInitialized);
         Dispatcher.Schedule(Settings.LoadSeconds, () =>
         {
-            if (fills) onLoaded(new AppOpenAd(this, adUnitId), null);
-            else onLoaded(null, new AdError(AdErrorCode.NoFill, IsInitialized ? "No fill" : "The network is not initialised"));
+            if (error == null) onLoaded(new AppOpenAd(this, adUnitId), null);
+            else onLoaded(null, error);
         });
     }
 

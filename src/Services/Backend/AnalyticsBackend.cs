@@ -61,6 +61,9 @@ public sealed class AnalyticsBackend : IDisposable
     /// <summary>Where OpenTelemetry records go; null when none are sent.</summary>
     public Uri? TelemetryEndpoint => _otlp?.Endpoint;
 
+    /// <summary>What became of the records sent to the collector (kept after the close); null when none are sent.</summary>
+    public TelemetryDelivery? Telemetry { get; private set; }
+
     /// <summary>
     /// Checks what the backend needs and mends what it can: the events file must open for appending (a line cut
     /// short by a crash is dropped first). Completes on a worker thread of the task system; once it answers
@@ -92,7 +95,11 @@ public sealed class AnalyticsBackend : IDisposable
         {
             if (_disposed) return BackendDependencyStatus.UnavailableOther;
             _app ??= new BackendApp(AppName, _writer.FilePath);
-            if (_settings.TelemetryEndpoint != null && _otlp == null) _otlp = StartTelemetry(_settings.TelemetryEndpoint);
+            if (_settings.TelemetryEndpoint != null && _otlp == null)
+            {
+                _otlp = StartTelemetry(_settings.TelemetryEndpoint, _settings.AppVersion);
+                Telemetry = _otlp?.Delivery;
+            }
         }
         Messaging.AppCreated();
         return BackendDependencyStatus.Available;
@@ -178,8 +185,8 @@ public sealed class AnalyticsBackend : IDisposable
         _writer.Enqueue(Line(now, session, kind, name, parameters, value));
         if (otlp != null)
         {
-            if (value != null) otlp.Emit(kind, name, [new EventParameter("value", value)]);
-            else otlp.Emit(kind, name, parameters);
+            if (value != null) otlp.Emit(kind, name, session, [new EventParameter("value", value)]);
+            else otlp.Emit(kind, name, session, parameters);
         }
     }
 
@@ -227,11 +234,11 @@ public sealed class AnalyticsBackend : IDisposable
         return text.ToString();
     }
 
-    private static OtlpEventExporter? StartTelemetry(Uri endpoint)
+    private static OtlpEventExporter? StartTelemetry(Uri endpoint, string? appVersion)
     {
         try
         {
-            var otlp = new OtlpEventExporter(endpoint, "tumbletop");
+            var otlp = new OtlpEventExporter(endpoint, "tumbletop", appVersion);
             Log.Info($"Events also go to the telemetry collector at {OtlpEventExporter.Display(otlp.Endpoint)}");
             return otlp;
         }

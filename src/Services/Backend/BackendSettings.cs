@@ -15,6 +15,9 @@ public sealed record BackendSettings
     /// <summary>When set, events also go to this OpenTelemetry collector (its base address).</summary>
     public Uri? TelemetryEndpoint { get; init; }
 
+    /// <summary>The game's version, named with the service in what goes to the collector; none when not given.</summary>
+    public string? AppVersion { get; init; }
+
     /// <summary>The backend's clock (UTC), for event times, sessions and fetch times.</summary>
     public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
 

@@ -3,7 +3,10 @@ using Newtonsoft.Json.Linq;
 
 namespace Tumbletop.Services;
 
-/// <summary>One remote value, readable as any of the kinds the game asks for; a value that does not fit reads as 0 or false.</summary>
+/// <summary>
+/// One remote value, readable as any of the kinds the game asks for. The <c>TryGet</c> forms say whether the value
+/// reads as that kind; the properties give 0 or false for a value that does not.
+/// </summary>
 public readonly struct ConfigValue
 {
     private readonly JToken? _token;
@@ -16,30 +19,72 @@ public readonly struct ConfigValue
 
     public ValueSource Source { get; }
 
-    public bool BooleanValue => _token?.Type switch
-    {
-        JTokenType.Boolean => (bool)_token,
-        JTokenType.Integer => (long)_token != 0,
-        JTokenType.String => bool.TryParse((string?)_token, out var b) && b,
-        _ => false,
-    };
+    public bool BooleanValue => TryGetBoolean(out var b) && b;
 
-    public long LongValue => _token?.Type switch
-    {
-        JTokenType.Integer => (long)_token,
-        JTokenType.Float when Math.Floor((double)_token) == (double)_token && Math.Abs((double)_token) < 9e18 => (long)(double)_token,
-        JTokenType.Boolean => (bool)_token ? 1 : 0,
-        JTokenType.String => long.TryParse((string?)_token, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : 0,
-        _ => 0,
-    };
+    public long LongValue => TryGetLong(out var l) ? l : 0;
 
-    public double DoubleValue => _token?.Type switch
+    public double DoubleValue => TryGetDouble(out var d) ? d : 0;
+
+    /// <summary>True or false, 1 or 0, or one of those as text.</summary>
+    public bool TryGetBoolean(out bool value)
     {
-        JTokenType.Integer or JTokenType.Float => (double)_token,
-        JTokenType.Boolean => (bool)_token ? 1 : 0,
-        JTokenType.String => double.TryParse((string?)_token, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0,
-        _ => 0,
-    };
+        switch (_token?.Type)
+        {
+            case JTokenType.Boolean:
+                value = (bool)_token;
+                return true;
+            case JTokenType.Integer when Whole is 0 or 1:
+                value = Whole == 1;
+                return true;
+            case JTokenType.String:
+                var text = ((string?)_token ?? "").Trim();
+                if (bool.TryParse(text, out value)) return true;
+                if (text is "0" or "1")
+                {
+                    value = text == "1";
+                    return true;
+                }
+                break;
+        }
+        value = false;
+        return false;
+    }
+
+    /// <summary>A whole number, also one written with a zero fraction (2.0) or as text.</summary>
+    public bool TryGetLong(out long value)
+    {
+        switch (_token?.Type)
+        {
+            case JTokenType.Integer when Whole is long whole:
+                value = whole;
+                return true;
+            case JTokenType.Float when Math.Floor((double)_token) == (double)_token && Math.Abs((double)_token) < 9e18:
+                value = (long)(double)_token;
+                return true;
+            case JTokenType.String:
+                return long.TryParse((string?)_token, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        }
+        value = 0;
+        return false;
+    }
+
+    /// <summary>A finite number, or one written as text.</summary>
+    public bool TryGetDouble(out double value)
+    {
+        switch (_token?.Type)
+        {
+            case JTokenType.Integer or JTokenType.Float:
+                value = (double)_token;
+                return double.IsFinite(value);
+            case JTokenType.String:
+                return double.TryParse((string?)_token, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+        }
+        value = 0;
+        return false;
+    }
+
+    // An integer past 64 bits (a hand-edited state file) is not a whole number the game can use.
+    private long? Whole => _token is JValue { Type: JTokenType.Integer } v && v.Value is not System.Numerics.BigInteger ? (long)v : null;
 
     public string StringValue => _token?.Type switch
     {

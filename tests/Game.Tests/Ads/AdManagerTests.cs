@@ -21,8 +21,14 @@ public sealed class AdManagerTests
     public void ARewardedRequestTakesTheBranchItsNetworkStateGivesWithItsNoticeEventsAndPay(
         string name, string mode, bool offline, string? noFill, RewardAdStatus status, string? notice, string[] events, int paid)
     {
-        using var run = new AdsRun(mode, offline, new { loadSeconds = 0.5f, noFillUnits = noFill == null ? new string[0] : new[] { noFill } });
+        using var run = new AdsRun(mode, settings: new { loadSeconds = 0.5f, noFillUnits = noFill == null ? new string[0] : new[] { noFill } });
         run.Seconds(2f);
+        if (offline)
+        {
+            // The network goes while a video waits: offline from the start, nothing would have loaded.
+            Assert.True(run.Mediation.IsLoadRewardedAd());
+            GameManager.NetworkUnreachable = true;
+        }
         Action sentinel = () => { };
         run.Ads.RegisterInterstitialListener(null, sentinel, null, null);
         int rewards = 0;
@@ -79,7 +85,7 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void ASubstituteInterstitialThatFailsToDisplayPaysNothingAndLeavesTheWatchingFlagSet()
+    public void ASubstituteInterstitialThatFailsToDisplayPaysNothingAndEndsTheWatching()
     {
         using var run = new AdsRun("flaky", settings: new { loadSeconds = 0.2f, flakyFillRate = 1f, flakyDisplayFailRate = 1f, noFillUnits = new[] { "house-rewarded-main" } });
         run.Seconds(1f);
@@ -90,7 +96,7 @@ public sealed class AdManagerTests
         // The failed display reloaded at once; a dismissal of a later interstitial must not pay for this one.
         Assert.True(run.Mediation.IsLoadInterstitial());
         Assert.Equal(0, rewards);
-        Assert.True(AppOpenAdManager.ResumeFromAds);
+        Assert.False(AppOpenAdManager.ResumeFromAds);
     }
 
     public static TheoryData<string, AdEnums.ShowType, bool, ShownAdKind?> InterstitialCases() => new()

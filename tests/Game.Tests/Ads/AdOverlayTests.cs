@@ -1,5 +1,6 @@
 using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Engine;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop.Game.Tests.Ads;
 
@@ -50,5 +51,28 @@ public sealed class AdOverlayTests
         run.Ads.HideBanner(1);
         run.Seconds(0.1f);
         Assert.False(overlay.BannerDrawn);
+    }
+
+    [Fact]
+    public void TheShopsClosingInterstitialStopsTheClockToo()
+    {
+        using var run = new AdsRun("fill", settings: new { loadSeconds = 0.2f });
+        World.Current.FindObjectOfType<AdOverlay>()!.PausesGame = true;
+        Assert.True(run.Until(() => run.Mediation.IsLoadInterstitial(), 2f));
+        GameManager.Instance!.openShopAds = true;
+        PopupShop.Show();
+        run.Seconds(1f);
+
+        PopupShop.Instance!.Close();
+        Assert.True(run.Until(() => run.Screen.Current?.Kind == ShownAdKind.Interstitial, 2f));
+        run.Seconds(0.1f);
+        float gameTime = Time.time;
+        run.Seconds(1f);
+        Assert.Equal(gameTime, Time.time);
+        Assert.Equal(0f, Time.timeScale);
+
+        run.CloseWhenClosable();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Time.time > gameTime);
     }
 }

@@ -95,6 +95,26 @@ public sealed class AppOpenAdTests
         Assert.Equal(ShownAdKind.AppOpen, run.Screen.Current?.Kind);
     }
 
+    [Theory]
+    [InlineData(AdEnums.ShowType.INTERSTITIAL)]
+    [InlineData(AdEnums.ShowType.VIDEO_REWARD)]
+    public void AGameAdThatFailsToShowEndsTheWatchingSoTheNextReturnShowsTheAppOpenAd(AdEnums.ShowType id)
+    {
+        using var run = new AdsRun("fill", settings: new { loadSeconds = 0.2f, flakyFillRate = 1f, flakyDisplayFailRate = 1f });
+        Assert.True(run.Until(() => AppOpenAdManager.Instance.IsAdAvailable && run.Mediation.IsLoadRewardedAd() && run.Mediation.IsLoadInterstitial(), 2f));
+
+        // Every show fails for this one request; the loads keep filling.
+        run.Network.Settings.Mode = AdMode.Flaky;
+        Assert.True(run.Ads.ShowInterstitial("ZireVivad_ClaimNormal", (int)id));
+        run.Seconds(0.1f);
+        run.Network.Settings.Mode = AdMode.Fill;
+        Assert.Null(run.Screen.Current);
+        Assert.False(AppOpenAdManager.ResumeFromAds);
+
+        ReturnToWindow(run);
+        Assert.Equal(ShownAdKind.AppOpen, run.Screen.Current?.Kind);
+    }
+
     private static void ReturnToWindow(AdsRun run)
     {
         run.Harness.World.SendApplicationPause(true);

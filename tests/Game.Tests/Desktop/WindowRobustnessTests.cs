@@ -52,7 +52,8 @@ public class WindowRobustnessTests : Backend.ScratchFolder
         var store = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
         Assert.True(Database.Parse(store.GetString(Database.Key)).User.LastTimeLogOut >= unfocused, "no save when the focus went");
         Xdotool("windowfocus", window);
-        var (code, _, err) = game.Finish();
+        // 900 drawn frames and the pause: on a busy machine the frames come slower, so the bound is for a hang only.
+        var (code, _, err) = game.Finish(timeoutMs: 180_000);
         var ran = shown.Elapsed.TotalSeconds;
 
         Assert.True(code == 0, err);

@@ -202,7 +202,7 @@ public sealed partial class PopupShop : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        // The clock back to normal before the interstitial, which stops it for as long as it shows.
+        // Back to full speed before the closing interstitial, which stops the clock while it plays.
         Time.timeScale = 1f;
         if (GM is { openShopAds: true } gm)
         {
