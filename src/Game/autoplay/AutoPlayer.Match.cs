@@ -95,8 +95,9 @@ public sealed partial class AutoPlayer
         var me = Player.Instance!.transform.position;
         if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL)
         {
-            // Over the tile it hopped to, the player lets go and stands.
-            if (_hasHopTarget && Horizontal(_hopTarget - me).Length() < HopLanded)
+            // Over the tile it hopped to, and down on it, the player lets go and stands; in the air it steers on, since
+            // a stick let go in the air keeps the fighter flying on past the tile.
+            if (_hasHopTarget && Landed(me))
             {
                 _hasHopTarget = false;
                 _wantHold = false;
@@ -144,8 +145,8 @@ public sealed partial class AutoPlayer
     // looks ahead keeps away from the dead ends the holes make.
     private Vector2 HopAim(GameController gc, Vector3 me)
     {
-        // On the target tile is far enough: the player has landed.
-        if (_hasHopTarget && (!OverTile(_hopTarget) || Horizontal(_hopTarget - me).Length() < HopLanded)) _hasHopTarget = false;
+        // Down on the target tile is far enough: the player has landed.
+        if (_hasHopTarget && (!OverTile(_hopTarget) || Landed(me))) _hasHopTarget = false;
         // Landed: it waits on its tile until the tile lights up, the sign that it is about to go.
         if (!_hasHopTarget && TileUnder(me) is MiniPlatform under && !(under.highlightEffect?.overlay >= 1f)) return Vector2.Zero;
         if (!_hasHopTarget)
@@ -181,6 +182,9 @@ public sealed partial class AutoPlayer
         if (!_hasHopTarget) return Vector2.Zero;
         return new Vector2(_hopTarget.X - me.X, _hopTarget.Z - me.Z);
     }
+
+    // Over the middle of the tile hopped to, down at the height of its top rather than on the way up or down.
+    private bool Landed(Vector3 me) => Horizontal(_hopTarget - me).Length() < HopLanded && MathF.Abs(me.Y - _hopTarget.Y) < 0.08f;
 
     private static Platform? TileUnder(Vector3 p) =>
         Physics.Raycast(new Vector3(p.X, p.Y + 1f, p.Z), -Vector3.UnitY, out var hit, 3f, Layers.PlatformMask)
