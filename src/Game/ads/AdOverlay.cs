@@ -39,6 +39,20 @@ public sealed partial class AdOverlay : Behaviour
     private float _heldScale = 1f;
     private bool _paused;
 
+    private static readonly WorldLocal<AdOverlay?> Live = new(() => null);
+
+    /// <summary>
+    /// Window pixels the banner strip takes at the bottom now; 0 while none shows. The 3D view frames the play above
+    /// it, as the panels lay out above it.
+    /// </summary>
+    public static float BannerStripPixels =>
+        Live.Value is { } overlay && overlay.IsAlive() && overlay.BannerDrawn && overlay._banner.GetComponent<RectTransform>() is { } strip
+            ? strip.screenRect.height
+            : 0f;
+
+    /// <summary>Whether a full-screen ad is drawn now, by the run's overlay.</summary>
+    public static bool FullScreenShowing => Live.Value is { } overlay && overlay.IsAlive() && overlay.FullScreenDrawn;
+
     /// <summary>Builds the overlay for a network; it stays for the whole run.</summary>
     public static AdOverlay Create(HouseAdNetwork network)
     {
@@ -52,6 +66,7 @@ public sealed partial class AdOverlay : Behaviour
         overlay.BuildBanner(canvas.transform);
         network.Screen.Opened += overlay.OnOpened;
         network.Screen.Left += overlay.OnLeft;
+        Live.Value = overlay;
         return overlay;
     }
 

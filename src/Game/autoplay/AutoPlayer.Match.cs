@@ -11,9 +11,13 @@ public sealed partial class AutoPlayer
     /// <summary>How far ahead the edge check looks: about the run between two decisions, and a margin.</summary>
     public const float LookAhead = 2.2f;
 
+    /// <summary>How near a mini tile's middle the player counts as landed on it.</summary>
+    public const float HopLanded = 0.35f;
+
     private float _pauseUntil;
     private Vector3 _hopTarget;
     private bool _hasHopTarget;
+    private int _hopBuild = -1;
 
     /// <summary>Levels this player has started with a tap.</summary>
     public int LevelsTapped { get; private set; }
@@ -35,6 +39,12 @@ public sealed partial class AutoPlayer
             Steer(Vector2.Zero);
             return;
         }
+        // A new level: nothing aimed at in the last one holds here.
+        if (gc.BuildCount != _hopBuild)
+        {
+            _hopBuild = gc.BuildCount;
+            _hasHopTarget = false;
+        }
         if (!gc.isGameStart)
         {
             TapToStart();
@@ -45,12 +55,14 @@ public sealed partial class AutoPlayer
             Steer(Vector2.Zero);
             return;
         }
-        if (Time.unscaledTime < _pauseUntil)
+        // Standing still on a crumbling mini tile is a fall: there nobody lets go of the stick for a moment.
+        bool hopping = gc.currentLevelType == LEVEL_TYPE.BONUS_FALL;
+        if (Time.unscaledTime < _pauseUntil && !hopping)
         {
             Steer(Vector2.Zero);
             return;
         }
-        if (Rand.value < PauseChance)
+        if (!hopping && Rand.value < PauseChance)
         {
             _pauseUntil = Time.unscaledTime + Rand.Range(0.25f, 0.7f);
             Steer(Vector2.Zero);
@@ -67,18 +79,31 @@ public sealed partial class AutoPlayer
             return;
         }
         aim = Rotate(aim, Rand.Range(-AimNoise, AimNoise));
-        Steer(AvoidEdges(me, aim));
+        // Between mini tiles every way across is a gap: the hop target is already a whole tile, and the rim
+        // check would turn the player back toward the holes it has left behind.
+        Steer(gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? aim : AvoidEdges(me, aim));
     }
 
     /// <summary>How close to the rim, along its run, the player lets go at once.</summary>
     public const float EdgeReflex = 0.75f;
 
-    // Seen every frame, not only at decisions: a rim right ahead makes the player let go of the stick.
+    // Seen every frame, not only at decisions: a rim right ahead, or the middle of the mini tile hopped to, makes the
+    // player let go of the stick.
     private void GuardEdge()
     {
         if (!_wantHold || !Player.Instance.IsAlive() || GameController.Existing is not { isGameStart: true } gc) return;
-        if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL) return;
         var me = Player.Instance!.transform.position;
+        if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL)
+        {
+            // Over the tile it hopped to, and down on it, the player lets go and stands; in the air it steers on, since
+            // a stick let go in the air keeps the fighter flying on past the tile.
+            if (_hasHopTarget && Landed(me))
+            {
+                _hasHopTarget = false;
+                _wantHold = false;
+            }
+            return;
+        }
         if (!NearTile(me + new Vector3(_steer.X, 0f, _steer.Y) * EdgeReflex)) _wantHold = false;
     }
 
@@ -115,33 +140,92 @@ public sealed partial class AutoPlayer
         return to.LengthSquared() < 0.04f ? Vector2.Zero : to;
     }
 
-    // Between mini tiles the floor crumbles under a fighter standing still: always head for the next whole tile.
+    // Between mini tiles the floor crumbles under a fighter standing still: always head for the next whole tile,
+    // one hop away where there is one, and of those the one with the most whole tiles round it, as a player who
+    // looks ahead keeps away from the dead ends the holes make.
     private Vector2 HopAim(GameController gc, Vector3 me)
     {
-        if (_hasHopTarget && (!OverTile(_hopTarget) || Horizontal(_hopTarget - me).Length() < 0.35f)) _hasHopTarget = false;
+        // Down on the target tile is far enough: the player has landed.
+        if (_hasHopTarget && (!OverTile(_hopTarget) || Landed(me))) _hasHopTarget = false;
+        // Landed: it waits on its tile until the tile lights up, the sign that it is about to go.
+        if (!_hasHopTarget && TileUnder(me) is MiniPlatform under && !(under.highlightEffect?.overlay >= 1f)) return Vector2.Zero;
         if (!_hasHopTarget)
         {
-            float best = float.MaxValue;
             var tiles = gc.CurrentMap!.platforms;
-            for (int i = 0; i < tiles.Count; i++)
-            {
-                var tile = tiles[i];
-                if (!tile.IsAlive() || !LooksWhole(tile)) continue;
-                var p = tile.transform.position;
-                float d = Horizontal(p - me).Length();
-                if (d < 0.6f) continue;
-                // Near tiles first, with a pull toward the middle so the hops do not run out at the rim.
-                float score = d + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
-                if (score < best)
+            float hop = (gc.CurrentMap is MapBonusFall arena ? arena.hopReach : Bot.NearbyPlatformRadius) + 0.6f;
+            float best = float.MaxValue;
+            for (int pass = 0; pass < 2 && !_hasHopTarget; pass++)
+                for (int i = 0; i < tiles.Count; i++)
                 {
-                    best = score;
-                    _hopTarget = p;
-                    _hasHopTarget = true;
+                    var tile = tiles[i];
+                    if (!tile.IsAlive() || !LooksWhole(tile)) continue;
+                    var p = tile.transform.position;
+                    float d = Horizontal(p - me).Length();
+                    if (d < 0.6f) continue;
+                    // First pass: the tiles one hop away that no bot is on, scored by the room round them and the room
+                    // one hop further. Second: anywhere, nearest first.
+                    float score;
+                    if (pass == 0)
+                    {
+                        if (d > hop || BotNear(gc, p)) continue;
+                        score = -Room(tiles, p, hop) + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
+                    }
+                    else score = d + 0.15f * Horizontal(p).Length() + Rand.Range(0f, 0.6f);
+                    if (score < best)
+                    {
+                        best = score;
+                        _hopTarget = p;
+                        _hasHopTarget = true;
+                    }
                 }
-            }
         }
         if (!_hasHopTarget) return Vector2.Zero;
         return new Vector2(_hopTarget.X - me.X, _hopTarget.Z - me.Z);
+    }
+
+    // Over the middle of the tile hopped to, down at the height of its top rather than on the way up or down.
+    private bool Landed(Vector3 me) => Horizontal(_hopTarget - me).Length() < HopLanded && MathF.Abs(me.Y - _hopTarget.Y) < 0.08f;
+
+    private static Platform? TileUnder(Vector3 p) =>
+        Physics.Raycast(new Vector3(p.X, p.Y + 1f, p.Z), -Vector3.UnitY, out var hit, 3f, Layers.PlatformMask)
+            ? hit.collider.GetComponentInParent<Platform>()
+            : null;
+
+    // The whole tiles beside a tile, and a quarter of those beside each of them: where the hops can go on from there.
+    private static float Room(List<Platform> tiles, Vector3 at, float hop)
+    {
+        float room = 0f;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            if (!tile.IsAlive()) continue;
+            var p = tile.transform.position;
+            float d = Horizontal(p - at).Length();
+            if (d > 0.1f && d <= hop && LooksWhole(tile)) room += 1f + 0.25f * WholeAround(tiles, p, hop);
+        }
+        return room;
+    }
+
+    // A bot on the tile, or landing on it: the tile goes with the bot's touch.
+    private static bool BotNear(GameController gc, Vector3 tile)
+    {
+        var bots = gc.GetBots();
+        for (int i = 0; i < bots.Count; i++)
+            if (bots[i].IsAlive() && Horizontal(bots[i].transform.position - tile).Length() < 0.9f) return true;
+        return false;
+    }
+
+    private static int WholeAround(List<Platform> tiles, Vector3 at, float hop)
+    {
+        int n = 0;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            if (!tile.IsAlive()) continue;
+            float d = Horizontal(tile.transform.position - at).Length();
+            if (d > 0.1f && d <= hop && LooksWhole(tile)) n++;
+        }
+        return n;
     }
 
     // A crumbling mini tile is seen to sink: its body drops below the tile's top.

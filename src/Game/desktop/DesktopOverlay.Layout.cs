@@ -16,11 +16,8 @@ public sealed partial class DesktopOverlay
         canvas.sortingOrder = SortingOrder;
         var root = canvas.rectTransform;
 
-        // The hint: a navy pill near the bottom of the portrait column, clear of the play screen's bottom row.
-        var column = UiKit.Place(root.transform, "Column", UiKit.Center, new Vector2(GUIManager.Reference.X, 0f), Vector2.Zero);
-        column.anchorMin = new Vector2(0.5f, 0f);
-        column.anchorMax = new Vector2(0.5f, 1f);
-        var pill = UiKit.Place(column.transform, "ControlsHint", UiKit.BottomCenter, new Vector2(980f, 220f), new Vector2(0f, 400f));
+        // The hint: a navy pill off the arena, placed for the window's shape each time it shows (PlaceHint).
+        var pill = UiKit.Place(root.transform, "ControlsHint", UiKit.BottomCenter, new Vector2(980f, 220f), Vector2.Zero);
         UiKit.Paint(pill, UiKit.Navy, 60f);
         UiKit.Icon(pill.transform, "Icon", "ui_tap", UiKit.MiddleLeft, new Vector2(130f, 130f), new Vector2(40f, 0f), UiKit.MiddleLeft);
         UiKit.Label(pill.transform, "Title", HintTitle, UiKit.ButtonLabel, UiKit.Gold, UiKit.TopLeft, new Vector2(760f, 80f),

@@ -77,8 +77,26 @@ public sealed partial class DesktopOverlay : Behaviour
                 settings.Save();
             }
         }
-        bool show = !settings.HintSeen && playing;
+        // The count-down takes the same place while it shows.
+        bool counting = GameController.Existing?.countDownTimer is { } timer && timer.IsAlive() && timer.gameObject.activeInHierarchy;
+        bool show = !settings.HintSeen && playing && !counting;
+        if (show) PlaceHint();
         if (hint.activeSelf != show) hint.SetActive(show);
+    }
+
+    // Where the count-down goes, off the arena the play camera frames: in a tall window the band below the play,
+    // over the banner strip; in a wide one beside the arena, across from the count-down.
+    private void PlaceHint()
+    {
+        if (hint!.GetComponent<RectTransform>() is not { } rt) return;
+        float scale = MathF.Max(1e-4f, GetComponent<Canvas>()?.scaleFactor ?? 1f);
+        bool below = CountDownTimer.BelowPlay;
+        var anchor = below ? UiKit.BottomCenter : new Vector2(1f - CountDownTimer.BesidePlay.X, CountDownTimer.BesidePlay.Y);
+        var at = below ? new Vector2(0f, AdOverlay.BannerStripPixels / scale + HazardTemplates.CountDownLift) : Vector2.Zero;
+        var pivot = below ? UiKit.BottomCenter : UiKit.Center;
+        if (rt.anchorMin != anchor) rt.anchorMin = rt.anchorMax = anchor;
+        if (rt.pivot != pivot) rt.pivot = pivot;
+        if (rt.anchoredPosition != at) rt.anchoredPosition = at;
     }
 
     /// <summary>Shakes the view briefly when the player has asked for haptics to be shown that way.</summary>

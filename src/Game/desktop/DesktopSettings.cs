@@ -6,7 +6,8 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// The desktop's own settings: volumes, window, frame pacing, the controls hint and the haptic shake. Kept in a
+/// The desktop's own settings: volumes, window, frame pacing, the controls hint, the haptic shake and the
+/// falling-tiles assist. Kept in a
 /// file of their own beside the save record, so a damaged settings file never touches progress and a damaged save
 /// never loses the window. Loaded once per world; written whole and crash-safely.
 /// </summary>
@@ -38,6 +39,11 @@ public sealed class DesktopSettings
     public bool HintSeen { get; set; }
     /// <summary>Shows each haptic call as a brief shake of the view, for a desktop without a motor.</summary>
     public bool ShakeForHaptics { get; set; }
+    /// <summary>
+    /// An assist: the tiles about to fall blink red in the last second of the count-down, for players who cannot
+    /// tell the stickers apart. Off by default, where the board's sticker alone tells which tiles stay.
+    /// </summary>
+    public bool ShowFallingTiles { get; set; }
 
     /// <summary>The current world's settings, read from the data folder on first use.</summary>
     public static DesktopSettings Current

@@ -20,6 +20,8 @@ public sealed partial class Bot
         {
             _rb.velocity = new Vector3(0f, _isSmashed ? 0f : _rb.velocity.Y, 0f);
             _idleTime -= dt;
+            // Nobody waits on a mini tile that is about to go: the bot cuts its idle short and hops on.
+            if (bonusFall && _idleTime >= 0f && TileUnderGoesWithin(LeaveMargin)) _idleTime = -1f;
             if (_idleTime < 0f) _des = bonusFall ? GetLevelBonusDestination() : RandomPos();
             if (_isPoseRandomized)
             {
@@ -33,10 +35,13 @@ public sealed partial class Bot
 
         var to = new Vector3(_des.X - pos.X, 0f, _des.Z - pos.Z);
         float targetYaw = QuaternionMath.ToEuler(QuaternionMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY)).Y;
-        // The bot runs where it faces, turning toward the target as it goes.
-        var forward = transform.forward * _speed;
+        // The bot runs where it faces, turning toward the target as it goes. A mini tile is too small to run a
+        // curve on: there the bot turns toward the next tile before it runs, or it would leave its tile sideways.
+        float pace = bonusFall ? Facing(to) : 1f;
+        var forward = transform.forward * (_speed * pace);
         _rb.velocity = new Vector3(forward.X, _isSmashed ? 0f : _rb.velocity.Y, forward.Z);
-        transform.rotation = Quaternion.Lerp(transform.rotation, QuaternionMath.Euler(0f, targetYaw, 0f), TurnRate * dt);
+        // Held at the whole way: on a long frame a larger share would turn the bot past its target.
+        transform.rotation = Quaternion.Lerp(transform.rotation, QuaternionMath.Euler(0f, targetYaw, 0f), MathUtil.Clamp01(TurnRate * dt));
         animator?.SetFloat(FighterParameters.Speed, 1f, Player.SpeedDamping, dt);
         _runTime += dt;
         if (_runTime > GiveUpTime)
@@ -52,8 +57,24 @@ public sealed partial class Bot
         if (_idleTime < 0f) _idleTime = Rand.Range(0f, bonusFall ? BonusFallMaxIdle : MaxIdle);
     }
 
+    // 1 facing the way to go, falling to 0 at a right angle and beyond.
+    private float Facing(Vector3 to)
+    {
+        var f = transform.forward;
+        float len = to.Length();
+        if (len < 1e-5f) return 1f;
+        float cos = (f.X * to.X + f.Z * to.Z) / len;
+        return cos > 0f ? cos * cos : 0f;
+    }
+
     private bool IsOnPlatform() =>
         Physics.Raycast(transform.position, Vector3.Normalize(Player.ProbeDirection), Player.ProbeLength, Layers.PlatformMask);
+
+    private bool TileUnderGoesWithin(float seconds)
+    {
+        if (!Physics.Raycast(transform.position + Vector3.UnitY * 0.1f, -Vector3.UnitY, out var hit, 0.5f, Layers.PlatformMask)) return false;
+        return hit.collider.GetComponentInParent<MiniPlatform>() is { } tile && tile.SecondsLeft < seconds;
+    }
 
     private Vector3 GetLevelBonusDestination()
     {
@@ -62,11 +83,13 @@ public sealed partial class Bot
         return near[Rand.Range(0, near.Count)].transform.position;
     }
 
-    // Any other collider on the platform layer near a bot is not a mini tile and is passed over.
+    // The tiles next to the bot's own, as far as the arena's layout says a hop reaches. Any other collider on the
+    // platform layer near a bot is not a mini tile and is passed over.
     private List<MiniPlatform> GetNearbyPlatforms()
     {
         _nearbyPlatforms.Clear();
-        int n = Physics.OverlapSphereNonAlloc(transform.position, NearbyPlatformRadius, _nearby, Layers.PlatformMask);
+        float reach = GameController.Existing?.CurrentMap is MapBonusFall arena ? arena.hopReach : NearbyPlatformRadius;
+        int n = Physics.OverlapSphereNonAlloc(transform.position, reach, _nearby, Layers.PlatformMask);
         for (int i = 0; i < n; i++)
         {
             var mini = _nearby[i].GetComponentInParent<MiniPlatform>();

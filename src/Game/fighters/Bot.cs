@@ -42,7 +42,10 @@ public sealed partial class Bot : Behaviour
     /// <summary>Reach of a hit's explosion force.</summary>
     public const float HitRadius = 5f;
 
-    /// <summary>Reach of the search for mini tiles around a bot.</summary>
+    /// <summary>Seconds a bot needs to turn round and leave a mini tile; it leaves one that goes sooner.</summary>
+    public const float LeaveMargin = 0.45f;
+
+    /// <summary>Reach of the search for mini tiles around a bot on an arena that does not give its own hop reach.</summary>
     public const float NearbyPlatformRadius = 1f;
 
     public Template<FxGroup>? hitFx;

@@ -8,6 +8,20 @@ public sealed partial class Player
     /// <summary>Kill that puts the crown on.</summary>
     public const int CrownKill = 3;
 
+    /// <summary>Height of the crown's points over its base, in the crown's own units.</summary>
+    public const float CrownHeight = 0.15f;
+
+    /// <summary>World height of the top of the crown while it shows; none before the crown kill.</summary>
+    public float? CrownTop
+    {
+        get
+        {
+            var crown = _skinManager?.currentSkinGroup?.crown;
+            if (!crown.IsAlive() || !crown!.activeInHierarchy) return null;
+            return crown.transform.position.Y + CrownHeight * crown.transform.lossyScale.Y;
+        }
+    }
+
     /// <summary>Speed-up of each growing kill.</summary>
     public const float SpeedGain = 1.05f;
 

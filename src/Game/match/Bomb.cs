@@ -6,8 +6,9 @@ using Tumbletop.Services;
 namespace Tumbletop;
 
 /// <summary>
-/// A falling bomb: a red marker on the tile grows while the body drops onto it; on landing it goes off with a
-/// boom and the explosion effect, and hands over to whoever dropped it for the blast.
+/// A falling bomb: nothing shows while it waits out its delay; then its body drops onto the tile while a red
+/// marker there grows, and on landing it goes off with a boom and the explosion effect and hands over to whoever
+/// dropped it for the blast.
 /// </summary>
 public sealed class Bomb : Behaviour
 {
@@ -26,23 +27,18 @@ public sealed class Bomb : Behaviour
     private static readonly List<Bomb> _falling = new();
     private float? _dropHeight;
 
-    /// <summary>Bombs on their way down, each with its marker showing.</summary>
+    /// <summary>Bombs on their way down, each with its body and marker showing.</summary>
     public static IReadOnlyList<Bomb> Falling => _falling;
 
     /// <summary>Where the bomb lands.</summary>
     public Vector3 LandingPoint => transform.position;
-
-    protected override void OnEnable()
-    {
-        if (!_falling.Contains(this)) _falling.Add(this);
-    }
 
     protected override void OnDisable() => _falling.Remove(this);
 
     /// <summary>Drops the body onto the root over <paramref name="duration"/> after <paramref name="delay"/>, then explodes and calls <paramref name="onComplete"/>.</summary>
     public void BombFall(float duration, float delay, Action? onComplete)
     {
-        marker?.Grow(duration + delay);
+        _falling.Remove(this);
         if (bomb == null)
         {
             Explode(onComplete);
@@ -52,10 +48,25 @@ public sealed class Bomb : Behaviour
         // The authored height, read on the first fall; a copy used before starts again from there, hidden.
         _dropHeight ??= body.localPosition.Y;
         body.gameObject.SetActive(false);
+        ShowMarker(false);
         body.localPosition = new Vector3(body.localPosition.X, _dropHeight.Value, body.localPosition.Z);
         body.TweenLocalMoveY(0f, duration).SetEase(Ease.InQuad).SetDelay(delay)
-            .OnStart(() => body.gameObject.SetActive(true))
+            .OnStart(() => Drop(body, duration))
             .OnComplete(() => Explode(onComplete));
+    }
+
+    // The delay is over: the body shows as it starts its fall, and the marker grows under it until it lands.
+    private void Drop(Transform body, float duration)
+    {
+        body.gameObject.SetActive(true);
+        ShowMarker(true);
+        marker?.Grow(duration);
+        if (!_falling.Contains(this)) _falling.Add(this);
+    }
+
+    private void ShowMarker(bool shown)
+    {
+        if (marker.IsAlive() && marker!.gameObject.activeSelf != shown) marker.gameObject.SetActive(shown);
     }
 
     private void Explode(Action? onComplete)

@@ -11,7 +11,7 @@ public sealed partial class GameController
     /// <summary>Seconds between two bombs.</summary>
     public const float BombInterval = 2f;
 
-    /// <summary>Seconds the marker shows before the bomb starts to drop, and seconds the drop takes.</summary>
+    /// <summary>Seconds a bomb waits, unseen, before it starts to drop, and seconds the drop takes with its marker showing.</summary>
     public const float BombDelay = 1f, BombDuration = 1f;
 
     /// <summary>Reach of a blast from the bombed tile's position.</summary>
@@ -39,8 +39,6 @@ public sealed partial class GameController
             // From a pool: a bomb every two seconds would otherwise build its body and marker anew each time.
             var bomb = PoolHelper.Spawn(bombTemplate, tile.transform.position, Quaternion.Identity, _map!.transform, POOL.NONE).GetComponent<Bomb>()!;
             bomb.BombFall(BombDuration, BombDelay, () => Blast(tile));
-            // The tile under the marker blinks as a doomed tile of the sticker cycle does.
-            WarnOf(tile, BombDelay + BombDuration);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed partial class GameController
         foreach (var spawn in map.botSpawnTransList)
             if (spawn != null) SpawnBot(spawn.position + Vector3.UnitY * 0.15f);
         for (int i = 0; i < _bots.Count; i++) _bots[i].gameObject.SetActive(false);
+        LevelBotCount = _bots.Count;
         PrewarmPools(LEVEL_TYPE.BONUS_FALL);
         AfterBuild();
     }

@@ -73,6 +73,7 @@ public sealed partial class GameController
         int count = isBonusLevel ? BonusBotAmount : config.BotAmount;
         for (int i = 0; i < count; i++) SpawnBot(FreeBotPoint());
         for (int i = 0; i < _bots.Count; i++) _bots[i].gameObject.SetActive(false);
+        LevelBotCount = _bots.Count;
 
         _stickers.Clear();
         _stickers.AddRange(config.Theme.Stickers);
@@ -80,10 +81,13 @@ public sealed partial class GameController
         AfterBuild();
     }
 
-    // What both builders do first: a fresh level of this type, nothing of the last one left, a new player.
     /// <summary>Levels built so far by this controller.</summary>
     public int BuildCount { get; private set; }
 
+    /// <summary>Bots the current level was built with.</summary>
+    public int LevelBotCount { get; private set; }
+
+    // What both builders do first: a fresh level of this type, nothing of the last one left, a new player.
     private LevelConfig BeginBuild(int level, LEVEL_TYPE type)
     {
         BuildCount++;
@@ -134,6 +138,7 @@ public sealed partial class GameController
     {
         ReadCameraDistances();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
+        RestoreCloseCamera();
         if (vCamFT != null) vCamFT.cameraDistance = vCamInitDistance;
         if (closeVCamFT != null) closeVCamFT.cameraDistance = closeVCamInitDistance;
         if (countDownTimer.IsAlive()) countDownTimer!.gameObject.SetActive(false);
@@ -205,6 +210,21 @@ public sealed partial class GameController
         if (string.IsNullOrEmpty(config.Theme.Background)) return;
         _background = Instantiate(Content.ThemeContent.Backdrop(config.Theme.Background));
         if (hideBoard && _background.boardContainer != null) _background.boardContainer.SetActive(false);
+        else StandBoardBeyondArena();
+    }
+
+    /// <summary>Distance from the arena's far edge to the board's posts.</summary>
+    public const float BoardGap = 3.2f;
+
+    // The backdrop's board stands beyond the largest arena; on this one it moves up to just beyond the far edge,
+    // so a camera that keeps both in view shows the tiles large.
+    private void StandBoardBeyondArena()
+    {
+        var board = _background?.boardContainer;
+        if (board == null || _map == null || !_map.TryGetBounds(out _, out var max)) return;
+        var at = board.transform.position;
+        float z = MathF.Min(at.Z, max.Z + BoardGap);
+        board.transform.position = new Vector3(at.X, at.Y, z);
     }
 
     private void SpawnBot(Vector3 point)

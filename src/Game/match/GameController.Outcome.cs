@@ -48,6 +48,9 @@ public sealed partial class GameController
         popup.OnClose.AddListener(() => VictoryScreen.Show(killCount));
     }
 
+    /// <summary>Degrees the close-up looks down over a defeat: onto the fighter dropping below the arena's edge.</summary>
+    public const float DefeatPitch = 62f;
+
     /// <summary>Ends the level as lost; ignored once the level is decided, won or lost.</summary>
     public void LevelFail()
     {
@@ -56,6 +59,7 @@ public sealed partial class GameController
         RunReport.Current.LevelsLost++;
         LevelJournal.Ended(won: false, Player.Instance.IsAlive() ? Player.Instance!.killCount : 0);
         RunStateHash.LevelEnded();
+        ShowFall();
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
         HideCountDown();
@@ -82,6 +86,7 @@ public sealed partial class GameController
             player.killCount = kills;
             PlacePlayerOnCentreTile(player);
             FollowPlayer(player);
+            RestoreCloseCamera();
             player.Init();
             // The label shows from the start of play, as it did for the player this one replaces.
             if (player.nickName.IsAlive()) player.nickName!.gameObject.SetActive(true);
@@ -115,6 +120,13 @@ public sealed partial class GameController
         if (_bots.Count > 0) return;
         var player = Player.Instance;
         if (player.IsAlive() && player!.IsGrounded && !player.IsDancing) CheckBot();
+    }
+
+    // The close-up over the defeat looks down after the fighter, not across at the backdrop or the sky.
+    private void ShowFall()
+    {
+        if (_cameraFocus.IsAlive() && _map != null && _map.TryGetBounds(out var min, out var max)) _cameraFocus!.ShowFall(min, max);
+        if (closeVCam.IsAlive()) closeVCam!.SetAngles(DefeatPitch, 0f);
     }
 
     private void HideCountDown()

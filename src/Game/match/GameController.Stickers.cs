@@ -21,7 +21,7 @@ public sealed partial class GameController
     /// <summary>Seconds the tiles stay down before they come back.</summary>
     public const float FallenTime = 2f;
 
-    /// <summary>Seconds of warning a doomed tile gives before it drops.</summary>
+    /// <summary>Seconds a doomed tile blinks before it drops, with the falling-tiles assist on.</summary>
     public const float DropWarning = 1f;
 
     private readonly List<Platform> _candidates = new();
@@ -31,10 +31,10 @@ public sealed partial class GameController
     /// <summary>The sticker the board shows now; none while it is blank.</summary>
     public ThemeConfig.Sticker? BoardSticker => _target;
 
-    /// <summary>The picture on the big board, as a player sees it; none while blank or in a level without a board.</summary>
     /// <summary>Where the board shows its sticker, for a camera that must keep it in view; none without a board.</summary>
     public System.Numerics.Vector3? BoardStickerPosition => _boardStickerRend.IsAlive() ? _boardStickerRend!.transform.position : null;
 
+    /// <summary>The picture on the big board, as a player sees it; none while blank or in a level without a board.</summary>
     public Sprite? BoardSprite => _boardStickerRend.IsAlive() ? _boardStickerRend!.sprite : null;
 
     // The hazard each level type runs from the start of play.
@@ -147,9 +147,10 @@ public sealed partial class GameController
         }
     }
 
+    // Only as an assist: without it the board's sticker is the one clue, the challenge of the cycle.
     private void WarnDoomedTiles()
     {
-        if (_map == null) return;
+        if (_map == null || !DesktopSettings.Current.ShowFallingTiles) return;
         for (int i = 0; i < _map.platforms.Count; i++)
         {
             var tile = _map.platforms[i];

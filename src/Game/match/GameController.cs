@@ -85,6 +85,15 @@ public sealed partial class GameController : Singleton<GameController>
         closeVCamFT ??= closeVCam;
         if (vCamFT != null) vCamInitDistance = vCamFT.cameraDistance;
         if (closeVCamFT != null) closeVCamInitDistance = closeVCamFT.cameraDistance;
+        if (closeVCam != null) _closeVCamRotation = closeVCam.transform.rotation;
+    }
+
+    private System.Numerics.Quaternion _closeVCamRotation = System.Numerics.Quaternion.Identity;
+
+    // The close-up's authored angle: a defeat turns it to look down after the fall.
+    private void RestoreCloseCamera()
+    {
+        if (closeVCam.IsAlive() && _distancesRead) closeVCam!.transform.rotation = _closeVCamRotation;
     }
 
     protected override void Update()

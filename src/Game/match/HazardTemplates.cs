@@ -11,7 +11,10 @@ public static class HazardTemplates
     public const float BombDropHeight = 6.5f;
 
     /// <summary>Size of the count-down's number in canvas units (the canvas is 1080 wide).</summary>
-    public const int CountDownFontSize = 300;
+    public const int CountDownFontSize = 210;
+
+    /// <summary>Size of the count-down's disc, and its height over the banner strip or the window's bottom, in canvas units.</summary>
+    public const float CountDownSize = 240f, CountDownLift = 24f;
 
     public static readonly Template<Bomb> Bomb = new("Bomb", BuildBomb);
 
@@ -36,9 +39,9 @@ public static class HazardTemplates
     }
 
     /// <summary>
-    /// The count-down: a big white number with a dark drop shadow on a translucent disc, low in the middle of the
-    /// screen, below the arena, where it covers neither the board that must be read meanwhile nor the tiles.
-    /// Built hidden.
+    /// The count-down: a big white number with a dark drop shadow on a translucent disc, at the bottom middle of the
+    /// window just over the banner strip, below the arena the play camera frames above it, where it covers neither
+    /// the board that must be read meanwhile nor the tiles. Built hidden.
     /// </summary>
     public static CountDownTimer BuildCountDown()
     {
@@ -49,15 +52,16 @@ public static class HazardTemplates
         canvas.sortingOrder = 5;
 
         var rt = RectTransform.Create("Count Down", canvasGo.transform);
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.12f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(340f, 340f);
+        rt.sizeDelta = new Vector2(CountDownSize, CountDownSize);
+        rt.anchoredPosition = new Vector2(0f, CountDownLift + CountDownSize * 0.5f);
         var disc = rt.gameObject.AddComponent<Image>();
         disc.color = new Color(0.08f, 0.06f, 0.16f, 0.55f);
-        disc.cornerRadius = 170f;
+        disc.cornerRadius = CountDownSize * 0.5f;
         disc.raycastTarget = false;
 
-        var shadow = Number(rt, "Shadow", new Color(0.05f, 0.03f, 0.1f, 0.85f), new Vector2(8f, -10f));
+        var shadow = Number(rt, "Shadow", new Color(0.05f, 0.03f, 0.1f, 0.85f), new Vector2(6f, -8f));
         var text = Number(rt, "Number", new Color(1f, 0.97f, 0.86f), Vector2.Zero);
         var timer = rt.gameObject.AddComponent<CountDownTimer>();
         timer.text = text;

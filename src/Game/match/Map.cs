@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbletop.Engine;
 
 namespace Tumbletop;
@@ -10,6 +11,22 @@ public class Map : Behaviour
 
     /// <summary>Every tile of the arena.</summary>
     public List<Platform> platforms = new();
+
+    /// <summary>The box round the colliders of the tiles there are now; false for an arena without any.</summary>
+    public bool TryGetBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        for (int i = 0; i < platforms.Count; i++)
+        {
+            var tile = platforms[i];
+            if (!tile.IsAlive() || tile.GetComponent<Collider>() is not { } c) continue;
+            var b = c.bounds;
+            min = Vector3.Min(min, b.min);
+            max = Vector3.Max(max, b.max);
+        }
+        return max.X >= min.X;
+    }
 
     /// <summary>Colours every tile with one colour drawn from the palette.</summary>
     public void SetRandomPlatformsColor()

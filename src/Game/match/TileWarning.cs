@@ -3,8 +3,8 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// A tile about to go warns first: an ordinary tile blinks red, faster and faster, before it drops; a crumbling
-/// mini tile trembles. The player reads which floor goes before it goes.
+/// A tile about to go can warn first: with the falling-tiles assist on, an ordinary tile blinks red, faster and
+/// faster, before it drops; a crumbling mini tile trembles once it is touched.
 /// </summary>
 public sealed class TileWarning : Behaviour
 {

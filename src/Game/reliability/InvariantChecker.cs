@@ -11,7 +11,8 @@ namespace Tumbletop;
 /// The seams between screens too: every coin paid answers a claim and every claim is paid once
 /// (<see cref="RewardLedger"/>), the level moves only by its rules and ends in one result screen
 /// (<see cref="LevelJournal"/>), the built-in player never stands before a screen that leads nowhere
-/// (<see cref="LivenessWatch"/>), and the game's clock stands still under a full-screen ad and only there.
+/// (<see cref="LivenessWatch"/>), and the game's clock stands still under a full-screen ad and only there (and in the
+/// beat after one closed mid-level).
 /// </summary>
 public sealed class InvariantChecker : WorldSystem
 {
@@ -78,14 +79,15 @@ public sealed class InvariantChecker : WorldSystem
         Report();
     }
 
-    // Where the ads can be closed, a full-screen ad holds the game's clock, and nothing else does.
+    // Where the ads can be closed, a full-screen ad holds the game's clock, and nothing else does but the "Ready?"
+    // beat that follows an ad closed mid-level.
     private void CheckClock()
     {
         if (!AdsSetup.AdsCanBeClosed || Services.Ads.HouseAdNetwork.Current is not { } network) return;
         bool ad = network.Screen.Current != null;
         float scale = World.Time.timeScale;
         if (ad && scale != 0f) _found.Add("the game's clock runs under a full-screen ad");
-        else if (!ad && scale != 1f) _found.Add($"the game's clock runs at {scale} with no ad up");
+        else if (!ad && scale != 1f && !(scale == 0f && ReadyBeat.Holding)) _found.Add($"the game's clock runs at {scale} with no ad up");
     }
 
     private void CheckBots()

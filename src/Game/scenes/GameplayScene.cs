@@ -10,7 +10,7 @@ namespace Tumbletop;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Pitch and distance of the play camera: high enough to see the arena round the player.</summary>
+    /// <summary>Pitch of the play camera, and its distance as authored: the framing sets the distance it needs.</summary>
     public const float PlayPitch = 56f, PlayDistance = 14.5f;
 
     /// <summary>Pitch and distance of the close-up camera before the start and after the end.</summary>
@@ -21,15 +21,17 @@ public static class GameplayScene
         Light();
         var brain = MainCamera();
         var vCam = FollowCamera("Play Camera", PlayPitch, PlayDistance, 10, new Vector3(0f, 0.5f, 1.2f));
+        vCam.gameObject.AddComponent<ArenaFraming>();
         var closeVCam = FollowCamera("Close Camera", ClosePitch, CloseDistance, 20, new Vector3(0f, 0.8f, 0f));
+        closeVCam.gameObject.AddComponent<ScreenFitFov>();
         brain.blendTime = 0.9f;
-        vCam.GetComponent<ScreenFitFov>()!.authoredPitch = PlayPitch;
         var shopCam = new GameObject("Shop Camera");
         var shopFollow = shopCam.AddComponent<FollowCamera>();
         shopFollow.priority = 30;
         shopFollow.damping = 0.12f;
         shopCam.AddComponent<ShopPreviewCamera>();
         WorldLabels.Build();
+        ReadyBeat.Build();
         BlobShadow.GroundProbe = GroundProbe;
 
         var go = new GameObject("GameController");
@@ -86,7 +88,6 @@ public static class GameplayScene
         cam.priority = priority;
         cam.followOffset = offset;
         cam.damping = 0.12f;
-        go.AddComponent<ScreenFitFov>();
         return cam;
     }
 }

@@ -29,12 +29,13 @@ public class DesktopSettingsTests : IDisposable
         (s.WindowWidth, s.WindowHeight, s.WindowX, s.WindowY) = (720, 1280, -1900, 40);
         s.HintSeen = true;
         s.ShakeForHaptics = true;
+        s.ShowFallingTiles = true;
         Assert.True(s.Save());
 
         var back = DesktopSettings.Load(Path_);
         Assert.Equal((0.25f, 0.5f, true, true, 45), (back.MusicVolume, back.EffectsVolume, back.Fullscreen, back.Vsync, back.FrameCap));
         Assert.Equal((720, 1280, -1900, 40), (back.WindowWidth, back.WindowHeight, back.WindowX, back.WindowY));
-        Assert.True(back.HintSeen && back.ShakeForHaptics);
+        Assert.True(back.HintSeen && back.ShakeForHaptics && back.ShowFallingTiles);
         Assert.Equal(new[] { DesktopSettings.FileName }, Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Empty(_log);
     }
@@ -60,6 +61,7 @@ public class DesktopSettingsTests : IDisposable
         var s = DesktopSettings.Load(Path_);
 
         Assert.Equal((1f, 1f, false, false, 0, false), (s.MusicVolume, s.EffectsVolume, s.Fullscreen, s.Vsync, s.FrameCap, s.HintSeen));
+        Assert.False(s.ShowFallingTiles);
         Assert.Null(s.WindowWidth);
         if (logged == null) Assert.Empty(_log);
         else Assert.Contains(logged, Assert.Single(_log));

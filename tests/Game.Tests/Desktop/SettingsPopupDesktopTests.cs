@@ -49,4 +49,22 @@ public class SettingsPopupDesktopTests
         Assert.True(visible.activeSelf);
         Assert.Contains(visible.GetComponentsInChildren<Tumbletop.Engine.Text>(), t => t.text == shown);
     }
+
+    // The falling-tiles assist is off for a new player; its row turns it on and keeps it with the desktop settings.
+    [Fact]
+    public void TheFallingTilesRowIsOffAtFirstAndAPressTurnsItOnAndSavesIt()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        PopupSetting.Show();
+        var popup = PopupSetting.Instance!;
+        Assert.False(DesktopSettings.Current.ShowFallingTiles);
+        Assert.True(popup.fallingTilesOff!.activeSelf);
+        Assert.False(popup.fallingTilesOn!.activeSelf);
+        popup.fallingTilesButton!.Click();
+        Assert.True(DesktopSettings.Current.ShowFallingTiles);
+        Assert.True(popup.fallingTilesOn.activeSelf);
+        Assert.True(DesktopSettings.Load(Path.Combine(h.Folder, DesktopSettings.FileName)).ShowFallingTiles);
+        Assert.DoesNotContain("ShowFallingTiles", h.StoredText());
+    }
 }

@@ -36,13 +36,13 @@ public class LevelRewardTests
     }
 
     [Theory]
-    [InlineData(LEVEL_TYPE.DEFAULT, 12, "Level 12", "Level 12", "REVIVE")]
-    [InlineData(LEVEL_TYPE.BONUS, 12, "Bonus Level", "Level 12", "SKIP")]
-    [InlineData(LEVEL_TYPE.BONUS_FALL, 6, "Level 6", "Level 6", "SKIP")]
-    [InlineData(LEVEL_TYPE.BONUS_BOMB, 9, "Level 9", "Level 9", "SKIP")]
-    public void LevelLabelsAndTheDefeatAdByType(LEVEL_TYPE type, int level, string victory, string defeat, string caption)
+    [InlineData(LEVEL_TYPE.DEFAULT, 12, "Level 12", "REVIVE")]
+    [InlineData(LEVEL_TYPE.BONUS, 12, "BONUS LEVEL", "SKIP")]
+    [InlineData(LEVEL_TYPE.BONUS_FALL, 6, "BONUS LEVEL", "SKIP")]
+    [InlineData(LEVEL_TYPE.BONUS_BOMB, 9, "BONUS LEVEL", "SKIP")]
+    public void LevelLabelsAndTheDefeatAdByType(LEVEL_TYPE type, int level, string line, string caption)
     {
-        Assert.Equal((victory, defeat, caption), (ResultLabels.VictoryLevel(type, level), ResultLabels.DefeatLevel(level), ResultLabels.AdCaption(type)));
+        Assert.Equal((line, caption), (ResultLabels.LevelLine(type, level), ResultLabels.AdCaption(type)));
         Assert.Equal(type != LEVEL_TYPE.DEFAULT, ResultLabels.AdSkipsLevel(type));
     }
 

@@ -29,20 +29,26 @@ public class AutoPlayTests
         // The lobby is looked at before the tap; what counts is the level.
         m.H.Host.RunUntil(() => m.Gc.isGameStart, 600);
         var visited = new HashSet<Platform>();
-        int still = 0, samples = 0;
-        for (int s = 0; s < 60 && !m.Gc.isLevelPass; s++)
+        int onLitTile = 0, samples = 0;
+        for (int s = 0; s < 600 && !m.Gc.isLevelPass; s++)
         {
-            m.Frames(10);
+            m.Frames(1);
             var p = m.Player.transform.position;
             foreach (var tile in m.Gc.CurrentMap!.platforms)
                 if (tile.IsAlive() && Match.Flat(tile.transform.position - p).Length() < 0.7f) visited.Add(tile);
             samples++;
-            if (Match.Flat(m.Player.GetComponent<Rigidbody>()!.velocity).Length() < 0.5f) still++;
+            // It may wait on a tile, but not once the tile has lit up to say it is going.
+            bool still = Match.Flat(m.Player.GetComponent<Rigidbody>()!.velocity).Length() < 0.5f;
+            if (still && Physics.Raycast(p + Vector3.UnitY, -Vector3.UnitY, out var hit, 1.5f, Layers.PlatformMask) &&
+                hit.collider.GetComponentInParent<MiniPlatform>() is { } under && under.highlightEffect!.overlay >= 1f)
+                onLitTile++;
         }
         Assert.True(m.Gc.isGameStart);
         Assert.True(m.Player.transform.position.Y > -0.5f, "the built-in player fell");
-        Assert.True(visited.Count >= 3, $"only {visited.Count} tiles visited");
-        Assert.True(still * 4 < samples, $"standing still in {still} of {samples} looks");
+        Assert.True(visited.Count >= 6, $"only {visited.Count} tiles visited");
+        // Once a tile lights up, the player is off it within a reaction time.
+        int reactionFrames = (int)MathF.Ceiling(AutoPlayer.MaxReaction * 60f);
+        Assert.True(onLitTile <= visited.Count * reactionFrames, $"standing on a lit tile in {onLitTile} of {samples} frames, {visited.Count} tiles");
     }
 
     [Fact]

@@ -157,6 +157,64 @@ public class BotTests
         Assert.True(Vector3.Distance(Match.Flat(hip.position), Match.Flat(bot.transform.position)) < 0.6f);
     }
 
+    // On the shipped mini-tile arena the bots hop from tile to tile, each hop to a tile beside the last, and with
+    // the player out of the way they outlast the first crumble by far: the level is a contest, not won by itself.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void OnTheMiniTileArenaBotsHopToTheTilesBesideThemAndLastWellPastTheFirstCrumble(int seed)
+    {
+        using var m = new Match(1, LEVEL_TYPE.BONUS_FALL, seed);
+        m.Player.GetComponent<Rigidbody>()!.isKinematic = true;
+        m.Player.transform.position = new Vector3(0f, 30f, 0f);
+        m.Gc.StartGame();
+        var bots = m.Gc.GetBots().ToList();
+        var tileOf = new MiniPlatform?[bots.Count];
+        int hops = 0;
+        float lastOut = 0f;
+        for (int f = 1; f <= 60 * 30 && m.Gc.GetBots().Count > 0; f++)
+        {
+            m.Frames(1);
+            for (int i = 0; i < bots.Count; i++)
+            {
+                if (!m.Gc.GetBots().Contains(bots[i]) || !bots[i].IsGrounded) continue;
+                var p = bots[i].transform.position;
+                if (!Physics.Raycast(p + Vector3.UnitY * 0.1f, -Vector3.UnitY, out var hit, 0.5f, Layers.PlatformMask)) continue;
+                var tile = hit.collider.GetComponentInParent<MiniPlatform>();
+                if (tile == null || tile == tileOf[i]) continue;
+                if (tileOf[i].IsAlive())
+                {
+                    hops++;
+                    float step = Match.Flat(tile.transform.position - tileOf[i]!.transform.position).Length();
+                    Assert.Equal(ArenaTemplates.MiniPitch, step, 1);
+                }
+                tileOf[i] = tile;
+            }
+            if (m.Gc.GetBots().Count > 0) lastOut = f / 60f;
+        }
+        Assert.True(hops >= bots.Count * 3, $"{hops} hops in all");
+        Assert.True(lastOut > 6f * MiniPlatform.CrumbleTime, $"the last bot was out after {lastOut:0.0} s");
+    }
+
+    // The share of a turn a bot makes in a frame is held at the whole way: a long frame lands on the target's
+    // heading instead of swinging past it.
+    [Fact]
+    public void ABotTurnsNoFurtherThanItsTargetOnALongFrame()
+    {
+        using var m = Started();
+        var bot = m.Gc.GetBots()[0];
+        for (int i = 1; i < m.Gc.GetBots().Count; i++) m.Gc.GetBots()[i].gameObject.SetActive(false);
+        // Held in place, so the target's bearing stays at a right angle to its heading.
+        bot.GetComponent<Rigidbody>()!.isKinematic = true;
+        bot.transform.SetPositionAndRotation(new Vector3(-2.7f, 0f, 0f), Quaternion.Identity);
+        bot.SetDestination(new Vector3(2.7f, 0f, 0f));
+        m.H.Host.FrameTime = 0.15f;
+        m.Frames(1);
+        float yaw = MathUtil.DeltaAngle(0f, bot.transform.eulerAngles.Y);
+        Assert.InRange(yaw, 80f, 90.5f);
+    }
+
     [Theory]
     [InlineData(SKIN.DEFAULT)]
     [InlineData(SKIN.NINJA)]

@@ -56,8 +56,8 @@ public class HazardTests
         }
         Assert.Equal(tiles.Count, landed.Count);
         Assert.All(tiles, t => Assert.Single(landed, p => Vector3.Distance(p, t.InitPosition) < 1e-3f));
-        // The last one came after 25 × 2 s; nothing followed it for the last 8 s.
-        Assert.InRange(lastBombFrame, 60 * 49, 60 * 51);
+        // The last one came after 25 × 2 s and showed a second later; nothing followed it for the last 7 s.
+        Assert.InRange(lastBombFrame, 60 * 50, 60 * 52);
         Assert.All(tiles, t => Assert.False(t.isShow));
         Assert.False(gc.isLevelPass);
         Assert.Empty(Log.Errors);
@@ -132,20 +132,24 @@ public class HazardTests
         Assert.Equal(0f, c.highlightEffect!.overlay);
     }
 
+    // Nothing warns of a bomb during its delay; from then on its body falls and the marker on its tile grows.
     [Fact]
-    public void ABombShowsItsMarkerThenDropsItsBodyAndGoesOffOnLanding()
+    public void ABombShowsNothingUntilItsDelayEndsThenDropsItsBodyOverAGrowingMarkerAndGoesOffOnLanding()
     {
         using var m = Match.Started(1);
         var bomb = HazardTemplates.Bomb.Instantiate(Vector3.Zero, Quaternion.Identity, null);
         int done = 0;
         bomb.BombFall(1f, 1f, () => done++);
         var body = bomb.bomb!;
-        Assert.Contains(bomb, Bomb.Falling);
         m.Seconds(0.9f);
         Assert.False(body.gameObject.activeSelf);
-        Assert.True(bomb.marker!.gameObject.activeInHierarchy);
+        Assert.False(bomb.marker!.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(bomb, Bomb.Falling);
         m.Seconds(0.3f);
         Assert.True(body.gameObject.activeSelf);
+        Assert.True(bomb.marker.gameObject.activeInHierarchy);
+        Assert.InRange(bomb.marker.progress, 0.1f, 0.4f);
+        Assert.Contains(bomb, Bomb.Falling);
         Assert.InRange(body.localPosition.Y, 0.1f, HazardTemplates.BombDropHeight);
         Assert.Equal(0, done);
         m.Seconds(0.9f);
@@ -171,6 +175,8 @@ public class HazardTests
         again.BombFall(0.5f, 0.5f, null);
         Assert.False(again.bomb!.gameObject.activeSelf);
         Assert.Equal(HazardTemplates.BombDropHeight, again.bomb.localPosition.Y, 3);
+        Assert.False(again.marker!.gameObject.activeSelf);
+        m.Seconds(0.6f);
         Assert.Contains(again, Bomb.Falling);
         Assert.Empty(Log.Errors);
     }
@@ -182,7 +188,7 @@ public class HazardTests
         var gc = m.Gc;
         ParkPlayer(m);
         gc.StartGame();
-        m.Seconds(2.5f);
+        m.Seconds(3.5f);
         Assert.Single(Bomb.Falling, b => b.IsAlive());
         gc.Init(6, LEVEL_TYPE.BONUS_BOMB);
         int bots = gc.GetBots().Count;

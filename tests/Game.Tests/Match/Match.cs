@@ -48,6 +48,14 @@ public sealed class Match : IDisposable
 
     public void Release() => Input.Release();
 
+    /// <summary>A window of this size: the input's screen and, since headless nothing draws to tell it, the camera's.</summary>
+    public void Window(int width, int height)
+    {
+        Input.SetScreenSize(width, height);
+        var cam = Camera.main!;
+        (cam.pixelWidth, cam.pixelHeight) = (width, height);
+    }
+
     /// <summary>Makes the player's moving a physics step at a time observable.</summary>
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -70,6 +70,29 @@ public class OutcomeTests
         Assert.Empty(PopupUnlockProgress.Shown);
     }
 
+    // One face per bot of the level, each alive until its bot is out: nothing shows "out" before anything happened.
+    [Fact]
+    public void TheDontFallRowShowsOneFacePerBotOfTheLevelAndGreysThemAsTheyGo()
+    {
+        using var m = new Match(2, LEVEL_TYPE.BONUS_FALL);
+        MainScreen.Instance!.StartGame();
+        m.Gc.StopAllRoutines();
+        m.Frames(2);
+        var row = PlayScreen.Instance!.enemyRemain!;
+        int bots = m.Gc.GetBots().Count;
+        Faces(row, bots, bots);
+        m.Gc.RemoveBot(m.Gc.GetBots()[0]);
+        Faces(row, bots, bots - 1);
+
+        static void Faces(EnemyRemain row, int shown, int alive)
+        {
+            var visible = row.enemyIcons.Where(i => i.gameObject.activeSelf).ToList();
+            Assert.Equal(shown, visible.Count);
+            Assert.Equal(alive, visible.Count(i => i.sprite == row.alive));
+            Assert.Equal(shown - alive, visible.Count(i => i.sprite == row.death));
+        }
+    }
+
     // Interval 3: levels 1–3 offer skin 1, levels 4–6 skin 2, each a third further on; past the last skin, no popup.
     [Theory]
     [InlineData(1, 1, 1f / 3f)]

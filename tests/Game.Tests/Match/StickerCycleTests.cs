@@ -156,4 +156,36 @@ public class StickerCycleTests
         Assert.Equal(2, gc.StickerCycleCount);
         Assert.NotNull(gc.BoardSprite);
     }
+
+    // The board's sticker is the one clue to which tiles stay; the red blink of the doomed ones in the last second
+    // is an assist the player switches on, and no tile that stays ever blinks.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DoomedTilesBlinkInTheLastSecondOnlyWithTheAssistOn(bool assist)
+    {
+        using var m = new Match(1);
+        DesktopSettings.Current.ShowFallingTiles = assist;
+        var gc = m.Gc;
+        m.Player.GetComponent<Rigidbody>()!.isKinematic = true;
+        m.Player.transform.position = new Vector3(0f, 30f, 0f);
+        gc.StartGame();
+        m.Seconds(2.1f);
+        var doomed = gc.CurrentMap!.platforms.Where(t => t.willFall).ToList();
+        var safe = gc.CurrentMap.platforms.Where(t => !t.willFall).ToList();
+        float before = 0f, last = 0f, onSafe = 0f;
+        // From the deal to the drop at 6.5 s; the last second of it starts at 5.5 s.
+        for (int f = (int)(2.1f * 60f); f < 6.45f * 60f; f++)
+        {
+            m.Frames(1);
+            float doomedBlink = doomed.Max(t => t.platformRenderer!.overlayColor.a);
+            if (f < 5.45f * 60f) before = MathF.Max(before, doomedBlink);
+            else last = MathF.Max(last, doomedBlink);
+            onSafe = MathF.Max(onSafe, safe.Max(t => t.platformRenderer!.overlayColor.a));
+        }
+        Assert.Equal(0f, before);
+        Assert.Equal(0f, onSafe);
+        if (assist) Assert.True(last > 0.3f, $"the doomed tiles blinked up to {last}");
+        else Assert.Equal(0f, last);
+    }
 }

@@ -29,6 +29,9 @@ public class LobbyScreenTests
         var main = MainScreen.Instance!;
         Assert.Equal(caption, main.levelLabel!.text);
         Assert.Equal(hint, main.tutDetail!.activeSelf);
+        // Every level, a bonus one too, says how to start it.
+        Assert.True(main.tapToPlay!.gameObject.activeInHierarchy);
+        Assert.Equal("TAP TO PLAY", main.tapToPlay.text);
         Assert.Equal(1234567L.ToFormatString(), main.money!.text);
 
         PlayScreen.Show(type);

@@ -64,12 +64,13 @@ public class ResultScreensTests
         Assert.Empty(PopupUnlockProgress.Shown);
     }
 
+    // A bonus level is named on its result screen as the lobby named it.
     [Theory]
     [InlineData(LEVEL_TYPE.DEFAULT, "Level 4")]
-    [InlineData(LEVEL_TYPE.BONUS, "Bonus Level")]
-    [InlineData(LEVEL_TYPE.BONUS_FALL, "Level 4")]
-    [InlineData(LEVEL_TYPE.BONUS_BOMB, "Level 4")]
-    public void TheVictoryTitleCallsOnlyTheSlapPackBonusABonusLevel(LEVEL_TYPE type, string title)
+    [InlineData(LEVEL_TYPE.BONUS, "BONUS LEVEL")]
+    [InlineData(LEVEL_TYPE.BONUS_FALL, "BONUS LEVEL")]
+    [InlineData(LEVEL_TYPE.BONUS_BOMB, "BONUS LEVEL")]
+    public void TheVictoryTitleNamesEveryBonusLevelAsTheLobbyDid(LEVEL_TYPE type, string title)
     {
         var (h, screen) = Won(type, 3);
         using var _h = h;
@@ -111,7 +112,7 @@ public class ResultScreensTests
 
         Assert.Equal(4321, Database.Parse(h.StoredText()).User.Money);
         Assert.Equal(caption, screen.reviveText!.text);
-        Assert.Equal("Level 6", screen.levelLb!.text);
+        Assert.Equal(skips ? "BONUS LEVEL" : "Level 6", screen.levelLb!.text);
         Assert.False(screen.retryButton!.gameObject.activeSelf);
 
         screen.skipLevelButton!.Click();

@@ -113,6 +113,7 @@ public static class ArenaTemplates
                 var colour = Palettes.BonusFall[(row + col) % Palettes.BonusFall.Length];
                 map.platforms.Add(TileBuilder.Mini(map.transform, $"Mini {row},{col}", p, MiniSize, colour));
             }
+        map.hopReach = MapBonusFall.HopReachOf(MiniPitch, MiniSize);
         map.playerSpawnTrans = Spawn(map.transform, "Player spawn", Vector3.Zero);
         float d = 2f * MiniPitch;
         map.botSpawnTransList.Add(Spawn(map.transform, "Bot spawn 1", new Vector3(-d, 0f, d)));

@@ -51,15 +51,15 @@ public sealed partial class MainScreen
         p.gift = p.levelSkin.gameObject;
         MenuTimers(p);
 
-        // How to play, at the bottom: a pulsing tap mark over the instruction.
-        var tut = UiKit.Place(root, "TutDetail", UiKit.BottomCenter, new Vector2(900f, 360f), new Vector2(0f, 240f));
-        var tap = UiKit.Icon(tut.transform, "Tap", "ui_tap", UiKit.TopCenter, new Vector2(150f, 150f), Vector2.Zero);
+        // At the bottom, on every level: a pulsing tap mark over the prompt; on a normal level the how-to-play line under it.
+        var start = UiKit.Place(root, "TapToPlay", UiKit.BottomCenter, new Vector2(900f, 360f), new Vector2(0f, 240f));
+        var tap = UiKit.Icon(start.transform, "Tap", "ui_tap", UiKit.TopCenter, new Vector2(150f, 150f), Vector2.Zero);
         tap.gameObject.AddComponent<Pulsing>();
-        UiKit.Label(tut.transform, "Start", "TAP TO PLAY", UiKit.ScreenTitle - 16, Color.white, UiKit.TopCenter, new Vector2(860f, 110f),
+        p.tapToPlay = UiKit.Label(start.transform, "Start", "TAP TO PLAY", UiKit.ScreenTitle - 16, Color.white, UiKit.TopCenter, new Vector2(860f, 110f),
             new Vector2(0f, -160f), shadow: true);
-        UiKit.Label(tut.transform, "How", "Bump everyone off the tiles!", UiKit.Body, Color.white, UiKit.TopCenter, new Vector2(860f, 70f),
-            new Vector2(0f, -276f), shadow: true);
-        p.tutDetail = tut.gameObject;
+        var how = UiKit.Label(start.transform, "TutDetail", "Bump everyone off the tiles!", UiKit.Body, Color.white, UiKit.TopCenter,
+            new Vector2(860f, 70f), new Vector2(0f, -276f), shadow: true);
+        p.tutDetail = how.gameObject;
 
         p.reward = ShopReward.Create(root, p.money);
         p.escapeAction = null;

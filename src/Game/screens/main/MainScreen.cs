@@ -16,6 +16,7 @@ public sealed partial class MainScreen : UIPanel
     public InputField? nameInput;
     public GameObject? gift;
     public GameObject? tutDetail;
+    public UILabel? tapToPlay;
     public ShopReward? reward;
     public ProgressBar? progressBar;
 

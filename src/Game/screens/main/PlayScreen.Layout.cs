@@ -31,6 +31,10 @@ public sealed partial class PlayScreen
             remain.enemyIcons.Add(UiKit.Icon(row.transform, "Enemy" + i, "ui_enemy_alive", UiKit.MiddleLeft, new Vector2(84f, 84f),
                 new Vector2(26f + i * 96f, 0f), UiKit.MiddleLeft));
         p.enemyRemain = remain;
+        p.ruleHint = BuildRuleHint(root);
+        p.killNotif = KillBanner(root);
+        p.killNotif.covers.Add(p.levelLabel.gameObject.AddComponent<CanvasGroup>());
+        p.killNotif.covers.Add(p.bonusLevelText.gameObject.AddComponent<CanvasGroup>());
 
         // The slap-pack offer, at the right under the top bar, with the ad badge.
         var offer = UiKit.BigButton(root, "GetGrabPack", "SLAP PACK", "ui_video", UiKit.Purple, UiKit.PurpleLip, UiKit.TopRight,
@@ -43,5 +47,54 @@ public sealed partial class PlayScreen
         offer.gameObject.AddComponent<Pulsing>().amount = 0.04f;
         p.escapeAction = p.LeaveLevel;
         return p;
+    }
+
+    // A navy pill under the caption, where a bonus level's line goes: the rule of the sticker cycle in two lines.
+    private static RuleHint BuildRuleHint(Transform root)
+    {
+        var pill = UiKit.Place(root, "RuleHint", UiKit.TopCenter, new Vector2(940f, 150f), new Vector2(0f, -330f));
+        UiKit.Paint(pill, UiKit.Navy, 60f);
+        UiKit.Icon(pill.transform, "Icon", "ui_warning", UiKit.MiddleLeft, new Vector2(96f, 96f), new Vector2(36f, 0f), UiKit.MiddleLeft);
+        UiKit.Label(pill.transform, "Text", RuleHint.Text, UiKit.Body, Color.white, UiKit.MiddleLeft, new Vector2(760f, 130f),
+            new Vector2(150f, 0f), TextAnchor.MiddleLeft, wrap: true);
+        return pill.gameObject.AddComponent<RuleHint>();
+    }
+
+    // The banner of each kill: a word per kill count, each in its own colour, with the knocked-out face beside it.
+    private static readonly (string text, Color color)[] KillBanners =
+    {
+        ("KNOCKOUT!", UiKit.Green), ("DOUBLE KO!", UiKit.Blue), ("TRIPLE KO!", UiKit.Purple),
+        ("MEGA KO!", UiKit.Orange), ("UNSTOPPABLE!", UiKit.Red),
+    };
+
+    // Over the caption, in the top bar the play camera keeps clear of the arena: it slides in from the left and
+    // fades, and the caption shows again.
+    private static KillNotif KillBanner(Transform root)
+    {
+        var holder = UiKit.Place(root, "KillNotif", UiKit.TopCenter, new Vector2(760f, 150f), new Vector2(0f, -180f));
+        holder.gameObject.AddComponent<CanvasGroup>();
+        var start = UiKit.Place(holder.transform, "Start", UiKit.Center, Vector2.Zero, Vector2.Zero);
+        start.transform.localPosition = new Vector3(-180f, 0f, 0f);
+        var end = UiKit.Place(holder.transform, "End", UiKit.Center, Vector2.Zero, Vector2.Zero);
+        var graphic = UiKit.Fill(holder.transform, "Graphic");
+        var banner = holder.gameObject.AddComponent<KillNotif>();
+        banner.graphicTrans = graphic.transform;
+        banner.startTrans = start.transform;
+        banner.endTrans = end.transform;
+        foreach (var (text, color) in KillBanners)
+        {
+            var pill = UiKit.Fill(graphic.transform, text);
+            UiKit.Paint(pill, color, 75f);
+            var lip = UiKit.Place(pill.transform, "Lip", UiKit.BottomCenter, new Vector2(700f, 14f), new Vector2(0f, 0f));
+            UiKit.Paint(lip, UiKit.Shadow, 7f);
+            var face = UiKit.Place(pill.transform, "Face", UiKit.MiddleLeft, new Vector2(116f, 116f), new Vector2(18f, 0f), UiKit.MiddleLeft);
+            UiKit.Paint(face, Color.white, 58f);
+            UiKit.Icon(face.transform, "Icon", "ui_enemy_dead", UiKit.Center, new Vector2(92f, 92f), Vector2.Zero);
+            UiKit.Label(pill.transform, "Text", text, UiKit.ButtonLabel + 8, Color.white, UiKit.MiddleLeft, new Vector2(590f, 120f),
+                new Vector2(150f, 0f), shadow: true);
+            pill.gameObject.SetActive(false);
+            banner.killImages.Add(pill.gameObject);
+        }
+        return banner;
     }
 }

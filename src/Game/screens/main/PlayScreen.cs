@@ -14,6 +14,8 @@ public sealed partial class PlayScreen : UIPanel
     public UILabel? bonusLevelText;
     public EnemyRemain? enemyRemain;
     public Button? grabPackButton;
+    public KillNotif? killNotif;
+    public RuleHint? ruleHint;
 
     public static PlayScreen? Instance;
 
@@ -52,6 +54,26 @@ public sealed partial class PlayScreen : UIPanel
             bonusLevelText.text = "";
             bonusLevelText.text = BonusText(levelType);
         }
+    }
+
+    /// <summary>
+    /// Pixels from the bottom of the window to the lowest of what the screen shows at the top (the caption, a bonus
+    /// level's line and counter, the rule hint): the play is framed below it.
+    /// </summary>
+    public float TopItemsBottom()
+    {
+        float bottom = Screen.height;
+        Lowest(levelLabel, ref bottom);
+        if (bonusLevelText != null && !string.IsNullOrEmpty(bonusLevelText.text)) Lowest(bonusLevelText, ref bottom);
+        Lowest(enemyRemain, ref bottom);
+        if (ruleHint != null && ruleHint.Shown > 0.01f) Lowest(ruleHint, ref bottom);
+        return bottom;
+    }
+
+    private static void Lowest(Component? item, ref float bottom)
+    {
+        if (item == null || !item.gameObject.activeInHierarchy || item.GetComponent<RectTransform>() is not { } rt) return;
+        bottom = MathF.Min(bottom, rt.screenRect.yMin);
     }
 
     /// <summary>The slap-pack offer: a rewarded ad, or the pack at once in a run without ads.</summary>

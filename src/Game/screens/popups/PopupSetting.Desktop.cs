@@ -4,7 +4,10 @@ using Tumbletop.Engine;
 
 namespace Tumbletop;
 
-/// <summary>The desktop's rows of the settings popup: music and effects volume, graphics, and the haptic shake.</summary>
+/// <summary>
+/// The desktop's rows of the settings popup: music and effects volume, graphics, the haptic shake and the
+/// falling-tiles assist.
+/// </summary>
 public sealed partial class PopupSetting
 {
     /// <summary>One press of a volume button moves it by this much.</summary>
@@ -12,10 +15,13 @@ public sealed partial class PopupSetting
 
     private static readonly string[] Percent = BuildPercent();
 
-    public Button? musicDown, musicUp, effectsDown, effectsUp, graphicsButton, shakeButton;
+    /// <summary>The falling-tiles assist's name.</summary>
+    public const string FallingTilesCaption = "Show falling tiles";
+
+    public Button? musicDown, musicUp, effectsDown, effectsUp, graphicsButton, shakeButton, fallingTilesButton;
     public Image? musicFill, effectsFill;
     public UILabel? musicValue, effectsValue;
-    public GameObject? graphicsHigh, graphicsLow, shakeOn, shakeOff;
+    public GameObject? graphicsHigh, graphicsLow, shakeOn, shakeOff, fallingTilesOn, fallingTilesOff;
 
     public void MusicDown() => ChangeVolume(music: true, -VolumeStep);
     public void MusicUp() => ChangeVolume(music: true, VolumeStep);
@@ -50,11 +56,23 @@ public sealed partial class PopupSetting
     {
         var desktop = DesktopSettings.Current;
         desktop.ShakeForHaptics = !desktop.ShakeForHaptics;
-        desktop.Save();
-        ShowDesktop();
-        AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+        SaveDesktop();
         // Shows what it does at once.
         DesktopOverlay.Shake(QHVibrate.ShakeStrength(Tumbletop.Services.HapticPattern.MediumImpact), 0.25f);
+    }
+
+    public void SwitchFallingTiles()
+    {
+        var desktop = DesktopSettings.Current;
+        desktop.ShowFallingTiles = !desktop.ShowFallingTiles;
+        SaveDesktop();
+    }
+
+    private void SaveDesktop()
+    {
+        DesktopSettings.Current.Save();
+        ShowDesktop();
+        AudioAssistant.Shot(TYPE_SOUND.BUTTON);
     }
 
     private void ShowDesktop()
@@ -64,6 +82,7 @@ public sealed partial class PopupSetting
         ShowVolume(effectsFill, effectsValue, desktop.EffectsVolume);
         if (Setting is { } s) ShowState(graphicsHigh, graphicsLow, s.HighPerformance);
         ShowState(shakeOn, shakeOff, desktop.ShakeForHaptics ? 1 : 0);
+        ShowState(fallingTilesOn, fallingTilesOff, desktop.ShowFallingTiles ? 1 : 0);
     }
 
     private static void ShowVolume(Image? fill, UILabel? value, float volume)
@@ -91,6 +110,7 @@ public sealed partial class PopupSetting
         Wire(effectsUp, EffectsUp, add);
         Wire(graphicsButton, SwitchGraphics, add);
         Wire(shakeButton, SwitchShake, add);
+        Wire(fallingTilesButton, SwitchFallingTiles, add);
     }
 
     private static void Wire(Button? button, Action action, bool add)
@@ -100,19 +120,20 @@ public sealed partial class PopupSetting
         else button.onClick.RemoveListener(action);
     }
 
-    private void BuildDesktopRows(RectTransform card, float y)
+    private void BuildDesktopRows(RectTransform card, int firstRow)
     {
-        const float step = 180f;
-        (musicDown, musicUp, musicFill, musicValue) = VolumeRow(card, "Music", "MUSIC", "ui_sound_on", y);
-        (effectsDown, effectsUp, effectsFill, effectsValue) = VolumeRow(card, "Effects", "EFFECTS", "ui_sound_on", y - step);
-        graphicsButton = Row(card, "Graphics", "GRAPHICS", "ui_star", y - 2f * step - 10f, out graphicsHigh, out graphicsLow, out _, "HIGH", "LOW");
-        shakeButton = Row(card, "Shake", "SHAKE", "ui_vibrate_on", y - 3f * step - 20f, out shakeOn, out shakeOff, out _);
+        (musicDown, musicUp, musicFill, musicValue) = VolumeRow(card, "Music", "MUSIC", "ui_sound_on", RowY(firstRow));
+        (effectsDown, effectsUp, effectsFill, effectsValue) = VolumeRow(card, "Effects", "EFFECTS", "ui_sound_on", RowY(firstRow + 1));
+        graphicsButton = Row(card, "Graphics", "GRAPHICS", "ui_star", RowY(firstRow + 2), out graphicsHigh, out graphicsLow, out _, "HIGH", "LOW");
+        shakeButton = Row(card, "Shake", "SHAKE", "ui_vibrate_on", RowY(firstRow + 3), out shakeOn, out shakeOff, out _);
+        fallingTilesButton = Row(card, "FallingTiles", FallingTilesCaption.ToUpperInvariant(), "ui_warning", RowY(firstRow + 4),
+            out fallingTilesOn, out fallingTilesOff, out _, twoLines: true);
     }
 
     // A volume: name, a bar with the value written on it, and − / + buttons that work by mouse, keys and pad alike.
     private static (Button, Button, Image, UILabel) VolumeRow(RectTransform card, string name, string caption, string icon, float y)
     {
-        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, 150f), new Vector2(0f, y));
+        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, RowHeight), new Vector2(0f, y));
         UiKit.Paint(row, UiKit.CardTint, 40f);
         var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(100f, 100f), new Vector2(24f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(badge, UiKit.Purple, 50f);

@@ -15,27 +15,37 @@ public sealed partial class PopupSetting
         p.escapeAction = p.Close;
         p.defaultButton = p.closeButton;
 
-        p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", -260f, out p.soundOn, out p.soundOff, out p.soundIcon);
-        p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", -450f, out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
-        p.BuildDesktopRows(card, -630f);
+        p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", RowY(0), out p.soundOn, out p.soundOff, out p.soundIcon);
+        p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", RowY(1), out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
+        p.BuildDesktopRows(card, 2);
 
         var version = GameManager.Instance?.GameVersion ?? "";
         UiKit.Label(card.transform, "Version", "VERSION " + version, UiKit.Minimum, UiKit.InkSoft, UiKit.BottomCenter,
-            new Vector2(700f, 50f), new Vector2(0f, 56f), bold: false);
+            new Vector2(700f, 50f), new Vector2(0f, 26f), bold: false);
         return p;
     }
 
-    // One setting: a tinted row with an icon, a name and an on/off switch that is the row's button.
+    // Seven rows under the title, evenly spaced, the version below the last.
+    private const float RowTop = -236f, RowStep = 170f, RowHeight = 150f;
+
+    private static float RowY(int index) => RowTop - index * RowStep;
+
+    // One setting: a tinted row with an icon, a name and an on/off switch that is the row's button. A long name
+    // takes two lines of body text.
     private static Button Row(RectTransform card, string name, string caption, string icon, float y, out GameObject? on, out GameObject? off,
-        out Image iconImage, string onText = "ON", string offText = "OFF")
+        out Image iconImage, string onText = "ON", string offText = "OFF", bool twoLines = false)
     {
-        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, 160f), new Vector2(0f, y));
+        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, RowHeight), new Vector2(0f, y));
         UiKit.Paint(row, UiKit.CardTint, 40f);
         var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(116f, 116f), new Vector2(24f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(badge, UiKit.Blue, 58f);
         iconImage = UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(80f, 80f), Vector2.Zero);
-        UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(330f, 90f),
-            new Vector2(164f, 0f), TextAnchor.MiddleLeft);
+        if (twoLines)
+            UiKit.Label(row.transform, "Name", caption, UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(350f, 130f),
+                new Vector2(164f, 0f), TextAnchor.MiddleLeft, wrap: true);
+        else
+            UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(330f, 90f),
+                new Vector2(164f, 0f), TextAnchor.MiddleLeft);
 
         var sw = UiKit.Place(row.transform, "Switch", UiKit.MiddleRight, new Vector2(220f, 110f), new Vector2(-24f, 0f), UiKit.MiddleRight);
         UiKit.Paint(sw, Color.clear, 55f, catches: true);

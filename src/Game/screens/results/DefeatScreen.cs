@@ -48,7 +48,7 @@ public sealed partial class DefeatScreen : UIPanel
     {
         var user = GM?.Data?.User;
         timer = RetryDelay;
-        if (levelLb != null) levelLb.text = ResultLabels.DefeatLevel(user?.Level ?? 1);
+        if (levelLb != null) levelLb.text = ResultLabels.LevelLine(LevelType, user?.Level ?? 1);
         currentGold = user?.Money ?? 0;
         retryButton?.gameObject.SetActive(false);
         Database.SaveData();

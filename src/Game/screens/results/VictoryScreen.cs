@@ -65,7 +65,7 @@ public sealed partial class VictoryScreen : UIPanel
         var user = GM?.Data?.User;
         currentGold = user?.Money ?? 0;
         var type = GameController.Instance?.currentLevelType ?? LEVEL_TYPE.DEFAULT;
-        if (levelLb != null) levelLb.text = ResultLabels.VictoryLevel(type, user?.Level ?? 1);
+        if (levelLb != null) levelLb.text = ResultLabels.LevelLine(type, user?.Level ?? 1);
         moneyClaimFx?.Init(rewardGold);
         RewardLedger.Offered(this, RewardLedger.LevelReward, rewardGold, rewardGold * VictoryReward.AdMultiplier);
         if (rewardLb != null) rewardLb.text = rewardGold.ToFormatString();
