@@ -24,6 +24,12 @@ public static class PanelGallery
             PlayScreen.Show(LEVEL_TYPE.BONUS_FALL);
         },
         ["PopupSetting"] = PopupSetting.Show,
+        ["PopupSetting-SoundOff"] = () =>
+        {
+            GameManager.Instance!.Data.Setting.Sound = 0;
+            PopupSetting.Show();
+        },
+        ["PopupConfirm"] = PopupConfirm.ShowQuit,
         ["PopupRate"] = PopupRate.Show,
         ["PopupWarning"] = () => PopupWarning.Show("No Video reward! Please try again later!", 0f),
         ["PopupNoInternet"] = () =>
