@@ -67,6 +67,7 @@ public sealed partial class PopupShop : UIPanel
             unlockAdsButton.onClick.RemoveAllListeners();
             unlockAdsButton.onClick.AddListener(OnAdButton);
         }
+        WireAnswers();
         // The lobby's own interface steps aside so the dancing player is seen above the card.
         if (MainScreen.Instance?.RootGraphic is { } lobby)
         {
@@ -194,7 +195,7 @@ public sealed partial class PopupShop : UIPanel
     {
         if (CurrentTabOrNull is { routineAllow: false }) return;
         // Closing over the reward panel would lose what was paid for.
-        if (reward != null && reward.gameObject.activeSelf && reward.Claimable) return;
+        if (RewardWaiting) return;
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
         base.Close();
     }
