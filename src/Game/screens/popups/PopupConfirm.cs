@@ -17,7 +17,14 @@ public sealed class PopupConfirm : UIPanel
     public Button? closeButton;
     public RectTransform? card;
 
-    public static PopupConfirm? Instance;
+    private static readonly WorldLocal<PopupConfirm?> Open = new(() => null);
+
+    /// <summary>The open question of the current world (a new world, a new run or test, starts with none).</summary>
+    public static PopupConfirm? Instance
+    {
+        get => Open.Value;
+        private set => Open.Value = value;
+    }
 
     public override UI_PANEL GetID() => UI_PANEL.PopupConfirm;
 

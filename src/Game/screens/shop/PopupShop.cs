@@ -26,7 +26,14 @@ public sealed partial class PopupShop : UIPanel
     public Button? closeButton;
     public RectTransform? card;
 
-    public static PopupShop? Instance;
+    private static readonly WorldLocal<PopupShop?> Open = new(() => null);
+
+    /// <summary>The open shop of the current world (a new world, a new run or test, starts with none).</summary>
+    public static PopupShop? Instance
+    {
+        get => Open.Value;
+        private set => Open.Value = value;
+    }
 
     private readonly List<Action> _tabClicks = new();
 
