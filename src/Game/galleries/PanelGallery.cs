@@ -41,6 +41,7 @@ public static class PanelGallery
         ["UILoading"] = () => GUIManager.Instance?.StartLoading(),
         ["PopupUnlockProgress"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[2], 1f),
         ["PopupUnlockProgress-Partial"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[3], 2f / 3f),
+        ["PopupUnlockProgress-Dark"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[(int)SKIN.NINJA], 1f / 3f),
         ["VictoryScreen"] = () => VictoryScreen.Show(7),
         ["VictoryScreen-Coins"] = () =>
         {
