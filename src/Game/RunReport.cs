@@ -30,6 +30,9 @@ public sealed class RunReport
     /// <summary>Full-screen house ads put on screen (interstitial, rewarded, app-open).</summary>
     [JsonProperty("adsShown")] public int AdsShown { get; set; }
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
+
+    /// <summary>The interface at the end of the run: window, banner strip, buttons and the layout check's findings.</summary>
+    [JsonProperty("layout")] public LayoutSnapshot? Layout { get; set; }
     /// <summary>Heap and frame cost every few levels of a run with --check-invariants (see <see cref="SoakSampler"/>).</summary>
     [JsonProperty("soak")] public List<SoakSample> Soak { get; } = new();
 
