@@ -5,9 +5,14 @@ namespace Tumbletop;
 /// <summary>Builds the world for the chosen options and runs it in the chosen host.</summary>
 public static class GameRunner
 {
+    /// <summary>The exit status of a run whose last save did not reach the disk: its progress is not all kept.</summary>
+    public const int SaveFailedCode = 3;
+
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        // From the very start: a signal that comes before the first frame still ends the run (see ProcessSignals).
+        using var signals = ProcessSignals.Listen();
         string? unplayable = null;
         using var replay = options.Replay != null ? ReplayPlayer.Prepare(options, out unplayable) : null;
         if (options.Replay != null)
@@ -46,7 +51,7 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: the game is already running on the data folder {DataFolder.Current}");
             return 1;
         }
-        using var signals = ProcessSignals.Listen();
+        signals.WhenStuck = code => EndStuck(world, options, signals.Received, code);
         replay?.InstallClock();
         using var recorder = options.Record != null ? ReplayRecorder.Start(world, options.Record, options, DataFolder.Current) : null;
         RunReport.Current.Seed = options.Seed;
@@ -74,12 +79,43 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: {e.Message}");
             code = 1;
         }
-        finally
+        // The run is being ended from the signal's side (a frame stuck until now): that side writes and exits.
+        if (!signals.TakeEnd()) Thread.Sleep(Timeout.Infinite);
+        return Finish(world, options, code);
+    }
+
+    // What every end of a run does last: says whether its progress reached the disk, and writes the report.
+    private static int Finish(World world, LaunchOptions options, int code)
+    {
+        if (SaveFailure(world) is { } failure)
         {
-            // A run asked for a report that it could not write has not done what it was asked.
-            if (options.Report != null && !WriteReport(world, options.Report) && code == 0) code = 1;
+            Console.Error.WriteLine($"tumbletop: {failure}");
+            RunReport.Current.SaveFailure = failure;
+            if (code == 0 || code > 128) code = SaveFailedCode;
         }
+        // A run asked for a report that it could not write has not done what it was asked.
+        if (options.Report != null && !WriteReport(world, options.Report) && code == 0) code = 1;
         return code;
+    }
+
+    /// <summary>Why the run's progress did not reach the disk by its end; null when it did (or there was none).</summary>
+    internal static string? SaveFailure(World world)
+    {
+        var store = world.Services.PreferencesIfOpen;
+        if (store == null || !store.HasUnsavedChanges) return null;
+        if (store.ReadOnlyReason != null) return $"nothing of this run was saved: {store.ReadOnlyReason}";
+        if (store.LastSaveError != null) return $"the last save failed ({store.LastSaveError}); the progress since the last save that worked is lost";
+        return null;
+    }
+
+    // Off the main thread, which is stuck (or has not reached its first frame): the quit save and the report, as far as they go.
+    private static int EndStuck(World world, LaunchOptions options, int signal, int code)
+    {
+        Console.Error.WriteLine($"tumbletop: signal {signal} came while the game was not answering; saving what can be saved and quitting");
+        try { GameManager.Existing?.Logout(); }
+        catch (Exception e) { Console.Error.WriteLine($"tumbletop: the quit save failed: {e.Message}"); }
+        Services.AnalyticsBackend.Current?.Flush(TimeSpan.FromMilliseconds(150));
+        return Finish(world, options, code);
     }
 
     private static void Install(World world, LaunchOptions options)
@@ -190,6 +226,12 @@ public static class GameRunner
 
     private static bool WriteReport(World world, string path)
     {
+        // Checked at start-up, and again now: a link put at the name while the run played must not lead the report onto a save.
+        if (OwnFiles.IsOwn(path, DataFolder.Current))
+        {
+            Console.Error.WriteLine($"tumbletop: did not write the report to {path}: it leads to one of the game's own files");
+            return false;
+        }
         try
         {
             RunReport.Current.Collect(world);

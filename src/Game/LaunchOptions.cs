@@ -90,7 +90,8 @@ public sealed record LaunchOptions
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
         root.Options.Add(version);
         root.Options.Add(exportIcon);
-        var result = root.Parse(args);
+        // An argument beginning with @ is what it says (a file or folder name), never a file of further arguments.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
         {
             gallery.Description += ": " + string.Join(", ", Galleries.Names);
@@ -170,6 +171,7 @@ public sealed record LaunchOptions
         if (o.Replay != null && string.IsNullOrWhiteSpace(o.Replay)) return "--replay must name a file";
         if (o.Replay != null && o.Record != null) return "--record and --replay do not go together: a replay runs as it was recorded";
         if (o.Replay != null && (o.Screenshot != null || o.Gallery != null)) return "--replay plays headless: leave out --screenshot and --gallery";
+        if (o.Record != null && o.Gallery != null) return "--record records a run of the game: leave out --gallery";
 
         if (o.AnalyticsOut != null && (string.IsNullOrWhiteSpace(o.AnalyticsOut) || Directory.Exists(o.AnalyticsOut)))
             return "--analytics-out must name a file";
@@ -188,9 +190,13 @@ public sealed record LaunchOptions
         CustomParser = r =>
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v))
-                return v;
-            r.AddError($"{name} takes a whole number, not '{text}'");
+            const System.Globalization.NumberStyles sign = System.Globalization.NumberStyles.AllowLeadingSign;
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            if (int.TryParse(text, sign, invariant, out var v)) return v;
+            // A whole number all the same, only past what an int holds: say which way.
+            if (System.Numerics.BigInteger.TryParse(text, sign, invariant, out var big))
+                r.AddError(big > 0 ? $"{name} must be at most {int.MaxValue}, not {text}" : $"{name} must be at least {int.MinValue}, not {text}");
+            else r.AddError($"{name} takes a whole number, not '{text}'");
             return null;
         },
     };

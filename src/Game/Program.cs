@@ -10,7 +10,7 @@ if (outcome.Help != null)
 if (outcome.ShowVersion)
 {
     try { Console.Out.WriteLine(StartupChecks.VersionLine()); }
-    catch (Exception e) when (e is ConfigException or IOException)
+    catch (Exception e) when (e is ConfigException or IOException or UnauthorizedAccessException or InvalidDataException)
     {
         Console.Error.WriteLine($"tumbletop: {e.Message}");
         return 1;

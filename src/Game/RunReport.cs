@@ -30,6 +30,8 @@ public sealed class RunReport
     /// <summary>Full-screen house ads put on screen (interstitial, rewarded, app-open).</summary>
     [JsonProperty("adsShown")] public int AdsShown { get; set; }
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
+    /// <summary>Why the run's progress did not reach the disk by its end; null when it did.</summary>
+    [JsonProperty("saveFailure")] public string? SaveFailure { get; set; }
 
     /// <summary>The interface at the end of the run: window, banner strip, buttons and the layout check's findings.</summary>
     [JsonProperty("layout")] public LayoutSnapshot? Layout { get; set; }

@@ -11,6 +11,8 @@ public sealed class SignalQuitSystem(ProcessSignals signals, Action quit) : Worl
     {
         if (_done || signals.Received == 0) return;
         _done = true;
+        // Too late when the run is already being ended from the signal's side, as after a frame that stuck.
+        if (!signals.Answer()) return;
         Log.Info($"Signal {signals.Received} received: quitting");
         quit();
     }

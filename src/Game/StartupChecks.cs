@@ -23,16 +23,21 @@ public static class StartupChecks
             return new Problem("--report: " + report, 2);
         if (options.Record != null && OutputProblem(options.Record, dataFolder) is { } record)
             return new Problem("--record: " + record, 2);
+        // The data folder's own events file is where the events go anyway.
+        if (options.AnalyticsOut != null && OutputProblem(options.AnalyticsOut, dataFolder, AnalyticsBackend.DefaultEventsFileName) is { } events)
+            return new Problem("--analytics-out: " + events, 2);
         if (!options.Headless && NoDisplay(environment))
             return new Problem("no display found (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless to play without a window", 1);
+        if (!options.Headless && X11Display.Problem(environment("DISPLAY")) is { } display)
+            return new Problem(display + "; run with --headless to play without a window", 1);
         return null;
     }
 
     /// <summary>The line --version prints: the game's name and version from its build settings.</summary>
     public static string VersionLine()
     {
-        var path = Path.Combine(ConfigSet.DefaultFolder, "settings.json");
-        var s = ConfigFiles.ReadSettings((Path.GetFileName(path), File.ReadAllText(path)));
+        var path = Path.Combine(ConfigSet.DefaultFolder, ConfigSet.SettingsFile);
+        var s = ConfigFiles.ReadSettings((ConfigSet.SettingsFile, StoredFile.ReadAllText(path)));
         return s.GameName + " " + s.VersionText;
     }
 
@@ -41,8 +46,11 @@ public static class StartupChecks
         !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() &&
         string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    /// <summary>Why a file the run is to write at its end cannot be written there, or null when it can.</summary>
-    internal static string? OutputProblem(string path, string dataFolder)
+    /// <summary>
+    /// Why a file the run is to write cannot be written there, or null when it can. Nothing is made or removed to
+    /// find out: copies started together on one folder that does not exist yet must not trip over each other's checks.
+    /// </summary>
+    internal static string? OutputProblem(string path, string dataFolder, string? allowedOwnFile = null)
     {
         string full;
         try { full = Path.GetFullPath(path); }
@@ -51,7 +59,7 @@ public static class StartupChecks
             return $"'{path}' is not a usable path ({e.Message})";
         }
         if (Directory.Exists(full)) return $"{full} is a folder";
-        if (IsOwnFile(full, dataFolder)) return $"{full} is one of the game's own files in its data folder; choose another name";
+        if (OwnFiles.IsOwn(full, dataFolder, allowedOwnFile)) return $"{full} is one of the game's own files in its data folder; choose another name";
         try
         {
             if (Path.Exists(full))
@@ -60,50 +68,18 @@ public static class StartupChecks
                 if (StoredFile.IsRegularFile(full)) using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
                 return null;
             }
+            // The folders still to be made are made when the file is written; the nearest one that exists must take them.
             var folder = Path.GetDirectoryName(full)!;
-            bool madeFolder = !Directory.Exists(folder);
-            Directory.CreateDirectory(folder);
-            using (new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
-            File.Delete(full);
-            if (madeFolder) Directory.Delete(folder);
-            return null;
+            while (!Directory.Exists(folder))
+            {
+                if (File.Exists(folder)) return $"cannot write {full} ({folder} is a file, not a folder)";
+                folder = Path.GetDirectoryName(folder) ?? throw new DirectoryNotFoundException($"no folder of {full} exists");
+            }
+            return StoredFile.CanMakeFilesIn(folder) ? null : $"cannot write {full} (no permission to make files in {folder}, or it is read-only)";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"cannot write {full} ({e.Message})";
         }
     }
-
-    // Files the game keeps in its data folder (the save and its backup, the reminders, the lock, the analytics
-    // and remote-configuration records, copies kept aside):
-    // a report written over one of them would destroy it.
-    private static bool IsOwnFile(string full, string dataFolder)
-    {
-        var target = File.Exists(full) ? File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full : full;
-        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
-        foreach (var candidate in new[] { full, target })
-        {
-            if (!string.Equals(Path.GetDirectoryName(candidate), folder, comparison)) continue;
-            var name = Path.GetFileName(candidate);
-            foreach (var own in OwnNames)
-                if (name.StartsWith(own, comparison)) return true;
-        }
-        return false;
-    }
-
-    // Each with what follows it: backups, temporary files and copies kept aside carry the name as a prefix.
-    private static readonly string[] OwnNames =
-    [
-        PreferenceStore.DefaultFileName,
-        FileNotificationCenter.DefaultFileName,
-        Path.GetFileNameWithoutExtension(FileNotificationCenter.DefaultFileName) + ".unreadable-",
-        Database.Key + ".",
-        DataFolderLock.FileName,
-        DesktopSettings.FileName,
-        AnalyticsBackend.DefaultEventsFileName,
-        BackendMessaging.TokenFileName,
-        RemoteConfigService.ServerFileName,
-        RemoteConfigService.StateFileName,
-    ];
 }

@@ -46,11 +46,13 @@ namespace Tumbletop.CrashHarness
         public (int Coins, string Digest)? Saving, Saved;
         public int? Notifying, Notified, Flushed, Setting, Set;
         public int Lines;
+        public DateTime Started;
     }
 
     public sealed class Tally
     {
         public int Kills, Loads, RecordsLost, Failures, SavesSeen, TornEventLines, EventsChecked, SettingsLoads, AdSettingsIntact;
+        public DateTime LastStart = DateTime.MinValue;
         public override string ToString() =>
             $"kills {Kills}, clean loads {Loads}, records lost {RecordsLost}, failures {Failures}, " +
             $"saves announced {SavesSeen}, event lines checked {EventsChecked}, torn last event lines {TornEventLines}, " +
@@ -59,18 +61,28 @@ namespace Tumbletop.CrashHarness
 
     public static class Child
     {
-        public static Said RunAndKill(string folder, int afterMs)
+        /// <summary>Starts the probe and kills it after <paramref name="afterMs"/>: counted from the start, or from its
+        /// first line when <paramref name="fromFirstLine"/> (so a busy machine's slow start-up cannot eat the whole wait).</summary>
+        public static Said RunAndKill(string folder, int afterMs, bool fromFirstLine = false)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tumbletop.dll"));
             foreach (var a in new[] { "--headless", "--crash-probe", "--frames", "100000000", "--data-dir", folder }) start.ArgumentList.Add(a);
             var said = new Said();
             using var process = new Process { StartInfo = start };
-            process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (said) Read(said, e.Data); };
+            using var firstLine = new ManualResetEventSlim();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (said) Read(said, e.Data);
+                firstLine.Set();
+            };
             process.ErrorDataReceived += (_, _) => { };
+            said.Started = DateTime.UtcNow;
             process.Start();
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            if (fromFirstLine) firstLine.Wait(TimeSpan.FromMinutes(2));
             Thread.Sleep(afterMs);
             if (!process.HasExited) process.Kill(); // SIGKILL on Linux and macOS
             process.WaitForExit();
@@ -137,6 +149,15 @@ namespace Tumbletop.CrashHarness
                 int n = int.Parse(reminders[0].Notification.Text[6..], CultureInfo.InvariantCulture);
                 if (n != notified && n != said.Notifying) Fail($"the reminder is for {n}, the last sent {notified}");
             }
+            // The comeback reminder is rescheduled at every start: the one the record tracks and, killed mid-way, the next.
+            int comebacks = centre.Scheduled.Count(s => s.Notification.Text.EndsWith("Play now!", StringComparison.Ordinal));
+            if (comebacks > 2) Fail($"{comebacks} comeback reminders pending: they pile up");
+
+            // Temporary files: a kill may leave the one being written, and a run killed before its writers opened may find
+            // the last run's still there; never one older (each writer removes those when it opens its file).
+            foreach (var temp in Directory.GetFiles(folder, "*.tmp"))
+                if (File.GetLastWriteTimeUtc(temp) < tally.LastStart.AddSeconds(-1)) Fail($"{Path.GetFileName(temp)} was left by a run before the last two");
+            tally.LastStart = said.Started;
 
             // The events: every whole line is JSON, and nothing flushed is missing.
             var events = Path.Combine(folder, AnalyticsBackend.DefaultEventsFileName);

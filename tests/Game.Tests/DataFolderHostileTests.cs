@@ -28,7 +28,7 @@ public class DataFolderHostileTests : Backend.ScratchFolder
             var before = File.ReadAllBytes(store.FilePath);
             switch (kind)
             {
-                case "read-only": Run("mount", "-o", "remount,ro", data); break;
+                case "read-only": Shell.Run("mount", "-o", "remount,ro", data); break;
                 case "full": Fill(data); break;
                 case "prefs.json a folder":
                     File.Delete(prefs);
@@ -41,8 +41,11 @@ public class DataFolderHostileTests : Backend.ScratchFolder
             var lines = new List<string>();
             void OnLog(LogLevel level, string message) { if (level >= LogLevel.Warning) lines.Add(message); }
             Log.MessageLogged += OnLog;
-            try { Assert.Equal(0, GameRunner.Run(options)); }
+            int code;
+            try { code = GameRunner.Run(options); }
             finally { Log.MessageLogged -= OnLog; }
+            // A run whose progress never reached the disk ends saying so.
+            Assert.Equal(kind == "prefs.json a link out of the folder" ? 0 : GameRunner.SaveFailedCode, code);
 
             switch (kind)
             {
@@ -65,14 +68,14 @@ public class DataFolderHostileTests : Backend.ScratchFolder
         }
         finally
         {
-            if (mounted) Run("umount", "-l", data);
+            if (mounted) Shell.Run("umount", "-l", data);
         }
     }
 
     private static bool Mount(string folder)
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
-        return Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder) == 0;
+        return Shell.Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder) == 0;
     }
 
     // Leaves a few bytes: the save's temporary file cannot be written whole.
@@ -82,14 +85,5 @@ public class DataFolderHostileTests : Backend.ScratchFolder
         var block = new byte[4096];
         try { while (true) filler.Write(block); }
         catch (IOException) { }
-    }
-
-    private static int Run(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        p.WaitForExit(10_000);
-        return p.ExitCode;
     }
 }

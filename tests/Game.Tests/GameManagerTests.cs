@@ -14,6 +14,9 @@ public class GameManagerTests
     [InlineData(9, LEVEL_TYPE.BONUS_BOMB, 10, LEVEL_TYPE.DEFAULT, "9")]
     [InlineData(12, LEVEL_TYPE.DEFAULT, 12, LEVEL_TYPE.BONUS, "11")]
     [InlineData(4, LEVEL_TYPE.DEFAULT, 5, LEVEL_TYPE.DEFAULT, "4")]
+    // The cap the load and the command line hold holds as levels advance: the top level is played again.
+    [InlineData(999_999, LEVEL_TYPE.BONUS_BOMB, 1_000_000, LEVEL_TYPE.DEFAULT, "999999")]
+    [InlineData(1_000_000, LEVEL_TYPE.DEFAULT, 1_000_000, LEVEL_TYPE.DEFAULT, "999999")]
     public void NextLevelAdvancesOrInsertsTheBonusLevel(int level, LEVEL_TYPE type, int nextLevel, LEVEL_TYPE nextType, string sentLevel)
     {
         using var h = new GameHarness().Boot().WaitForBackend();

@@ -21,9 +21,11 @@ public class LaunchOptionsTests
     [InlineData("--telemetry collector:4318", "--telemetry must be an http or https address")]
     [InlineData("--export-icon icon.ico", "--export-icon must name a .png file")]
     [InlineData("--frames -1", "--frames must be")]
-    [InlineData("--frames 99999999999", "--frames takes a whole number")]
+    [InlineData("--frames 99999999999", "--frames must be at most 2147483647, not 99999999999")]
     [InlineData("--frames 1e3", "--frames takes a whole number")]
-    [InlineData("--seed 2147483648", "--seed takes a whole number")]
+    [InlineData("--seed 2147483648", "--seed must be at most 2147483647")]
+    [InlineData("--seed -99999999999", "--seed must be at least -2147483648")]
+    [InlineData("--record r.replay --gallery skins", "--record records a run")]
     [InlineData("--level 1000001", "--level must be")]
     [InlineData("--level -5", "--level must be")]
     [InlineData("--window 99999x99999", "--window sides must be")]
@@ -44,6 +46,21 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void AnArgumentStartingWithAnAtSignIsItselfNeverAFileOfArguments()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "tumbletop-args-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "--frames\nthe first line of a private file\n");
+        try
+        {
+            var outcome = LaunchOptions.Parse(["@" + file, "--headless"]);
+            Assert.Contains("@" + file, outcome.Error);
+            Assert.DoesNotContain("private file", outcome.Error);
+            Assert.Equal("@" + file, LaunchOptions.Parse(["--headless", "--data-dir", "@" + file]).Options!.DataDir);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void EveryOptionIsReadWithItsValue()
     {
         var o = LaunchOptions.Parse(
@@ -51,10 +68,10 @@ public class LaunchOptionsTests
             "--headless", "--frames", "300", "--seed", "-7", "--data-dir", "saves", "--level", "12", "--level-type", "bonus_fall",
             "--autoplay", "--report", "r.json", "--window", "800x600", "--fullscreen", "--mute", "--offline", "--ads", "FLAKY",
             "--gallery", "Skins", "--dev", "--analytics-out", "run.jsonl", "--telemetry", "http://127.0.0.1:4318",
-            "--check-invariants", "--record", "run.replay",
+            "--check-invariants",
         ]).Options!;
         Assert.True(o.CheckInvariants);
-        Assert.Equal("run.replay", o.Record);
+        Assert.Equal("run.replay", LaunchOptions.Parse(["--record", "run.replay"]).Options!.Record);
         Assert.True(o.Headless && o.Autoplay && o.Fullscreen && o.Mute && o.Offline && o.Dev && o.SeedGiven);
         Assert.Equal((300, -7, "saves", 12, "BONUS_FALL"), (o.Frames, o.Seed, o.DataDir, o.Level, o.LevelType));
         Assert.Equal(("r.json", 800, 600, "flaky", "skins"), (o.Report, o.WindowWidth, o.WindowHeight, o.Ads, o.Gallery));

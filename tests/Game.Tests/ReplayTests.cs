@@ -83,7 +83,7 @@ public class ReplayTests : Backend.ScratchFolder
 
         // Recorded: the worker hands an action over before the third frame and decides before the fourth.
         ReplayRecorder? recorder = null;
-        Run((world, input) => (recorder = ReplayRecorder.Start(world, path, new LaunchOptions { Headless = true, Seed = 1 }, Folder)).Attach(input),
+        Run((world, input) => (recorder = ReplayRecorder.Start(world, path, new LaunchOptions { Headless = true, Seed = 1 }, Folder)!).Attach(input),
             (frame, queue) =>
             {
                 if (frame == 2) queue.Post(() => ran.Add(World.Current.Time.frameCount));
@@ -117,6 +117,7 @@ public class ReplayTests : Backend.ScratchFolder
         { "a frame time that is no time", l => [.. l[..2], "{\"dt\":\"NaN\",\"s\":[540,960]}", .. l[3..]], "line 3: dt" },
         { "a key out of range", l => [.. l[..2], "{\"dt\":0.1,\"s\":[540,960],\"k\":[9999]}", .. l[3..]], "line 3: k" },
         { "options out of range, signed anew", l => Resign([l[0].Replace("\"Level\":null", "\"Level\":-4"), .. l[1..^1]]), "--level must be" },
+        { "options naming a review sheet, signed anew", l => Resign([l[0].Replace("\"Gallery\":null", "\"Gallery\":\"skins\""), .. l[1..^1]]), "review sheet 'skins'" },
         { "empty", l => [], "empty" },
         { "not a replay", l => ["{\"format\":\"other\"}"], "not a replay" },
     };
@@ -132,6 +133,13 @@ public class ReplayTests : Backend.ScratchFolder
         Assert.Null(player);
         Assert.True(problem!.Contains(words), $"{damage}: {problem}");
         Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void AFolderGivenAsAReplayIsSaidToBeAFolder()
+    {
+        Assert.Null(ReplayPlayer.Prepare(new LaunchOptions { Replay = Folder }, out var problem));
+        Assert.EndsWith($"{Folder} is a folder, not a recording", problem);
     }
 
     [Fact]
@@ -161,7 +169,7 @@ public class ReplayTests : Backend.ScratchFolder
         var input = new InputSystem(script);
         world.AddSystem(input);
         WallClock.Source = () => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
-        using (var recorder = ReplayRecorder.Start(world, path, new LaunchOptions { Headless = true, Seed = 3 }, folder))
+        using (var recorder = ReplayRecorder.Start(world, path, new LaunchOptions { Headless = true, Seed = 3 }, folder)!)
         {
             recorder.Attach(input);
             _ = WallClock.Now;

@@ -49,25 +49,41 @@ public sealed class StartupChecksTests : IDisposable
         Assert.Equal("the reminders", File.ReadAllText(Path.Combine(_dir, "data", "notifications.json")));
     }
 
-    /// <summary>DISPLAY, WAYLAND_DISPLAY, headless; whether the launch is refused for want of a display.</summary>
-    public static TheoryData<string?, string?, bool, bool> Displays => new()
+    /// <summary>DISPLAY ("live" for the one the tests run under), WAYLAND_DISPLAY, headless; the start of the refusal, or null.</summary>
+    public static TheoryData<string?, string?, bool, string?> Displays => new()
     {
-        { null, null, false, true },
-        { "", "", false, true },
-        { ":0", null, false, false },
-        { null, "wayland-0", false, false },
-        { null, null, true, false },
+        { null, null, false, "no display found" },
+        { "", "", false, "no display found" },
+        { "live", null, false, null },
+        { ":7931", null, false, "the display ':7931' cannot be opened" },
+        { ":7931", null, true, null },
+        { null, "wayland-0", false, null },
+        { null, null, true, null },
     };
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void AWindowNeedsSomeDisplayAndAHeadlessRunNone(string? x11, string? wayland, bool headless, bool refused)
+    public void AWindowNeedsADisplayThatOpensAndAHeadlessRunNone(string? x11, string? wayland, bool headless, string? refusal)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        if (x11 == "live" && (x11 = Environment.GetEnvironmentVariable("DISPLAY")) == null) return;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
         var problem = StartupChecks.Find(new LaunchOptions { Headless = headless, DataDir = Fill("{dir}/data") }, name => env.GetValueOrDefault(name));
-        Assert.Equal(refused, problem != null);
-        if (refused) Assert.Equal(1, problem!.Code);
+        Assert.Equal(refusal, problem?.Message[..Math.Min(problem.Message.Length, refusal?.Length ?? 0)]);
+        if (refusal == null) return;
+        Assert.Equal(1, problem!.Code);
+        Assert.EndsWith("run with --headless to play without a window", problem.Message);
+    }
+
+    [Fact]
+    public void ADisplayNamingNoServerIsOneLineAndStatus1BeforeTheWindowingLibraryTouchesIt()
+    {
+        var (status, output, err) = ChildGame.Run(["--frames", "5", "--data-dir", Fill("{dir}/data")], display: ":7931");
+
+        Assert.Equal(1, status);
+        Assert.Equal("", output);
+        Assert.Equal("tumbletop: the display ':7931' cannot be opened (no X server answers there, or it refuses this program); run with --headless to play without a window",
+            err.TrimEnd());
     }
 
     [Fact]

@@ -60,6 +60,15 @@ public sealed class WorldServices
         }
     }
 
+    /// <summary>The preference store when one was opened; never opens one.</summary>
+    public PreferenceStore? PreferencesIfOpen
+    {
+        get
+        {
+            lock (_gate) return _preferences;
+        }
+    }
+
     /// <summary>Error and exception messages logged while this world was current, oldest first.</summary>
     public IReadOnlyList<string> Errors
     {

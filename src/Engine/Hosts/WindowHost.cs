@@ -9,9 +9,14 @@ namespace Tumbletop.Engine;
 /// The host paces frames itself rather than letting raylib end each frame: raylib's own frame end waits blind and
 /// polls input once, which loses a press and release that fall within one frame, and it saves an F12 picture into
 /// the working folder. Here the wait polls input about every millisecond, and F12 saves one picture in the data folder.
+/// A minimised window keeps its loop alive at <see cref="MinimisedFps"/> frames a second, drawing nothing: the game is
+/// paused, but its saves, quit requests and the return to the window are handled as they come.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>Frames a second while the window is minimised: enough to answer a quit or a return at once, next to no work.</summary>
+    public const int MinimisedFps = 10;
+
     private readonly List<IFramePresenter> _presenters = new();
     private readonly Stopwatch _clock = new();
     private bool _focused = true;
@@ -30,7 +35,8 @@ public sealed class WindowHost : IDisposable
         World = world;
         Options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Without AlwaysRunWindow the library stops in its event wait for as long as the window is minimised.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -156,8 +162,9 @@ public sealed class WindowHost : IDisposable
     private void WaitForNextFrame()
     {
         PollEvents();
-        if (_targetFps <= 0) return;
-        long period = Stopwatch.Frequency / _targetFps;
+        int fps = _minimised ? MinimisedFps : _targetFps;
+        if (fps <= 0) return;
+        long period = Stopwatch.Frequency / fps;
         long now = Stopwatch.GetTimestamp();
         _nextFrame += period;
         if (now - _nextFrame > period) _nextFrame = now;
@@ -166,7 +173,9 @@ public sealed class WindowHost : IDisposable
             long left = _nextFrame - Stopwatch.GetTimestamp();
             if (left <= 0) break;
             PollEventsIfDue();
-            if (left > Stopwatch.Frequency * 5 / 4000) Thread.Sleep(1);
+            // Minimised, nothing is drawn and no tap needs parting: sleep in longer steps.
+            if (_minimised) Thread.Sleep((int)Math.Clamp(left * 1000 / Stopwatch.Frequency, 1, 10));
+            else if (left > Stopwatch.Frequency * 5 / 4000) Thread.Sleep(1);
             else Thread.SpinWait(64);
         }
     }
@@ -185,6 +194,7 @@ public sealed class WindowHost : IDisposable
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            Log.Info(minimised ? "The window was minimised" : "The window was restored");
             World.SendApplicationPause(minimised);
             if (!minimised) _clampNext = true;
         }
@@ -192,6 +202,8 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame(World world)
     {
+        // Nothing of a minimised window is seen.
+        if (_minimised) return;
         _gpu.BeginFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));

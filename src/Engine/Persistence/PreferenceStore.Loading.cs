@@ -12,7 +12,8 @@ public sealed partial class PreferenceStore
 
     private void Load()
     {
-        RemoveLeftoverTemps();
+        // A save cut short by a crash leaves its temporary file.
+        StoredFile.RemoveStrayTemporaries(FilePath);
         var (mainState, mainValues, mainReason) = TryRead(FilePath);
         if (mainState == FileState.Read)
         {
@@ -61,26 +62,6 @@ public sealed partial class PreferenceStore
 
         LoadProblem = "Preferences: " + string.Join("; ", notes) + ".";
         Log.Warning(LoadProblem);
-    }
-
-    // A save cut short by a crash leaves its temporary file; only the store writes names of this shape.
-    private void RemoveLeftoverTemps()
-    {
-        try
-        {
-            var folder = Path.GetDirectoryName(FilePath)!;
-            if (!Directory.Exists(folder)) return;
-            var name = Path.GetFileName(FilePath);
-            foreach (var leftover in Directory.EnumerateFiles(folder, name + ".*tmp"))
-            {
-                var rest = Path.GetFileName(leftover)[name.Length..];
-                if (rest == ".tmp" || (rest.Length == 17 && rest.EndsWith(".tmp", StringComparison.Ordinal))) File.Delete(leftover);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Could not remove leftover temporary files beside {FilePath}: {e.Message}");
-        }
     }
 
     /// <summary>Why this run saves nothing: its file exists but could not be read; null when saves go to disk.</summary>

@@ -183,10 +183,12 @@ public sealed class Text : Graphic
         line = line.TrimEnd(' ');
         var s = line.ToString();
         _lines.Add(s);
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
-        System.Text.Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
+        // Drawn as the font can draw it: a letter it lacks shows as a mark that reads as missing, not as a "?".
+        var drawn = m.Drawable(s);
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(drawn) + 1];
+        System.Text.Encoding.UTF8.GetBytes(drawn, 0, drawn.Length, bytes, 0);
         _lineBytes.Add(bytes);
-        _lineWidths.Add(m.Width(line, px, _bold));
+        _lineWidths.Add(m.Width(drawn, px, _bold));
     }
 
     /// <summary>Top-left of line <paramref name="index"/> in the element's space (canvas units, y up).</summary>

@@ -4,6 +4,9 @@ namespace Tumbletop.Engine;
 internal interface ITextMeasurer
 {
     float Width(ReadOnlySpan<char> text, int pixelSize, bool bold);
+
+    /// <summary>The line as it can be drawn: every character the font has no glyph for is a visible replacement mark (the same string when none is).</summary>
+    string Drawable(string line);
 }
 
 /// <summary>
@@ -34,6 +37,8 @@ internal static class TextMetrics
 
     private sealed class EstimatedMeasurer : ITextMeasurer
     {
+        public string Drawable(string line) => line;
+
         public float Width(ReadOnlySpan<char> text, int pixelSize, bool bold)
         {
             float w = 0f;

@@ -16,7 +16,8 @@ public static class BackendSetup
         var backend = new AnalyticsBackend(new BackendSettings
         {
             EventsPath = options.AnalyticsOut != null
-                ? Path.GetFullPath(options.AnalyticsOut)
+                // The file the user named, links followed: the writer itself never follows one at the name it opens.
+                ? StoredFile.Resolve(options.AnalyticsOut)
                 : Path.Combine(DataFolder.Current, AnalyticsBackend.DefaultEventsFileName),
             Folder = DataFolder.Current,
             PostToMainThread = queue.Post,

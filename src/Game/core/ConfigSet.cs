@@ -1,3 +1,5 @@
+using Tumbletop.Engine;
+
 namespace Tumbletop;
 
 /// <summary>Everything the configuration files hold, validated and cross-linked.</summary>
@@ -52,8 +54,9 @@ public sealed class ConfigSet
 
     private static (string File, string Text) Read(string folder, string file)
     {
-        try { return (file, System.IO.File.ReadAllText(Path.Combine(folder, file))); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Through the one reader: a FIFO or device planted among the files is refused at once, never waited on.
+        try { return (file, StoredFile.ReadAllText(Path.Combine(folder, file))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ConfigException(file, "", "cannot be read: " + e.Message);
         }

@@ -151,7 +151,8 @@ public sealed class GameManager : Singleton<GameManager>
         }
         else
         {
-            user.Level++;
+            // The top level is played again rather than passed: the same cap the load and the command line hold.
+            if (user.Level < LaunchOptions.MaxLevel) user.Level++;
             next = LEVEL_TYPE.DEFAULT;
         }
         MainScreen.Show(next);
@@ -183,6 +184,8 @@ public sealed class GameManager : Singleton<GameManager>
         var cfg = ConfigManager.Instance;
         secondToRemindComeback = (cfg?.Game.MaxOfflineRemindMinute ?? 720) * 60 + 1800;
         var pn = PushNotificationManager.Instance;
+        // Scheduling is idempotent across runs cut short: what is on file is brought back to what the record tracks first.
+        pn?.CancelUntracked();
         // Asked before, but the notifications record was lost or set aside since: register the channel again.
         if (Data.Setting.RequestedPN && pn != null && !PushNotificationManager.ChannelRegistered) pn.RequestNotificationChannelForAndroid();
         else if (Data.Setting.RequestedPN) SetupOfflinePN();

@@ -1,3 +1,4 @@
+using Tumbletop.Engine;
 using Tumbletop.Services;
 
 namespace Tumbletop;
@@ -55,6 +56,22 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
         }
     }
 
+    /// <summary>
+    /// Cancels every notification of the game's channel that the record does not track: a run ended between
+    /// sending one and saving its id leaves it behind, and without this every such end would add another reminder.
+    /// Returns how many went.
+    /// </summary>
+    public int CancelUntracked()
+    {
+        var tracked = Data.Setting.AndroidPNIndexes.Values;
+        var orphans = new List<int>();
+        foreach (var n in Platform.Scheduled)
+            if (n.ChannelId == ChannelId && !tracked.Contains(n.Id)) orphans.Add(n.Id);
+        foreach (var id in orphans) Platform.Cancel(id);
+        if (orphans.Count > 0) Log.Info($"Cancelled {orphans.Count} reminders left behind by an earlier run");
+        return orphans.Count;
+    }
+
     /// <summary>Cancels the scheduled notification of a kind; the caller saves the record.</summary>
     public void CancelNotification(PushNotificationType noti)
     {
@@ -63,6 +80,25 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
         Platform.Cancel(id);
         ids.Remove(noti);
     }
+
+    // The game's save points are the notifications file's too: a write that failed is tried again there.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) RetryUnsaved();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) RetryUnsaved();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        RetryUnsaved();
+        base.OnApplicationQuit();
+    }
+
+    private static void RetryUnsaved() => (Platform as FileNotificationCenter)?.SaveIfUnsaved();
 
     private static GameData Data =>
         GameManager.Existing?.Data ?? throw new InvalidOperationException("Notifications need the loaded save record");

@@ -58,6 +58,8 @@ public sealed class DesktopSettings
     public static DesktopSettings Load(string path)
     {
         DesktopSettings settings;
+        // A write cut short by a crash leaves its temporary file.
+        StoredFile.RemoveStrayTemporaries(path);
         try
         {
             var text = Encoding.UTF8.GetString(StoredFile.ReadAllBytes(path, 1024 * 1024));

@@ -78,12 +78,16 @@ public sealed class ReplayFile
     /// <summary>Reads a whole replay; throws <see cref="InvalidDataException"/> with one line saying why it cannot be played.</summary>
     public static ReplayFile Read(string path)
     {
-        if (!File.Exists(path)) throw new InvalidDataException($"{path} does not exist");
-        if (!StoredFile.IsRegularFile(path)) throw new InvalidDataException($"{path} is not a regular file");
-        if (new FileInfo(path).Length > MaxBytes) throw new InvalidDataException($"{path} is far larger than any replay");
+        if (Directory.Exists(path)) throw new InvalidDataException($"{path} is a folder, not a recording");
+        FileStream stream;
+        try { stream = StoredFile.OpenRead(path); }
+        catch (FileNotFoundException) { throw new InvalidDataException($"{path} does not exist"); }
+        catch (NotARegularFileException e) { throw new InvalidDataException($"{path} is not a regular file ({e.Message})"); }
+        using var opened = stream;
+        if (stream.Length > MaxBytes) throw new InvalidDataException($"{path} is far larger than any replay");
         var replay = new ReplayFile();
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        using var reader = new StreamReader(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+        using var reader = new StreamReader(stream, new UTF8Encoding(false, throwOnInvalidBytes: true));
         int lineNumber = 0;
         bool ended = false;
         try

@@ -55,6 +55,12 @@ public sealed class ReplayPlayer : IDisposable, ThreadDecisions.IGate
             problem = $"--replay: {options.Replay} cannot be played: its options are not valid ({bad})";
             return null;
         }
+        // A recording is of a run; a review sheet is drawn, not played, and never recorded.
+        if (replay.Options.Gallery != null)
+        {
+            problem = $"--replay: {options.Replay} cannot be played: its options name the review sheet '{replay.Options.Gallery}', and a sheet is not a run";
+            return null;
+        }
         foreach (var f in replay.Frames)
             foreach (var t in f.Clock)
                 if (t < 0 || t > DateTime.MaxValue.Ticks) { problem = $"--replay: {options.Replay} cannot be played: a clock reading is no time"; return null; }

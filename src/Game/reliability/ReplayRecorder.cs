@@ -21,8 +21,10 @@ public sealed class ReplayRecorder : IDisposable, ThreadDecisions.IGate
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private MainThreadQueue? _queue;
     private ReplayFrame? _pending;
+    private readonly Func<DateTime> _clock;
     private int _frames;
     private bool _closed;
+    private bool _stopped;
 
     private ReplayRecorder(World world, string path, LaunchOptions options, string dataFolder)
     {
@@ -39,12 +41,12 @@ public sealed class ReplayRecorder : IDisposable, ThreadDecisions.IGate
             }
         }
         var kept = options with { Record = null, Replay = null, Report = null, Screenshot = null, DataDir = null };
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        _writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        FilePath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        _writer = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
         Write(ReplayFile.HeaderLine(ReplayFile.CurrentGame(), kept, files));
         ThreadDecisions.Gate = this;
-        var clock = WallClock.Source;
+        var clock = _clock = WallClock.Source;
         int mainThread = _mainThread;
         // Readings on other threads (the analytics set-up) come at no fixed frame and change no game state: not recorded.
         WallClock.Source = () =>
@@ -56,9 +58,28 @@ public sealed class ReplayRecorder : IDisposable, ThreadDecisions.IGate
         };
     }
 
-    /// <summary>Starts recording the run of <paramref name="world"/> (current) into <paramref name="path"/>.</summary>
-    public static ReplayRecorder Start(World world, string path, LaunchOptions options, string dataFolder) =>
-        new(world, path, options, dataFolder);
+    /// <summary>
+    /// Starts recording the run of <paramref name="world"/> (current) into <paramref name="path"/>; null, after one
+    /// log line, when the file cannot be made: the run goes on unrecorded.
+    /// </summary>
+    public static ReplayRecorder? Start(World world, string path, LaunchOptions options, string dataFolder)
+    {
+        try { return new ReplayRecorder(world, path, options, dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The recording {path} cannot be written ({e.Message}); the run goes on without it");
+            return null;
+        }
+    }
+
+    /// <summary>The recording (full path).</summary>
+    public string FilePath { get; }
+
+    /// <summary>True once a write failed and the recording was given up.</summary>
+    public bool Stopped
+    {
+        get { lock (_gate) return _stopped; }
+    }
 
     /// <summary>Records what <paramref name="input"/> polls from now on.</summary>
     public void Attach(InputSystem input) => input.Polled = OnPolled;
@@ -67,7 +88,7 @@ public sealed class ReplayRecorder : IDisposable, ThreadDecisions.IGate
     {
         lock (_gate)
         {
-            if (_closed) return;
+            if (_closed || _stopped) return;
             if (_pending == null && _frames == 0) Write(ReplayFile.ClockLine(_beforeFirst));
             else if (_pending != null) Write(ReplayFile.FrameLine(_pending));
             _pending = ReplayFrame.Of(frame, _world.Time.unscaledDeltaTime);
@@ -107,20 +128,46 @@ public sealed class ReplayRecorder : IDisposable, ThreadDecisions.IGate
         {
             if (_closed) return;
             _closed = true;
-            if (ThreadDecisions.Gate == this) ThreadDecisions.Gate = null;
-            if (_queue != null) _queue.Gate = null;
-            if (_frames == 0) Write(ReplayFile.ClockLine(_beforeFirst));
-            if (_pending != null) Write(ReplayFile.FrameLine(_pending));
-            _writer.Write(ReplayFile.EndLine(_frames, Convert.ToHexStringLower(_hash.GetHashAndReset())) + "\n");
-            _writer.Dispose();
+            Unhook();
+            if (!_stopped)
+            {
+                if (_frames == 0) Write(ReplayFile.ClockLine(_beforeFirst));
+                if (_pending != null) Write(ReplayFile.FrameLine(_pending));
+                if (!_stopped) Write(ReplayFile.EndLine(_frames, Convert.ToHexStringLower(_hash.GetHashAndReset())), hashed: false);
+                if (!_stopped)
+                {
+                    try { _writer.Flush(); }
+                    catch (IOException e) { Stop(e); }
+                }
+            }
+            try { _writer.Dispose(); }
+            catch (IOException) { } // the failure was told when it happened
             _hash.Dispose();
         }
     }
 
-    private void Write(string line)
+    private void Write(string line, bool hashed = true)
     {
         var text = line + "\n";
-        _hash.AppendData(Encoding.UTF8.GetBytes(text));
-        _writer.Write(text);
+        if (hashed) _hash.AppendData(Encoding.UTF8.GetBytes(text));
+        try { _writer.Write(text); }
+        catch (IOException e) { Stop(e); }
+    }
+
+    // Called under the gate. A full disk (or /dev/full) ends the recording, not the run: the game plays on and saves.
+    private void Stop(IOException e)
+    {
+        if (_stopped) return;
+        _stopped = true;
+        Unhook();
+        // The readings went to the recording alone; from now on the clock is the plain one again.
+        WallClock.Source = _clock;
+        Log.Warning($"The recording {FilePath} could not be written ({e.Message}); recording stopped, the game plays on");
+    }
+
+    private void Unhook()
+    {
+        if (ThreadDecisions.Gate == this) ThreadDecisions.Gate = null;
+        if (_queue != null) _queue.Gate = null;
     }
 }

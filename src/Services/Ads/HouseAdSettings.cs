@@ -12,6 +12,8 @@ public sealed class HouseAdSettings
 {
     public const string DefaultFileName = "ads.json";
 
+    private const long MaxBytes = 1024 * 1024;
+
     /// <summary>Seconds from a load request to its answer.</summary>
     [JsonProperty("loadSeconds")] public float LoadSeconds { get; set; } = 1.5f;
     /// <summary>Chance that a load fills in flaky mode.</summary>
@@ -65,16 +67,17 @@ public sealed class HouseAdSettings
     public static HouseAdSettings Load(string path, AdMode mode)
     {
         var settings = new HouseAdSettings();
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
             try
             {
-                var read = JsonConvert.DeserializeObject<HouseAdSettings>(File.ReadAllText(path))
+                // A designer's small file: a FIFO, a device or a giant planted at the name is refused, not waited on or read.
+                var read = JsonConvert.DeserializeObject<HouseAdSettings>(StoredFile.ReadAllText(path, MaxBytes))
                            ?? throw new JsonException("the file is empty");
                 read.Validate();
                 settings = read;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
             {
                 Log.Warning($"Ad settings in {Path.GetFileName(path)} ignored ({FirstLine(e.Message)}); using the defaults");
             }

@@ -14,7 +14,10 @@ public sealed class HouseAttribution
     public const string EventsFileName = "attribution.jsonl";
 
     private static readonly WorldLocal<HouseAttribution> CurrentSlot = new(() => new HouseAttribution(DataFolder.Current));
+    // An id is 36 characters; anything much longer is not one.
+    private const int MaxDeviceIdBytes = 4096;
     private string? _deviceId;
+    private bool _eventsRefused;
 
     public HouseAttribution(string folder) => Folder = folder;
 
@@ -46,17 +49,21 @@ public sealed class HouseAttribution
         string path = Path.Combine(Folder, DeviceIdFileName);
         try
         {
-            if (File.Exists(path))
+            // A write cut short by a crash leaves its temporary file.
+            StoredFile.RemoveStrayTemporaries(path);
+            if (Path.Exists(path))
             {
-                var text = File.ReadAllText(path).Trim();
+                // Through the one reader: a FIFO or a device planted at the name is refused, never waited on or read without end.
+                var text = StoredFile.ReadAllText(path, MaxDeviceIdBytes).Trim();
                 if (Guid.TryParseExact(text, "D", out _)) return _deviceId = text;
                 Log.Warning($"The device id in {DeviceIdFileName} is not an id; making a new one");
             }
             _deviceId = Guid.NewGuid().ToString("D");
-            Directory.CreateDirectory(Folder);
-            File.WriteAllText(path, _deviceId);
+            var bytes = System.Text.Encoding.ASCII.GetBytes(_deviceId);
+            // Replaced, not written into: a link at the name is replaced by the file, its target left alone.
+            StoredFile.WriteAtomically(path, s => s.Write(bytes), backupPath: null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // Still one id for the whole run, even where it cannot be kept.
             _deviceId ??= Guid.NewGuid().ToString("D");
@@ -77,11 +84,14 @@ public sealed class HouseAttribution
         });
         try
         {
-            Directory.CreateDirectory(Folder);
-            File.AppendAllText(Path.Combine(Folder, EventsFileName), line + "\n");
+            using var file = AppendOnlyFile.Open(Path.Combine(Folder, EventsFileName));
+            file.Append(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Once a run: every event after the first would say the same.
+            if (_eventsRefused) return;
+            _eventsRefused = true;
             Log.Warning($"Could not record the attribution event {eventName}: {e.Message}");
         }
     }

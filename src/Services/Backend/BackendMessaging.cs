@@ -71,24 +71,39 @@ public sealed class BackendMessaging
 
     private string LoadOrMakeToken()
     {
+        bool keep = true;
         try
         {
-            if (File.Exists(_tokenPath))
+            // A write cut short by a crash leaves its temporary file.
+            StoredFile.RemoveStrayTemporaries(_tokenPath);
+            if (Path.Exists(_tokenPath))
             {
-                var stored = File.ReadAllText(_tokenPath).Trim();
-                if (stored.Length > 0) return stored;
+                var stored = StoredFile.ReadAllText(_tokenPath, 4096).Trim();
+                if (IsToken(stored)) return stored;
+                if (stored.Length > 0) Log.Warning($"The messaging token in {_tokenPath} is not a token; making a new one");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Warning($"The messaging token could not be read from {_tokenPath}: {e.Message}; making a new one");
+            // Not ours to replace (a FIFO, a device, a file we may not read): a token for this run only.
+            keep = false;
+            Log.Warning($"The messaging token could not be read from {_tokenPath}: {e.Message}; making a new one for this run");
         }
         var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-        try { File.WriteAllText(_tokenPath, token); }
+        if (!keep) return token;
+        try
+        {
+            var bytes = System.Text.Encoding.ASCII.GetBytes(token);
+            // Replaced, not written into: a link planted at the name is never written through.
+            StoredFile.WriteAtomically(_tokenPath, s => s.Write(bytes), backupPath: null);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The messaging token could not be kept in {_tokenPath}: {e.Message}");
         }
         return token;
     }
+
+    // What LoadOrMakeToken makes: 32 lower-case hex digits.
+    private static bool IsToken(string text) => text.Length == 32 && text.AsSpan().IndexOfAnyExcept("0123456789abcdef") < 0;
 }

@@ -17,7 +17,7 @@ public sealed class JsonLinesWriter : IDisposable
 
     private readonly object _gate = new();
     private readonly Queue<string> _queue = new();
-    private FileStream? _stream;
+    private AppendOnlyFile? _stream;
     private Thread? _thread;
     private long _accepted;
     private long _written;
@@ -42,7 +42,8 @@ public sealed class JsonLinesWriter : IDisposable
 
     /// <summary>
     /// Opens the file for appending (making its folder) and starts the writing thread. A last line cut short by an
-    /// earlier crash is cut off first, so every line of the file stays whole. Throws when the file cannot be used.
+    /// earlier crash is cut off first, so every line of the file stays whole. Throws when the file cannot be used,
+    /// a link or a hard link planted at its name among the reasons (see <see cref="AppendOnlyFile.Open"/>).
     /// </summary>
     public void Open()
     {
@@ -50,12 +51,19 @@ public sealed class JsonLinesWriter : IDisposable
         {
             if (_stream != null || _closed) return;
         }
-        var dir = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        DropPartialLastLine();
-        // No buffer of its own: each batch is one write of whole lines, appended at the end even if another
-        // program appends too.
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete, 0);
+        // Never through a link planted at the name, always at the end of the file: a second writer cannot tear a line.
+        var stream = AppendOnlyFile.Open(FilePath);
+        try
+        {
+            long dropped = stream.DropPartialLastLine();
+            if (dropped > 0)
+                Log.Warning($"The events file {FilePath} ended in a line cut short ({dropped} bytes), as after a crash; that part was dropped");
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
         lock (_gate)
         {
             if (_closed)
@@ -141,7 +149,7 @@ public sealed class JsonLinesWriter : IDisposable
         }
     }
 
-    private void WriteLoop(FileStream stream)
+    private void WriteLoop(AppendOnlyFile stream)
     {
         var batch = new List<string>();
         var buffer = new MemoryStream();
@@ -171,7 +179,7 @@ public sealed class JsonLinesWriter : IDisposable
                 }
                 try
                 {
-                    stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+                    stream.Append(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
                     unsynced = true;
                     warned = false;
                     lock (_gate)
@@ -212,39 +220,9 @@ public sealed class JsonLinesWriter : IDisposable
         catch (IOException e) { Log.Warning($"Closing the events file {FilePath} failed: {e.Message}"); }
     }
 
-    private void TrySync(FileStream stream)
+    private void TrySync(AppendOnlyFile stream)
     {
-        try { stream.Flush(true); }
+        try { stream.FlushToDisk(); }
         catch (IOException e) { Log.Warning($"Could not force the events file {FilePath} to the disk: {e.Message}"); }
-    }
-
-    private void DropPartialLastLine()
-    {
-        if (!File.Exists(FilePath)) return;
-        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
-        long length = file.Length;
-        if (length == 0) return;
-        file.Position = length - 1;
-        if (file.ReadByte() == '\n') return;
-        // Walk back to the end of the last whole line.
-        var chunk = new byte[4096];
-        long end = length;
-        long keep = 0;
-        while (end > 0)
-        {
-            int n = (int)Math.Min(chunk.Length, end);
-            file.Position = end - n;
-            file.ReadExactly(chunk, 0, n);
-            int at = Array.LastIndexOf(chunk, (byte)'\n', n - 1);
-            if (at >= 0)
-            {
-                keep = end - n + at + 1;
-                break;
-            }
-            end -= n;
-        }
-        file.SetLength(keep);
-        file.Flush(true);
-        Log.Warning($"The events file {FilePath} ended in a line cut short ({length - keep} bytes), as after a crash; that part was dropped");
     }
 }

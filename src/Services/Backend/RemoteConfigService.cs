@@ -32,6 +32,7 @@ public sealed class RemoteConfigService
     private DateTime _fetchTime = DateTime.MinValue;
     private int _running;
     private readonly List<Task> _pending = new();
+    private bool _stateUnsaved;
 
     internal RemoteConfigService(BackendSettings settings, CancellationToken shutdown)
     {
@@ -124,6 +125,15 @@ public sealed class RemoteConfigService
         lock (_gate) pending = _pending.ToArray();
         try { Task.WaitAll(pending, timeout); }
         catch (AggregateException) { }
+        // The backend's close is this file's last save point: a write that failed earlier is tried once more.
+        lock (_gate)
+            if (_stateUnsaved) SaveState();
+    }
+
+    /// <summary>True while the state file does not hold the last state: its last write failed (it is tried again at the next change and at the close).</summary>
+    public bool StateUnsaved
+    {
+        get { lock (_gate) return _stateUnsaved; }
     }
 
     /// <summary>The active value of a key, else its default, else an empty value.</summary>
@@ -228,7 +238,9 @@ public sealed class RemoteConfigService
 
     private void LoadState()
     {
-        if (!File.Exists(StatePath)) return;
+        // A write cut short by a crash leaves its temporary file.
+        StoredFile.RemoveStrayTemporaries(StatePath);
+        if (!Path.Exists(StatePath)) return;
         try
         {
             var root = ParseObject(ReadText(StatePath));
@@ -307,10 +319,15 @@ public sealed class RemoteConfigService
                 using var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), 16 * 1024, leaveOpen: true);
                 writer.Write(root.ToString(Formatting.Indented));
             }, backupPath: null);
+            if (_stateUnsaved) Log.Info($"The remote configuration state is written to {StatePath} again");
+            _stateUnsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The remote configuration state could not be written to {StatePath}: {e.Message}");
+            // The old file stays whole; one line for a run of failures, and the next change or the close tries again.
+            if (!_stateUnsaved)
+                Log.Warning($"The remote configuration state could not be written to {StatePath}: {e.Message}; the old file is kept and the write is tried again");
+            _stateUnsaved = true;
         }
     }
 

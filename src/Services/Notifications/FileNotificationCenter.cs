@@ -78,6 +78,8 @@ public sealed class FileNotificationCenter : ILocalNotifications
 
     private void Load()
     {
+        // A write cut short by a crash leaves its temporary file.
+        StoredFile.RemoveStrayTemporaries(FilePath);
         if (!Path.Exists(FilePath)) return;
         try
         {
@@ -121,15 +123,29 @@ public sealed class FileNotificationCenter : ILocalNotifications
         }
     }
 
+    /// <summary>True while the file does not hold what is scheduled: its last write failed.</summary>
+    public bool Unsaved { get; private set; }
+
+    /// <summary>Writes the file again if its last write failed (a save point of the game); true when the file is up to date.</summary>
+    public bool SaveIfUnsaved()
+    {
+        if (Unsaved) Write();
+        return !Unsaved;
+    }
+
     private void Write()
     {
         try
         {
             StoredFile.WriteAtomically(FilePath, stream => NotificationFile.Write(stream, _channels, _scheduled, _nextId), backupPath: null);
+            if (Unsaved) Log.Info($"The notifications file {FilePath} is written again");
+            Unsaved = false;
         }
         catch (Exception e)
         {
-            Log.Error($"Could not write the notifications file {FilePath}: {e.Message}");
+            // The old file stays whole; one line for a run of failures, and the next change or save point tries again.
+            if (!Unsaved) Log.Error($"Could not write the notifications file {FilePath}: {e.Message}; the old file is kept and the write is tried again");
+            Unsaved = true;
         }
     }
 }

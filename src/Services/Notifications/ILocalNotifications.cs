@@ -13,4 +13,7 @@ public interface ILocalNotifications
 
     /// <summary>Cancels a scheduled notification; an unknown id does nothing.</summary>
     void Cancel(int id);
+
+    /// <summary>The notifications waiting to fire, on every channel.</summary>
+    IReadOnlyList<ScheduledNotification> Scheduled { get; }
 }

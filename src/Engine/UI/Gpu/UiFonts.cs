@@ -27,10 +27,19 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private readonly Dictionary<int, Font> _regular = new();
     private readonly Dictionary<int, Font> _bold = new();
+    /// <summary>What a character without a glyph is drawn as: a hollow square, loaded with the rest.</summary>
+    public const char Replacement = '\u25A1';
+
     private readonly int[] _codepoints = BuildCodepoints();
+    private readonly HashSet<int> _loaded;
+    private readonly Dictionary<string, byte[]?> _files = new();
+
+    // The largest font families of whole scripts are a few tens of MiB.
+    private const long MaxFontBytes = 64L * 1024 * 1024;
 
     public UiFonts()
     {
+        _loaded = new HashSet<int>(_codepoints);
         // The game's own files first; the system search is only the fallback.
         RegularPath = InterfaceFont.Existing(InterfaceFont.RegularFile) ?? FindFont(RegularNames, "DejaVu Sans:style=Book");
         BoldPath = InterfaceFont.Existing(InterfaceFont.BoldFile) ?? (InterfaceFont.Existing(InterfaceFont.RegularFile) != null ? null : FindFont(BoldNames, "DejaVu Sans:style=Bold"));
@@ -50,8 +59,11 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         var path = bold && BoldPath != null ? BoldPath : RegularPath;
         if (cache.TryGetValue(pixelSize, out var f)) return f;
         if (cache.Count >= MaxSizes) return Nearest(cache, pixelSize);
-        var font = Raylib.LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        var data = FileBytes(path);
+        var font = data != null
+            ? Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, pixelSize, _codepoints, _codepoints.Length)
+            : default;
+        if (data == null || !Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Could not load the font {path} at {pixelSize} px; the built-in font stands in");
             font = Raylib.GetFontDefault();
@@ -59,6 +71,54 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         cache[pixelSize] = font;
         return font;
+    }
+
+    /// <summary>
+    /// The line with every character outside the loaded glyphs replaced by <see cref="Replacement"/> (by "?" with the
+    /// built-in font, which has no square). Line breaks and the glyphs raylib draws as space stay as they are.
+    /// </summary>
+    public string Drawable(string line)
+    {
+        int first = -1;
+        for (int i = 0; i < line.Length; i++)
+            if (!Has(line, i)) { first = i; break; }
+        if (first < 0) return line;
+        char mark = RegularPath == null ? '?' : Replacement;
+        var sb = new System.Text.StringBuilder(line.Length);
+        sb.Append(line, 0, first);
+        for (int i = first; i < line.Length; i++)
+        {
+            if (Has(line, i)) sb.Append(line[i]);
+            else
+            {
+                sb.Append(mark);
+                // One mark for a character written as two UTF-16 units.
+                if (char.IsHighSurrogate(line[i]) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1])) i++;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private bool Has(string line, int i)
+    {
+        char c = line[i];
+        if (c < 32) return true;
+        if (RegularPath == null) return c <= 126;
+        if (char.IsSurrogate(c)) return false;
+        return _loaded.Contains(c);
+    }
+
+    // Read once through the game's one reader, so a FIFO or a device at a font's name is refused, not waited on.
+    private byte[]? FileBytes(string path)
+    {
+        if (_files.TryGetValue(path, out var bytes)) return bytes;
+        try { bytes = StoredFile.ReadAllBytes(path, MaxFontBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"The font {path} cannot be read ({e.Message})");
+            bytes = null;
+        }
+        return _files[path] = bytes;
     }
 
     /// <summary>Letter spacing raylib needs for a font at a size: none for TrueType, a tenth for the built-in one.</summary>
@@ -149,6 +209,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
+        list.Add(Replacement);
         return list.ToArray();
     }
 
