@@ -129,6 +129,7 @@ public static class GameRunner
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
+        world.AddSystem(new QuitRequest(() => host.QuitRequested = true));
         var input = new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight));
         world.AddSystem(input);
         recorder?.Attach(input);
@@ -150,6 +151,7 @@ public static class GameRunner
         WindowHost? shown = null;
         // Signals are looked at in frames, and frames only run once the window is open.
         world.AddSystem(signals.QuitOnSignal(() => { if (shown != null) shown.QuitRequested = true; }));
+        world.AddSystem(new QuitRequest(() => { if (shown != null) shown.QuitRequested = true; }));
         // The built-in player drives the same joystick through the scripted backend, in place of the devices.
         var input = new InputSystem(options.Autoplay
             ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)

@@ -49,6 +49,18 @@ public static class MetaSheets
         shop.reward!.ShowItemReward(1, won.Id, won.icon?.sprite, won.type);
     }
 
+    /// <summary>The rare tab with too few coins, UNLOCK pressed: the shop's answer.</summary>
+    public static void ShopNotEnough()
+    {
+        SampleUnlocks();
+        User.Money = 320;
+        PopupShop.Show();
+        PopupShop.Instance!.SelectTab(1);
+        PopupShop.Instance.AnswerUnlockOff();
+        // A sheet keeps the answer up instead of letting it go after its seconds.
+        GUIManager.Instance?.GetTopPopup()?.CancelInvoke();
+    }
+
     /// <summary>The wheel at rest, three spins into the bar, with the free spin cooling down.</summary>
     public static void Roulette()
     {
@@ -74,6 +86,17 @@ public static class MetaSheets
         var roulette = PopupRoulette.Instance!;
         roulette.rewardPopup!.InitCoin(700);
         roulette.rewardPopup.InitCoin(RouletteRules.Step3Coins);
+        roulette.rewardPopup.Show(0.3f);
+    }
+
+    /// <summary>The card of a spin that stopped on the wheel's skin.</summary>
+    public static void RouletteRewardSkin()
+    {
+        User.NumSpin = 1;
+        User.LastFreeSpinTime = WallClock.UnixNow - 60;
+        PopupRoulette.Show();
+        var roulette = PopupRoulette.Instance!;
+        roulette.rewardPopup!.InitSkin(SKIN.PIRATE);
         roulette.rewardPopup.Show(0.3f);
     }
 

@@ -25,6 +25,12 @@ public static class PanelGallery
             PlayScreen.Show(LEVEL_TYPE.BONUS_FALL);
         },
         ["PopupSetting"] = PopupSetting.Show,
+        ["PopupSetting-SoundOff"] = () =>
+        {
+            GameManager.Instance!.Data.Setting.Sound = 0;
+            PopupSetting.Show();
+        },
+        ["PopupConfirm"] = PopupConfirm.ShowQuit,
         ["PopupRate"] = PopupRate.Show,
         ["PopupWarning"] = () => PopupWarning.Show("No Video reward! Please try again later!", 0f),
         ["PopupNoInternet"] = () =>
@@ -36,6 +42,7 @@ public static class PanelGallery
         ["UILoading"] = () => GUIManager.Instance?.StartLoading(),
         ["PopupUnlockProgress"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[2], 1f),
         ["PopupUnlockProgress-Partial"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[3], 2f / 3f),
+        ["PopupUnlockProgress-Dark"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[(int)SKIN.NINJA], 1f / 3f),
         ["VictoryScreen"] = () => VictoryScreen.Show(7),
         ["VictoryScreen-Coins"] = () =>
         {
@@ -78,9 +85,11 @@ public static class PanelGallery
         ["PopupShop-Tab3"] = MetaSheets.Shop(3),
         ["PopupShop-Hop"] = MetaSheets.ShopHop,
         ["PopupShop-Reward"] = MetaSheets.ShopReward,
+        ["PopupShop-NotEnough"] = MetaSheets.ShopNotEnough,
         ["PopupRoulette"] = MetaSheets.Roulette,
         ["PopupRoulette-Spin"] = MetaSheets.RouletteSpin,
         ["PopupRoulette-Reward"] = MetaSheets.RouletteReward,
+        ["PopupRoulette-RewardSkin"] = MetaSheets.RouletteRewardSkin,
         ["PopupDailyReward"] = MetaSheets.Daily,
         ["PopupDailyReward-Claimable"] = MetaSheets.DailyClaimable,
         ["MainScreen-Gift"] = MetaSheets.Gift,

@@ -40,14 +40,15 @@ public static class UiIcons
         ["ui_enemy_dead"] = c => Enemy(c, dead: true),
     };
 
-    public static IEnumerable<string> Names => Painters.Keys.Concat(MetaIcons.Painters.Keys);
+    public static IEnumerable<string> Names => Painters.Keys.Concat(MetaIcons.Painters.Keys).Concat(DesktopIcons.Painters.Keys);
 
     public static Sprite? Get(string? id)
     {
         if (id == null) return null;
         lock (_cache)
             if (_cache.TryGetValue(id, out var s)) return s;
-        if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)) return null;
+        if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)
+            && !DesktopIcons.Painters.TryGetValue(id, out paint)) return null;
         // Painted outside the lock, so the loading workers paint side by side; the first one stored wins.
         var canvas = new IconCanvas(MetaIcons.SizeOf(id));
         paint(canvas);

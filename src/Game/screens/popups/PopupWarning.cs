@@ -49,7 +49,8 @@ public sealed class PopupWarning : UIPanel
     /// <summary>The card every notice shares: an icon badge on top, a title under it.</summary>
     internal static (Image Icon, UILabel Title) NoticeCard(UIPanel p, string icon, string title, out RectTransform face, out RectTransform card)
     {
-        face = UiKit.Card(p.Root!.transform, "Card", new Vector2(860f, 820f), Vector2.Zero);
+        // Tall enough for three lines of message above the button.
+        face = UiKit.Card(p.Root!.transform, "Card", new Vector2(860f, 840f), Vector2.Zero);
         card = UiKit.CardRoot(face);
         var picture = UiKit.Icon(face.transform, "Icon", icon, UiKit.TopCenter, new Vector2(170f, 170f), new Vector2(0f, -40f));
         var label = UiKit.Label(face.transform, "Title", title, UiKit.PopupTitle, UiKit.Ink, UiKit.TopCenter, new Vector2(740f, 110f), new Vector2(0f, -222f));

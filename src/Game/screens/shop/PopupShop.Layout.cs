@@ -129,7 +129,7 @@ public sealed partial class PopupShop
         {
             int col = i % Columns, row = i / Columns;
             var pos = new Vector2(ItemSize * 0.5f + col * (ItemSize + ItemGap), -ItemSize * 0.5f - row * (ItemSize + ItemGap));
-            tab.buttons.Add(BuildItem(content, i, pos, accent, items[i].Skin, items[i].Pack));
+            tab.buttons.Add(BuildItem(content, i, pos, accent, backpacks ? 0 : index + 1, items[i].Skin, items[i].Pack));
         }
         tab.SetUp();
         focus.gameObject.SetActive(false);
@@ -137,8 +137,9 @@ public sealed partial class PopupShop
         return tab;
     }
 
-    // An item: a tile with the icon, a lock cover over a locked one, a thick frame round the one worn.
-    private static ShopButton BuildItem(RectTransform content, int i, Vector2 pos, Color accent, SkinConfig? skin, BackpackConfig? pack)
+    // An item: a tile rimmed in its tab's colour with the rarity's stars in its corner, the icon, a lock over a locked one
+    // (the icon faded under it, the rim and stars still showing), a thick frame round the one worn.
+    private static ShopButton BuildItem(RectTransform content, int i, Vector2 pos, Color accent, int stars, SkinConfig? skin, BackpackConfig? pack)
     {
         var rt = UiKit.Place(content.transform, "Item" + i, UiKit.TopLeft, new Vector2(ItemSize, ItemSize), pos, UiKit.Center);
         // Behind the tile, wider than it: a thick gold frame round the item worn (or the hop's current stop).
@@ -148,14 +149,16 @@ public sealed partial class PopupShop
         UiKit.Paint(outlineLip, Color.FromHex("#FFE08A"), 48f);
         outline.gameObject.SetActive(false);
         var tile = UiKit.Fill(rt.transform, "Tile");
-        UiKit.Paint(tile, Color.Lerp(accent, Color.white, 0.55f), 40f, catches: true);
-        var inner = UiKit.Fill(tile.transform, "Inner", 8f);
-        UiKit.Paint(inner, Color.Lerp(accent, Color.white, 0.85f), 34f);
+        UiKit.Paint(tile, accent, 40f, catches: true);
+        var inner = UiKit.Fill(tile.transform, "Inner", 9f);
+        UiKit.Paint(inner, Color.Lerp(accent, Color.white, 0.82f), 32f);
         var icon = UiKit.Icon(tile.transform, "Icon", skin?.Icon ?? pack?.Icon ?? "", UiKit.Center, new Vector2(ItemSize - 40f, ItemSize - 40f), Vector2.Zero);
 
-        var overlay = UiKit.Fill(tile.transform, "Overlay");
-        UiKit.Paint(overlay, new Color(0.1f, 0.12f, 0.24f, 0.62f), 40f);
-        UiKit.Icon(overlay.transform, "Lock", "ui_lock", UiKit.Center, new Vector2(96f, 96f), new Vector2(0f, 6f));
+        var overlay = UiKit.Fill(tile.transform, "Overlay", 9f);
+        UiKit.Paint(overlay, Color.Lerp(accent, UiKit.Ink, 0.55f).WithAlpha(0.3f), 32f);
+        UiKit.Icon(overlay.transform, "Lock", "ui_lock", UiKit.Center, new Vector2(104f, 104f), new Vector2(0f, 4f));
+        for (int s = 0; s < stars; s++)
+            UiKit.Icon(tile.transform, "Star" + s, "ui_star", UiKit.TopLeft, new Vector2(44f, 44f), new Vector2(6f + s * 34f, -6f), UiKit.TopLeft);
 
 
         var btn = rt.gameObject.AddComponent<ShopButton>();
