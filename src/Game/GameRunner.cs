@@ -29,6 +29,7 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: {problem.Message}");
             return problem.Code;
         }
+        if (options.Gallery == PanelsSheet.Name) return PanelsSheet.Run(options);
         // Everything the run sets up below belongs to this world and goes with it.
         using var world = new World(options.Seed);
         world.AddSystem(new AudioSystem());

@@ -61,19 +61,28 @@ namespace Tumbletop.CrashHarness
 
     public static class Child
     {
-        public static Said RunAndKill(string folder, int afterMs)
+        /// <summary>Starts the probe and kills it after <paramref name="afterMs"/>: counted from the start, or from its
+        /// first line when <paramref name="fromFirstLine"/> (so a busy machine's slow start-up cannot eat the whole wait).</summary>
+        public static Said RunAndKill(string folder, int afterMs, bool fromFirstLine = false)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tumbletop.dll"));
             foreach (var a in new[] { "--headless", "--crash-probe", "--frames", "100000000", "--data-dir", folder }) start.ArgumentList.Add(a);
             var said = new Said();
             using var process = new Process { StartInfo = start };
-            process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (said) Read(said, e.Data); };
+            using var firstLine = new ManualResetEventSlim();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (said) Read(said, e.Data);
+                firstLine.Set();
+            };
             process.ErrorDataReceived += (_, _) => { };
             said.Started = DateTime.UtcNow;
             process.Start();
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            if (fromFirstLine) firstLine.Wait(TimeSpan.FromMinutes(2));
             Thread.Sleep(afterMs);
             if (!process.HasExited) process.Kill(); // SIGKILL on Linux and macOS
             process.WaitForExit();

@@ -14,7 +14,7 @@ public class CrashSafetyTests : Backend.ScratchFolder
         Check.Prepare(Folder);
         for (int round = 1; round <= 5; round++)
         {
-            var said = Child.RunAndKill(Folder, random.Next(300, 1200));
+            var said = Child.RunAndKill(Folder, random.Next(300, 1200), fromFirstLine: true);
             tally.Kills++;
             coins = Check.All(Folder, said, coins, tally, round);
         }

@@ -116,6 +116,14 @@ public static class MetaSheets
         PopupDailyReward.Show();
     }
 
+    /// <summary>The lobby with the free spin and the online gift cooling down: their count-downs under their buttons.</summary>
+    public static void Cooldown()
+    {
+        User.LastFreeSpinTime = WallClock.UnixNow - 60;
+        User.PlayTime = 0;
+        GameManager.Instance!.claimGift = false;
+    }
+
     /// <summary>The online gift's reward on the main screen.</summary>
     public static void Gift()
     {

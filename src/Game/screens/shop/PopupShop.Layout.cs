@@ -21,10 +21,7 @@ public sealed partial class PopupShop
     public static UIPanel Build()
     {
         var p = UiKit.NewPanel<PopupShop>("PopupShop");
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.3f;
-        p.animOut = ANIM_OUT.TO_SCALE;
-        p.animOutTime = 0.18f;
+        UiKit.FadesInAndOut(p);
         var root = p.Root!.transform;
         // A light veil only: the player dances behind the shop as its preview.
         var veil = UiKit.Backdrop(root);
@@ -34,15 +31,21 @@ public sealed partial class PopupShop
         UiKit.Label(root, "Title", "SHOP", UiKit.ScreenTitle, Color.white, UiKit.TopRight, new Vector2(420f, 130f),
             new Vector2(-UiKit.Margin, -UiKit.Margin), TextAnchor.MiddleRight, shadow: true);
 
-        var face = UiKit.Card(root, "Card", new Vector2(CardWidth, CardHeight), new Vector2(0f, -960f + UiKit.Margin + CardHeight * 0.5f));
+        var face = UiKit.Card(root, "Card", new Vector2(CardWidth, CardHeight), Vector2.Zero);
         p.card = UiKit.CardRoot(face);
+        // On the floor of the room above the banner, clear of the dancing player.
+        p.card.Place(UiKit.BottomCenter, new Vector2(CardWidth, CardHeight), new Vector2(0f, UiKit.Margin + CardHeight * 0.5f), UiKit.Center);
         p.closeButton = UiKit.CloseButton(face);
         p.escapeAction = p.Close;
 
         var cfg = ConfigManager.Instance;
-        float tabWidth = (CardWidth - 2f * UiKit.CardPadding - UiKit.CloseSize - UiKit.Gap - 3f * 12f) / TabCatalogue.Length;
+        float left = TabsLeft;
         for (int i = 0; i < TabCatalogue.Length; i++)
-            p.tabs.Add(BuildTab(face, i, tabWidth, cfg));
+        {
+            float width = TabWidth(i);
+            p.tabs.Add(BuildTab(face, i, left, width, cfg));
+            left += width + TabGap;
+        }
 
         // The two unlock buttons under the grid.
         p.unlockButton = UiKit.BigButton(face.transform, "UnlockRandom", "", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomLeft,
@@ -74,21 +77,34 @@ public sealed partial class PopupShop
         return p;
     }
 
-    private static Tab BuildTab(RectTransform face, int index, float tabWidth, ConfigManager? cfg)
+    // The tab row runs from near the card's left edge to the close button; each tab is as wide as its caption needs
+    // of it, so a long caption keeps room for the larger letters of a small window.
+    private const float TabsLeft = 24f, TabGap = 10f, TabsRight = CardWidth - 16f - 30f - UiKit.CloseSize - 14f;
+
+    private static float TabWidth(int index)
+    {
+        float room = TabsRight - TabsLeft - (TabCatalogue.Length - 1) * TabGap, weights = 0f;
+        foreach (var tab in TabCatalogue) weights += Weight(tab.Caption);
+        return room * Weight(TabCatalogue[index].Caption) / weights;
+    }
+
+    private static float Weight(string caption) => Math.Max(5, caption.Length);
+
+    private static Tab BuildTab(RectTransform face, int index, float left, float tabWidth, ConfigManager? cfg)
     {
         var (caption, price, first, last, backpacks) = TabCatalogue[index];
         var accent = ShopFrames.Accent(index);
 
         // The tab's button in the row across the card's top.
         var head = UiKit.Place(face.transform, "TabButton" + index, UiKit.TopLeft, new Vector2(tabWidth, 120f),
-            new Vector2(UiKit.CardPadding + index * (tabWidth + 12f), -UiKit.CardPadding + 8f), UiKit.TopLeft);
+            new Vector2(left, -UiKit.CardPadding + 8f), UiKit.TopLeft);
         UiKit.Paint(head, UiKit.CardTint, 36f, catches: true);
-        UiKit.Label(head.transform, "Label", caption, UiKit.Small, UiKit.InkSoft, UiKit.Center, new Vector2(tabWidth - 20f, 80f), Vector2.Zero);
+        UiKit.Label(head.transform, "Label", caption, UiKit.Small, UiKit.InkSoft, UiKit.Center, new Vector2(tabWidth - 12f, 80f), Vector2.Zero);
         var focus = UiKit.Fill(head.transform, "LabelFocus");
         UiKit.Paint(focus, accent, 36f);
         var lip = UiKit.Place(focus.transform, "Mark", UiKit.BottomCenter, new Vector2(tabWidth * 0.5f, 10f), new Vector2(0f, 12f));
         UiKit.Paint(lip, Color.white.WithAlpha(0.8f), 5f);
-        UiKit.Label(focus.transform, "Label", caption, UiKit.Small + 2, Color.white, UiKit.Center, new Vector2(tabWidth - 20f, 80f),
+        UiKit.Label(focus.transform, "Label", caption, UiKit.Small + 2, Color.white, UiKit.Center, new Vector2(tabWidth - 12f, 80f),
             new Vector2(0f, 4f), shadow: true);
         var tabButton = head.gameObject.AddComponent<Button>();
         var anim = head.gameObject.AddComponent<ButtonAnimation>();
