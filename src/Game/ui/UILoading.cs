@@ -74,15 +74,16 @@ public sealed class UILoading : Behaviour
 
     private static void TitleLetters(Transform parent, Vector2 centre)
     {
-        const float step = 104f;
+        // Each letter keeps to its own box, narrower than the step so a tilted one never touches the next.
+        const float step = 112f, width = 98f;
         var box = UiKit.Place(parent, "Title", UiKit.Center, new Vector2(step * Title.Length, 220f), centre);
         for (int i = 0; i < Title.Length; i++)
         {
             float x = (i - (Title.Length - 1) * 0.5f) * step;
             float lift = i % 2 == 0 ? 14f : -14f;
             var colour = i % 2 == 0 ? Color.white : UiKit.Gold;
-            var letter = UiKit.Label(box.transform, "Letter" + i, Title[i].ToString(), 160, colour, UiKit.Center,
-                new Vector2(step + 20f, 210f), new Vector2(x, lift), shadow: true);
+            var letter = UiKit.Label(box.transform, "Letter" + i, Title[i].ToString(), 150, colour, UiKit.Center,
+                new Vector2(width, 210f), new Vector2(x, lift), shadow: true);
             letter.transform.localEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 5f : -5f);
         }
     }
