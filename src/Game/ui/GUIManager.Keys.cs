@@ -10,7 +10,8 @@ public sealed partial class GUIManager
     /// <summary>
     /// Escape: does what the top card or popup's way out does, or what the current screen takes Escape for; on the
     /// main screen with nothing over it, asks "Quit the game?" first (the pad's B, which never quits, does nothing
-    /// there). Answers false only where Escape should quit at once: before any screen has opened.
+    /// there). While the game is still loading it waits for the lobby. Answers whether the key was taken: always, so
+    /// Escape never ends the run by itself (closing the window does).
     /// </summary>
     public bool HandleEscape(bool pad = false)
     {
@@ -24,7 +25,7 @@ public sealed partial class GUIManager
             return true;
         }
         var screen = GetCurrentScreen();
-        if (screen == null) return false;
+        if (screen == null) return true;
         if (screen.gameObject.activeSelf && OpenCard(screen) is { } screenCard)
         {
             screenCard.Escape();
