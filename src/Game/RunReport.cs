@@ -32,6 +32,8 @@ public sealed class RunReport
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
     /// <summary>Why the run's progress did not reach the disk by its end; null when it did.</summary>
     [JsonProperty("saveFailure")] public string? SaveFailure { get; set; }
+    /// <summary>The run ended because the player answered "Quit the game?" with yes (not by its frame count, a signal or the window).</summary>
+    [JsonProperty("quitByPlayer")] public bool QuitByPlayer { get; set; }
 
     /// <summary>The interface at the end of the run: window, banner strip, buttons and the layout check's findings.</summary>
     [JsonProperty("layout")] public LayoutSnapshot? Layout { get; set; }

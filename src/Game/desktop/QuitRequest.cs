@@ -23,6 +23,7 @@ public sealed class QuitRequest : WorldSystem
         if (request == null) return false;
         if (request.Asked) return true;
         request.Asked = true;
+        RunReport.Current.QuitByPlayer = true;
         Log.Info("The player chose to quit");
         request._quit();
         return true;

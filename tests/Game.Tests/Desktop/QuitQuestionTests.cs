@@ -69,6 +69,7 @@ public class QuitQuestionTests
         }
         Assert.Equal(quits, quit.Asked);
         Assert.Equal(quits, h.Host.QuitRequested);
+        Assert.Equal(quits, RunReport.Current.QuitByPlayer);
         // A host asked to quit runs no further frame.
         Assert.Equal(quits ? 0 : 5, h.Host.Run(5));
         if (!quits) Assert.Null(Lobby.Gui.GetTopPopup());
