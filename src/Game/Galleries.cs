@@ -23,6 +23,8 @@ public static class Galleries
         Register("stickers", StickersGallery.Build);
         foreach (var sheet in ThemesGallery.SheetNames) Register("theme-" + sheet, w => ThemesGallery.BuildOne(w, sheet));
         foreach (var panel in PanelGallery.Panels.Keys) Register("panel-" + panel, w => PanelGallery.Build(w, panel));
+        // Not a world of its own: the runner hands it to PanelsSheet, which draws every panel sheet in a run apiece.
+        Register(PanelsSheet.Name, _ => throw new InvalidOperationException("The panels sheet runs through PanelsSheet.Run"));
     }
 
     public static IEnumerable<string> Names => Builders.Keys;
@@ -31,6 +33,7 @@ public static class Galleries
 
     public static void Build(string name, World world)
     {
+        Text.minimumPixelSize = UiKit.MinimumPixels;
         foreach (var build in Builders[name]) build(world);
     }
 

@@ -29,6 +29,7 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: {problem.Message}");
             return problem.Code;
         }
+        if (options.Gallery == PanelsSheet.Name) return PanelsSheet.Run(options);
         // Everything the run sets up below belongs to this world and goes with it.
         using var world = new World(options.Seed);
         world.AddSystem(new AudioSystem());
@@ -131,6 +132,7 @@ public static class GameRunner
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
+        world.AddSystem(new QuitRequest(() => host.QuitRequested = true));
         var input = new InputSystem(new ScriptedInputBackend(options.WindowWidth, options.WindowHeight));
         world.AddSystem(input);
         world.AddSystem(new ScriptedEscape(() => host.QuitRequested = true));
@@ -153,6 +155,7 @@ public static class GameRunner
         WindowHost? shown = null;
         // Signals are looked at in frames, and frames only run once the window is open.
         world.AddSystem(signals.QuitOnSignal(() => { if (shown != null) shown.QuitRequested = true; }));
+        world.AddSystem(new QuitRequest(() => { if (shown != null) shown.QuitRequested = true; }));
         // The built-in player drives the same joystick through the scripted backend, in place of the devices.
         var input = new InputSystem(options.Autoplay
             ? new ScriptedInputBackend(options.WindowWidth, options.WindowHeight)

@@ -173,8 +173,10 @@ public sealed record LaunchOptions
         if (o.Screenshot != null && o.Headless) return "--screenshot needs a window: leave out --headless";
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return "--screenshot must name a .png file";
-        // Without a frame count the run never reaches the frame that is saved.
-        if (o.Screenshot != null && o.Frames == null) return "--screenshot needs --frames N: it saves the last of those frames";
+        if (o.Gallery == PanelsSheet.Name && o.Headless) return "--gallery panels draws each panel in a window: leave out --headless";
+        // Without a frame count the run never reaches the frame that is saved (the panels sheet saves itself).
+        if (o.Screenshot != null && o.Frames == null && o.Gallery != PanelsSheet.Name)
+            return "--screenshot needs --frames N: it saves the last of those frames";
         if (o.Report != null && string.IsNullOrWhiteSpace(o.Report)) return "--report must name a file";
 
         if (o.Record != null && (string.IsNullOrWhiteSpace(o.Record) || Directory.Exists(o.Record))) return "--record must name a file";

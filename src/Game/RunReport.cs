@@ -32,6 +32,11 @@ public sealed class RunReport
     [JsonProperty("stateHash")] public string? StateHash { get; set; }
     /// <summary>Why the run's progress did not reach the disk by its end; null when it did.</summary>
     [JsonProperty("saveFailure")] public string? SaveFailure { get; set; }
+    /// <summary>The run ended because the player answered "Quit the game?" with yes (not by its frame count, a signal or the window).</summary>
+    [JsonProperty("quitByPlayer")] public bool QuitByPlayer { get; set; }
+
+    /// <summary>The interface at the end of the run: window, banner strip, buttons and the layout check's findings.</summary>
+    [JsonProperty("layout")] public LayoutSnapshot? Layout { get; set; }
     /// <summary>Heap and frame cost every few levels of a run with --check-invariants (see <see cref="SoakSampler"/>).</summary>
     [JsonProperty("soak")] public List<SoakSample> Soak { get; } = new();
     /// <summary>One entry a level played to an end, in order (see <see cref="LevelJournal"/>).</summary>

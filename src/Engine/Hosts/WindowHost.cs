@@ -182,6 +182,7 @@ public sealed class WindowHost : IDisposable
 
     private void PollWindowState()
     {
+        if (!Options.FollowsFocus) return;
         bool focused = Raylib.IsWindowFocused();
         bool minimised = Raylib.IsWindowMinimized();
         if (focused != _focused)

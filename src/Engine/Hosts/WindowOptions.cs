@@ -21,6 +21,12 @@ public sealed record WindowOptions
     /// <summary>The window's icon (any size; 64×64 or so reads well in task bars); none when null.</summary>
     public Texture? Icon { get; init; }
 
+    /// <summary>
+    /// Whether losing focus or being minimised pauses the game's clock and reaches the behaviours (a player's session);
+    /// off for a run that only draws, such as a review sheet drawn beside others.
+    /// </summary>
+    public bool FollowsFocus { get; init; } = true;
+
     /// <summary>Where F12 screenshots go; the data folder's screenshots folder by default.</summary>
     public string? ScreenshotFolder { get; init; }
 }

@@ -1,12 +1,17 @@
 namespace Tumbletop.Engine;
 
-/// <summary>The size of the drawing surface in pixels, as the input backend last reported it.</summary>
+/// <summary>
+/// The size of the drawing surface in pixels, as the input backend last reported it, and the part of it the interface
+/// lays out in (the safe area): the whole surface but for a strip along the bottom that something drawn over the
+/// interface takes, such as an ad banner.
+/// </summary>
 public static class Screen
 {
     private sealed class Size
     {
         public int Width = 540;
         public int Height = 960;
+        public float ReservedBottom;
     }
 
     // Each world has its own surface: a world made after a resized one starts at the default again.
@@ -21,7 +26,36 @@ public static class Screen
     /// <summary>Height in pixels, at least 1; 960 until a backend reports one.</summary>
     public static int height => Sizes.Value.Height;
 
-    /// <summary>Grows whenever the size changes; layouts use it to tell a resize.</summary>
+    /// <summary>
+    /// Pixels along the bottom edge kept clear for something drawn over the interface (0 when nothing is); elements
+    /// that follow the safe area lay out above them. Whoever draws the strip sets it, and sets it back to 0 when the
+    /// strip goes.
+    /// </summary>
+    public static float reservedBottom
+    {
+        get => Sizes.Value.ReservedBottom;
+        set
+        {
+            var size = Sizes.Value;
+            float v = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+            if (v == size.ReservedBottom) return;
+            size.ReservedBottom = v;
+            Interlocked.Increment(ref _version);
+        }
+    }
+
+    /// <summary>The part of the surface the interface lays out in, in pixels from the bottom-left, y up.</summary>
+    public static Rect safeArea
+    {
+        get
+        {
+            var size = Sizes.Value;
+            float bottom = Math.Min(size.ReservedBottom, size.Height);
+            return new Rect(0f, bottom, size.Width, size.Height - bottom);
+        }
+    }
+
+    /// <summary>Grows whenever the size or the safe area changes; layouts use it to tell a resize.</summary>
     internal static int Version => Volatile.Read(ref _version);
 
     internal static void Update(int w, int h)

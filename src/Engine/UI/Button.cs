@@ -13,6 +13,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Dispatched on a click (or <see cref="Click"/>) while the button is interactable.</summary>
     public Relay onClick { get; } = new();
 
+    /// <summary>
+    /// Dispatched on a pointer click while the button is switched off (<see cref="interactable"/> false) though every
+    /// canvas group above would let it be pressed: where a panel tells the player why it cannot be done now.
+    /// </summary>
+    public Relay onClickWhileOff { get; } = new();
+
     /// <summary>Off: clicks are ignored and the graphic shows <see cref="disabledColor"/>.</summary>
     public bool interactable { get; set; } = true;
 
@@ -49,10 +55,11 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Ends the hover tint.</summary>
     public void OnPointerExit(PointerEventData e) => _hovered = false;
 
-    /// <summary>Dispatches <see cref="onClick"/> when interactable.</summary>
+    /// <summary>Dispatches <see cref="onClick"/> when interactable, <see cref="onClickWhileOff"/> when only switched off.</summary>
     public void OnPointerClick(PointerEventData e)
     {
         if (IsInteractable()) onClick.Dispatch();
+        else if (!interactable && CanvasGroup.AllowsInteraction(transform)) onClickWhileOff.Dispatch();
     }
 
     /// <summary>Presses the button from code: dispatches when interactable.</summary>

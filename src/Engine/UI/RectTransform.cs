@@ -15,6 +15,7 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    private bool _followsSafeArea;
 
     private int _stamp = -1;
     private uint _transformVersion;
@@ -67,6 +68,12 @@ public sealed class RectTransform : Component
         _anchoredPosition = min + _sizeDelta * _pivot;
         Invalidate();
     }
+
+    /// <summary>
+    /// Fills the part of the parent inside the screen's safe area (<see cref="Screen.safeArea"/>), whatever the anchors
+    /// and offsets say: what is laid out under it stays clear of a strip kept along the window's edge.
+    /// </summary>
+    public bool followsSafeArea { get => _followsSafeArea; set { _followsSafeArea = value; Invalidate(); } }
 
     /// <summary>Fills the parent: anchors at the corners, no offsets.</summary>
     public void Stretch()
@@ -188,10 +195,15 @@ public sealed class RectTransform : Component
         {
             var pr = parent.rect;
             var pm = parent.localToScreen;
-            var aMin = new Vector2(pr.x + pr.width * _anchorMin.X, pr.y + pr.height * _anchorMin.Y);
-            var aMax = new Vector2(pr.x + pr.width * _anchorMax.X, pr.y + pr.height * _anchorMax.Y);
-            var size = aMax - aMin + _sizeDelta;
-            var pivotPos = aMin + (aMax - aMin) * _pivot + _anchoredPosition;
+            Vector2 aMin, aMax, size;
+            if (_followsSafeArea) SafePart(pr, pm, out aMin, out aMax);
+            else
+            {
+                aMin = new Vector2(pr.x + pr.width * _anchorMin.X, pr.y + pr.height * _anchorMin.Y);
+                aMax = new Vector2(pr.x + pr.width * _anchorMax.X, pr.y + pr.height * _anchorMax.Y);
+            }
+            size = _followsSafeArea ? aMax - aMin : aMax - aMin + _sizeDelta;
+            var pivotPos = aMin + (aMax - aMin) * _pivot + (_followsSafeArea ? Vector2.Zero : _anchoredPosition);
             var t = transform;
             var lp = t.localPosition;
             pivotPos += new Vector2(lp.X, lp.Y);
@@ -207,6 +219,19 @@ public sealed class RectTransform : Component
         _stamp = LayoutStamp;
         _transformVersion = transform.Version;
         _screenVersion = Screen.Version;
+    }
+
+    // The parent's rectangle cut to the screen's safe area, in the parent's space.
+    private static void SafePart(Rect pr, Matrix3x2 pm, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(pr.xMin, pr.yMin);
+        max = new Vector2(pr.xMax, pr.yMax);
+        if (!Matrix3x2.Invert(pm, out var toLocal)) return;
+        var safe = Screen.safeArea;
+        var a = Vector2.Transform(new Vector2(safe.xMin, safe.yMin), toLocal);
+        var b = Vector2.Transform(new Vector2(safe.xMax, safe.yMax), toLocal);
+        min = Vector2.Clamp(Vector2.Min(a, b), min, max);
+        max = Vector2.Clamp(Vector2.Max(a, b), min, max);
     }
 
     private static Vector3 ToV3(Vector2 v) => new(v.X, v.Y, 0f);

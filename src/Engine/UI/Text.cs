@@ -22,6 +22,22 @@ public sealed class Text : Graphic
     private bool _laidWrap;
     private bool _laidBold;
 
+    private static readonly WorldLocal<int> Floor = new(() => 0);
+
+    /// <summary>
+    /// The smallest size in window pixels any text of the current world is laid out and drawn at (0: none). In a small
+    /// window, text whose size in canvas units would come out smaller grows to it, so small print stays readable.
+    /// </summary>
+    public static int minimumPixelSize
+    {
+        get => Floor.Value;
+        set
+        {
+            Floor.Value = Math.Clamp(value, 0, 200);
+            RectTransform.Invalidate();
+        }
+    }
+
     /// <summary>Text does not catch the pointer unless <see cref="Graphic.raycastTarget"/> is turned on.</summary>
     public Text() => raycastTarget = false;
 
@@ -106,7 +122,10 @@ public sealed class Text : Graphic
         return canvas != null ? canvas.scaleFactor : 1f;
     }
 
-    internal int PixelSize(float canvasScale) => Math.Max(1, (int)MathF.Round(_fontSize * canvasScale));
+    internal int PixelSize(float canvasScale) => Math.Max(Math.Max(1, Floor.Value), (int)MathF.Round(_fontSize * canvasScale));
+
+    /// <summary>The size in window pixels this text is laid out at now, the floor of small windows included.</summary>
+    public int pixelSize => PixelSize(CanvasScale());
 
     /// <summary>Breaks the text into lines at the canvas scale; cached until an input changes.</summary>
     internal void Layout(float canvasScale)

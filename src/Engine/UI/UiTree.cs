@@ -15,6 +15,7 @@ internal sealed class UiBatch
 {
     public int SortingOrder;
     public int Sequence;
+    public Canvas? Root;
     public readonly List<UiEntry> Entries = new();
 }
 
@@ -55,19 +56,20 @@ internal static class UiTree
         {
             var c = all[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            var batch = NewBatch(c.sortingOrder);
+            var batch = NewBatch(c.sortingOrder, c);
             Visit(c.transform, batch, 1f, true, -1, c.scaleFactor);
         }
         SortBatches(state.Batches);
     }
 
-    private static UiBatch NewBatch(int order)
+    private static UiBatch NewBatch(int order, Canvas root)
     {
         var state = States.Value;
         if (state.Used == state.Pool.Count) state.Pool.Add(new UiBatch());
         var b = state.Pool[state.Used++];
         b.Entries.Clear();
         b.SortingOrder = order;
+        b.Root = root;
         b.Sequence = state.Batches.Count;
         state.Batches.Add(b);
         return b;
@@ -92,7 +94,7 @@ internal static class UiTree
         if (canvas != null)
         {
             if (!canvas.enabled) return;
-            if (canvas.overrideSorting && !canvas.isRootCanvas) batch = NewBatch(canvas.sortingOrder);
+            if (canvas.overrideSorting && !canvas.isRootCanvas) batch = NewBatch(canvas.sortingOrder, batch.Root!);
         }
         if (group != null)
         {

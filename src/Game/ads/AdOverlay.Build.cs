@@ -63,6 +63,7 @@ public sealed partial class AdOverlay
         rt.sizeDelta = new Vector2(0f, 170f);
         rt.anchoredPosition = Vector2.Zero;
         _banner = band.gameObject;
+        _bannerRect = rt;
         var rim = AdUi.Box(band.transform, "Rim", Orange, 0f);
         rim.rectTransform.anchorMin = new Vector2(0f, 1f);
         rim.rectTransform.anchorMax = Vector2.One;

@@ -26,6 +26,7 @@ public sealed partial class AdOverlay : Behaviour
     private HouseAdNetwork _network = null!;
     private GameObject _full = null!;
     private GameObject _banner = null!;
+    private RectTransform _bannerRect = null!;
     private Image _icon = null!, _bannerIcon = null!;
     private Text _title = null!, _line = null!, _count = null!, _hint = null!, _bannerText = null!;
     private Button _close = null!;
@@ -84,6 +85,7 @@ public sealed partial class AdOverlay : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_banner.activeSelf) Screen.reservedBottom = 0f;
         _screen.Opened -= OnOpened;
         _screen.Left -= OnLeft;
     }
@@ -130,6 +132,8 @@ public sealed partial class AdOverlay : Behaviour
         int creative = 0;
         bool showBanner = _shown == null && _network.Banners.TryGetShowing(out _, out _, out creative);
         if (showBanner != _banner.activeSelf) _banner.SetActive(showBanner);
+        // The interface lays out above the strip while it shows (the panels' layers follow the safe area).
+        Screen.reservedBottom = showBanner ? _bannerRect.screenRect.height : 0f;
         if (showBanner && creative != _bannerCreative)
         {
             _bannerCreative = creative;

@@ -79,8 +79,9 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (shownFor < 1.4f) return true;
-        // The rating popup's main button opens the store in the browser: a built-in player declines instead.
-        if (popup is PopupRate)
+        // The rating popup's main button opens the store in the browser, and the quit question's ends the run: a
+        // built-in player declines both.
+        if (popup is PopupRate or PopupConfirm)
         {
             gui.HandleEscape();
             return true;

@@ -19,6 +19,8 @@ public static class DesktopWindow
             Position = remembered && desktop.WindowX != null && desktop.WindowY != null ? (desktop.WindowX.Value, desktop.WindowY.Value) : null,
             Fullscreen = options.Fullscreen || desktop.Fullscreen,
             Vsync = desktop.Vsync,
+            // A review sheet draws what it shows whether or not its window has the focus (several draw side by side).
+            FollowsFocus = options.Gallery == null,
             Icon = AppIcon.Paint(128),
         };
     }

@@ -49,6 +49,18 @@ public static class MetaSheets
         shop.reward!.ShowItemReward(1, won.Id, won.icon?.sprite, won.type);
     }
 
+    /// <summary>The rare tab with too few coins, UNLOCK pressed: the shop's answer.</summary>
+    public static void ShopNotEnough()
+    {
+        SampleUnlocks();
+        User.Money = 320;
+        PopupShop.Show();
+        PopupShop.Instance!.SelectTab(1);
+        PopupShop.Instance.AnswerUnlockOff();
+        // A sheet keeps the answer up instead of letting it go after its seconds.
+        GUIManager.Instance?.GetTopPopup()?.CancelInvoke();
+    }
+
     /// <summary>The wheel at rest, three spins into the bar, with the free spin cooling down.</summary>
     public static void Roulette()
     {
@@ -77,6 +89,17 @@ public static class MetaSheets
         roulette.rewardPopup.Show(0.3f);
     }
 
+    /// <summary>The card of a spin that stopped on the wheel's skin.</summary>
+    public static void RouletteRewardSkin()
+    {
+        User.NumSpin = 1;
+        User.LastFreeSpinTime = WallClock.UnixNow - 60;
+        PopupRoulette.Show();
+        var roulette = PopupRoulette.Instance!;
+        roulette.rewardPopup!.InitSkin(SKIN.PIRATE);
+        roulette.rewardPopup.Show(0.3f);
+    }
+
     /// <summary>The calendar after three claims, day 4 still waiting.</summary>
     public static void Daily()
     {
@@ -91,6 +114,14 @@ public static class MetaSheets
         User.NumDailyReward = 3;
         User.LastDailyRewardClaim = 0;
         PopupDailyReward.Show();
+    }
+
+    /// <summary>The lobby with the free spin and the online gift cooling down: their count-downs under their buttons.</summary>
+    public static void Cooldown()
+    {
+        User.LastFreeSpinTime = WallClock.UnixNow - 60;
+        User.PlayTime = 0;
+        GameManager.Instance!.claimGift = false;
     }
 
     /// <summary>The online gift's reward on the main screen.</summary>

@@ -1,5 +1,6 @@
 using Tumbletop.Engine;
 using Tumbletop.Services;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop;
 
@@ -24,6 +25,12 @@ public static class PanelGallery
             PlayScreen.Show(LEVEL_TYPE.BONUS_FALL);
         },
         ["PopupSetting"] = PopupSetting.Show,
+        ["PopupSetting-SoundOff"] = () =>
+        {
+            GameManager.Instance!.Data.Setting.Sound = 0;
+            PopupSetting.Show();
+        },
+        ["PopupConfirm"] = PopupConfirm.ShowQuit,
         ["PopupRate"] = PopupRate.Show,
         ["PopupWarning"] = () => PopupWarning.Show("No Video reward! Please try again later!", 0f),
         ["PopupNoInternet"] = () =>
@@ -35,6 +42,7 @@ public static class PanelGallery
         ["UILoading"] = () => GUIManager.Instance?.StartLoading(),
         ["PopupUnlockProgress"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[2], 1f),
         ["PopupUnlockProgress-Partial"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[3], 2f / 3f),
+        ["PopupUnlockProgress-Dark"] = () => PopupUnlockProgress.Show(ConfigManager.Instance!.Skins[(int)SKIN.NINJA], 1f / 3f),
         ["VictoryScreen"] = () => VictoryScreen.Show(7),
         ["VictoryScreen-Coins"] = () =>
         {
@@ -77,20 +85,35 @@ public static class PanelGallery
         ["PopupShop-Tab3"] = MetaSheets.Shop(3),
         ["PopupShop-Hop"] = MetaSheets.ShopHop,
         ["PopupShop-Reward"] = MetaSheets.ShopReward,
+        ["PopupShop-NotEnough"] = MetaSheets.ShopNotEnough,
         ["PopupRoulette"] = MetaSheets.Roulette,
         ["PopupRoulette-Spin"] = MetaSheets.RouletteSpin,
         ["PopupRoulette-Reward"] = MetaSheets.RouletteReward,
+        ["PopupRoulette-RewardSkin"] = MetaSheets.RouletteRewardSkin,
         ["PopupDailyReward"] = MetaSheets.Daily,
         ["PopupDailyReward-Claimable"] = MetaSheets.DailyClaimable,
         ["MainScreen-Gift"] = MetaSheets.Gift,
+        ["MainScreen-Cooldown"] = MetaSheets.Cooldown,
     };
+
+    /// <summary>Sheets of what shows before any banner has been asked for: they draw no banner strip.</summary>
+    private static readonly HashSet<string> WithoutBanner = new(StringComparer.OrdinalIgnoreCase) { "UILoading" };
+
+    /// <summary>Whether the sheet draws the banner strip, as its screen does in play (every one after the first lobby).</summary>
+    public static bool ShowsBanner(string panel) => !WithoutBanner.Contains(panel);
 
     public static void Build(World world, string panel)
     {
-        // The run's data folder is a new scratch folder: every sheet starts from a new player.
-        // A sheet shows its panel: no first-open ad over it, and the ad-paid buttons pay at once.
-        Boot.Install(world, new LaunchOptions { Ads = "off" });
-        new GameObject("Panel sheet").AddComponent<Driver>().Open = () =>
+        // The run's data folder is a new scratch folder: every sheet starts from a new player. The house network fills
+        // the banner at once and nothing full-screen, so no ad covers the sheet, and the desktop's own network decides
+        // nothing.
+        NetworkReachability.Current = new NetworkReachability(probe: () => true);
+        Boot.Install(world, new LaunchOptions { Ads = "fill" });
+        BannerOnly(ConfigManager.Instance?.GameSetting);
+        bool banner = ShowsBanner(panel);
+        var driver = new GameObject("Panel sheet").AddComponent<Driver>();
+        driver.WaitsForBanner = banner;
+        driver.Open = () =>
         {
             var user = GameManager.Instance!.Data.User;
             user.Money = 12_345;
@@ -102,16 +125,42 @@ public static class PanelGallery
         };
     }
 
-    // Waits for the lobby the start-up opens, then opens the sheet's panel over it once.
-    private sealed class Driver : Behaviour
+    // Every full-screen unit never fills; the banner loads at once.
+    private static void BannerOnly(QHGameSetting? setting)
     {
+        if (HouseAdNetwork.Current is not { } network || setting == null) return;
+        network.Settings.LoadSeconds = 0f;
+        var units = network.Settings.NoFillUnits;
+        units.AddRange(new[] { setting.InterAd, setting.RewardedAd, setting.RewardedInterAd, setting.MRecAd });
+        if (setting.AOAListIds != null) units.AddRange(setting.AOAListIds);
+    }
+
+    // Waits for the lobby the start-up opens (and for its banner, when the sheet shows one), then opens the sheet's
+    // panel over it once.
+    internal sealed class Driver : Behaviour
+    {
+        // A banner that never came (a broken ad layer) leaves the sheet without it rather than without its panel.
+        private const float BannerWait = 10f;
+
         public Action? Open;
+        public bool WaitsForBanner;
+
+        /// <summary>True once the sheet's panel has been opened.</summary>
+        public bool Opened => Open == null;
+        private float _waited;
 
         protected override void Awake() => DontDestroyOnLoad(gameObject);
 
         protected override void Update()
         {
             if (Open == null || MainScreen.Instance == null || GUIManager.Instance?.LoadingUI?.gameObject.activeSelf == true) return;
+            if (WaitsForBanner && Screen.reservedBottom <= 0f && _waited < BannerWait)
+            {
+                // The lobby asks for the banner when it opens, which may come before the ad network has started.
+                _waited += Time.unscaledDeltaTime;
+                AdManager.Instance?.ShowBanner(1);
+                return;
+            }
             var open = Open;
             Open = null;
             open();

@@ -8,10 +8,12 @@ public sealed partial class GUIManager
     private bool _typingLastFrame;
 
     /// <summary>
-    /// Escape: does what the top card or popup's way out does, or what the current screen takes Escape for. Answers
-    /// false only where Escape should quit the game: on the main screen (or before any screen) with nothing over it.
+    /// Escape: does what the top card or popup's way out does, or what the current screen takes Escape for; on the
+    /// main screen with nothing over it, asks "Quit the game?" first (the pad's B, which never quits, does nothing
+    /// there). While the game is still loading it waits for the lobby. Answers whether the key was taken: always, so
+    /// Escape never ends the run by itself (closing the window does).
     /// </summary>
-    public bool HandleEscape()
+    public bool HandleEscape(bool pad = false)
     {
         if (EventSystem.currentSelected != null) return true;
         var top = GetTopPopup();
@@ -23,13 +25,18 @@ public sealed partial class GUIManager
             return true;
         }
         var screen = GetCurrentScreen();
-        if (screen == null || !screen.gameObject.activeSelf) return false;
-        if (OpenCard(screen) is { } screenCard)
+        if (screen == null) return true;
+        if (screen.gameObject.activeSelf && OpenCard(screen) is { } screenCard)
         {
             screenCard.Escape();
             return true;
         }
-        if (screen.GetID() == UI_PANEL.MainScreen) return false;
+        // Between two screens there is nothing to go back to: the lobby's question stands for it.
+        if (!screen.gameObject.activeSelf || screen.GetID() == UI_PANEL.MainScreen)
+        {
+            if (!pad) PopupConfirm.ShowQuit();
+            return true;
+        }
         if (screen.escapeAction != null) screen.escapeAction();
         else screen.GoBack();
         return true;
@@ -76,7 +83,7 @@ public sealed partial class GUIManager
             if (Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)) MoveFocus(true);
             if (Input.GetGamepadButtonDown(GamepadButton.South)) HandleEnter();
             // B is the pad's Escape, except that it never quits: leaving the game is the keyboard's or the window's.
-            if (Input.GetGamepadButtonDown(GamepadButton.East)) HandleEscape();
+            if (Input.GetGamepadButtonDown(GamepadButton.East)) HandleEscape(pad: true);
         }
         else if (adUp && Input.GetGamepadButtonDown(GamepadButton.East)) AdOverlay.HandleEscape();
         if (Input.GetMouseButtonDown(0)) ClearFocus();

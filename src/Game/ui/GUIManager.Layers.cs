@@ -5,7 +5,10 @@ namespace Tumbletop;
 
 public sealed partial class GUIManager
 {
-    /// <summary>Canvas units of the portrait column every layer lays its panels out in.</summary>
+    /// <summary>
+    /// The reference canvas panels are laid out against, in canvas units. The canvas always holds it whole (it grows
+    /// along the window's longer side), so a panel placed within it fits every window.
+    /// </summary>
     public static readonly Vector2 Reference = new(1080f, 1920f);
 
     // The interface draws over everything the game's other canvases draw (galleries, world labels).
@@ -29,16 +32,15 @@ public sealed partial class GUIManager
         if (!LoadingUI.IsAlive()) LoadingUI = UILoading.Create(LayerLoading.transform);
     }
 
-    // Each layer is a portrait column in the middle of the window: a landscape window keeps the panels'
-    // proportions and shows the arena at the sides. Backdrops that must cover the window reach past it.
+    // Each layer spans the window's width and the height above the banner strip (the screen's safe area): what is
+    // anchored to an edge sits at the window's edge, what is centred sits in the middle of the room left, and nothing
+    // is laid out under the banner. The loading view covers the whole window: no banner shows while it does.
+    // Backdrops that must dim the whole window reach past their layer.
     private Canvas Layer(string name, int order)
     {
         var rt = RectTransform.Create(name, Root!.transform);
-        rt.anchorMin = new Vector2(0.5f, 0f);
-        rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(Reference.X, 0f);
-        rt.anchoredPosition = Vector2.Zero;
+        rt.Stretch();
+        rt.followsSafeArea = name != nameof(LayerLoading);
         var canvas = rt.gameObject.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = BaseOrder + 1 + order;

@@ -37,6 +37,13 @@ public sealed partial class GUIManager : Singleton<GUIManager>
         DestroyLayerChildren();
     }
 
+    protected override void OnApplicationQuit()
+    {
+        // The last frame's interface as drawn, while the window's fonts still measure it.
+        RunReport.Current.Layout = LayoutReview.Snapshot();
+        base.OnApplicationQuit();
+    }
+
     public void Init()
     {
         InitCount++;

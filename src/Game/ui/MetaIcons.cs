@@ -28,14 +28,22 @@ public static class MetaIcons
         ["ui_clock"] = Clock,
         ["ui_wheel_face"] = WheelFace,
         ["ui_wheel_pointer"] = Pointer,
+        ["ui_disc"] = Disc,
         [ShopFrames.Id(0)] = c => Frame(c, ShopFrames.Accent(0)),
         [ShopFrames.Id(1)] = c => Frame(c, ShopFrames.Accent(1)),
         [ShopFrames.Id(2)] = c => Frame(c, ShopFrames.Accent(2)),
         [ShopFrames.Id(3)] = c => Frame(c, ShopFrames.Accent(3)),
     };
 
-    /// <summary>The painted side of an icon: the wheel face large, the rest at the catalogue's size.</summary>
-    public static int SizeOf(string id) => id == "ui_wheel_face" ? WheelSize : IconLibrary.Size;
+    /// <summary>The painted side of an icon: the wheel face and the title picture large, the sky small, the rest at the catalogue's size.</summary>
+    public static int SizeOf(string id) => id switch
+    {
+        "ui_wheel_face" => WheelSize,
+        TitleArt.Id => TitleArt.Size,
+        // A plain gradient: stretched, it needs few pixels.
+        TitleArt.Sky => 32,
+        _ => IconLibrary.Size,
+    };
 
     private static void Lock(IconCanvas c)
     {
@@ -110,6 +118,16 @@ public static class MetaIcons
         }
         c.Circle(0.5f, 0.5f, 0.1f, Color.FromHex("#6A3FD0"));
         c.Circle(0.5f, 0.5f, 0.075f, UiKit.Gold);
+    }
+
+    // A plate with a gold rim and a blue face, on which light and dark pictures both read; being painted, it stays
+    // round when the wheel turns it.
+    private static void Disc(IconCanvas c)
+    {
+        c.Circle(0.5f, 0.53f, 0.47f, Drop);
+        c.Circle(0.5f, 0.5f, 0.47f, UiKit.GoldEdge);
+        c.Circle(0.5f, 0.5f, 0.43f, UiKit.Gold);
+        c.Circle(0.5f, 0.5f, 0.38f, IconCanvas.Vertical(0.12f, Color.FromHex("#CFE0FF"), 0.88f, Color.FromHex("#7FA8F0")));
     }
 
     private static void Pointer(IconCanvas c)

@@ -7,6 +7,7 @@ public static class PanelCatalogue
         .Add(UI_PANEL.MainScreen, MainScreen.Build)
         .Add(UI_PANEL.PlayScreen, PlayScreen.Build)
         .Add(UI_PANEL.PopupSetting, PopupSetting.Build)
+        .Add(UI_PANEL.PopupConfirm, PopupConfirm.Build)
         .Add(UI_PANEL.PopupRate, PopupRate.Build)
         .Add(UI_PANEL.PopupWarning, PopupWarning.Build)
         .Add(UI_PANEL.PopupNoInternet, PopupNoInternet.Build)

@@ -36,18 +36,21 @@ public static class UiIcons
         ["ui_video"] = Video,
         ["ui_play"] = Play,
         ["ui_pause"] = Pause,
+        [TitleArt.Id] = TitleArt.Paint,
+        [TitleArt.Sky] = TitleArt.PaintSky,
         ["ui_enemy_alive"] = c => Enemy(c, dead: false),
         ["ui_enemy_dead"] = c => Enemy(c, dead: true),
     };
 
-    public static IEnumerable<string> Names => Painters.Keys.Concat(MetaIcons.Painters.Keys);
+    public static IEnumerable<string> Names => Painters.Keys.Concat(MetaIcons.Painters.Keys).Concat(DesktopIcons.Painters.Keys);
 
     public static Sprite? Get(string? id)
     {
         if (id == null) return null;
         lock (_cache)
             if (_cache.TryGetValue(id, out var s)) return s;
-        if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)) return null;
+        if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)
+            && !DesktopIcons.Painters.TryGetValue(id, out paint)) return null;
         // Painted outside the lock, so the loading workers paint side by side; the first one stored wins.
         var canvas = new IconCanvas(MetaIcons.SizeOf(id));
         paint(canvas);

@@ -22,16 +22,26 @@ public static partial class UiKit
         return panel;
     }
 
-    /// <summary>A popup: dimmed backdrop, appear with a quick scale and fade, close faster than it opened.</summary>
+    /// <summary>
+    /// A popup: dimmed backdrop; the whole popup fades in and out (faster out) while its card pops (<see cref="Pop"/>).
+    /// Only the card moves: edge furniture a popup repeats from the screen under it, such as the coin counter, stays
+    /// exactly on the screen's own, so no second one shows while the popup comes and goes.
+    /// </summary>
     public static T NewPopup<T>(string name) where T : UIPanel, new()
     {
         var panel = NewPanel<T>(name);
         Backdrop(panel.Root!.transform);
-        panel.animIn = UIPanel.ANIM_IN.FROM_SCALE;
-        panel.animInTime = 0.3f;
-        panel.animOut = UIPanel.ANIM_OUT.TO_SCALE;
-        panel.animOutTime = 0.18f;
+        FadesInAndOut(panel);
         return panel;
+    }
+
+    /// <summary>The popup's fade in and out.</summary>
+    public static void FadesInAndOut(UIPanel panel)
+    {
+        panel.animIn = UIPanel.ANIM_IN.FADE_ALPHA;
+        panel.animInTime = 0.25f;
+        panel.animOut = UIPanel.ANIM_OUT.FADE_ALPHA;
+        panel.animOutTime = 0.16f;
     }
 
     /// <summary>The card's bounce on appearing: up from small with an overshoot.</summary>

@@ -32,6 +32,12 @@ public static partial class UiKit
     public static readonly Color Dim = new(0.03f, 0.04f, 0.1f, 0.62f);
 
     public const int ScreenTitle = 96, PopupTitle = 80, ButtonLabel = 56, Body = 44, Small = 34, Minimum = 30;
+
+    /// <summary>
+    /// No text draws smaller than this many window pixels: in a small window small print grows past its size in canvas
+    /// units (<see cref="Text.minimumPixelSize"/>), so every label's box leaves room for it.
+    /// </summary>
+    public const int MinimumPixels = 12;
     public const float Margin = 48f, Gap = 24f, GroupGap = 48f;
     public const float ButtonHeight = 160f, ButtonRadius = 44f, Lip = 10f, CardRadius = 56f, CardPadding = 48f, CloseSize = 96f;
 

@@ -119,20 +119,26 @@ public sealed class PointerTests
         Assert.Same(top, EventSystem.Raycast(at)!.GetComponent<Button>());
     }
 
+    // A click on a button switched off itself (not by a group above) is told apart, for a panel to say why.
     [Theory]
-    [InlineData(false, true, 1)]
-    [InlineData(true, true, 0)]
-    [InlineData(false, false, 0)]
-    public void OnlyAnInteractableButtonUnderInteractableGroupsFires(bool buttonOff, bool groupInteractable, int expected)
+    [InlineData(false, true, 1, 0)]
+    [InlineData(true, true, 0, 1)]
+    [InlineData(false, false, 0, 0)]
+    [InlineData(true, false, 0, 0)]
+    public void OnlyAnInteractableButtonUnderInteractableGroupsFires(bool buttonOff, bool groupInteractable, int expected, int offClicks)
     {
         using var bed = new UiTestBed();
         var panel = bed.Element("panel", size: new Vector2(600f, 600f));
         panel.gameObject.AddComponent<CanvasGroup>().interactable = groupInteractable;
         var (b, clicks) = bed.MakeButton("b", Vector2.Zero, new Vector2(300f, 150f), panel.transform);
         b.interactable = !buttonOff;
+        int off = 0;
+        b.onClickWhileOff.AddListener(() => off++);
         bed.Frames();
         bed.Click(UiTestBed.Center(b.GetComponent<RectTransform>()!));
-        Assert.Equal(expected, clicks());
+        b.Click();
+        Assert.Equal(expected * 2, clicks());
+        Assert.Equal(offClicks, off);
         Assert.True(EventSystem.IsPointerOverUI(UiTestBed.Center(b.GetComponent<RectTransform>()!)));
     }
 

@@ -1,28 +1,13 @@
 using Tumbletop.Engine;
 using Tumbletop.Game.Tests.Ui;
 using Tumbletop.Services;
+using static Tumbletop.Game.Tests.Ui.Lobby;
 
 namespace Tumbletop.Game.Tests.Desktop;
 
 /// <summary>The game driven with the keyboard alone and with a pad alone, through the scripted backend.</summary>
 public class DesktopControlsTests
 {
-    private static void Press(GameHarness h, ScriptedInputBackend input, Key key)
-    {
-        input.KeyDown(key);
-        h.Frames(1);
-        input.KeyUp(key);
-        h.Frames(1);
-    }
-
-    private static void Press(GameHarness h, ScriptedInputBackend input, GamepadButton button)
-    {
-        input.SetGamepadButton(button, true);
-        h.Frames(1);
-        input.SetGamepadButton(button, false);
-        h.Frames(1);
-    }
-
     // Moves the ring with Tab until it is on the wanted button; fails if a full round never reaches it.
     private static void TabTo(GameHarness h, ScriptedInputBackend input, Behaviour target)
     {

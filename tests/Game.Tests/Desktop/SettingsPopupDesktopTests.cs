@@ -1,3 +1,4 @@
+using Tumbletop.Engine;
 using Tumbletop.Game.Tests.Ui;
 
 namespace Tumbletop.Game.Tests.Desktop;
@@ -66,5 +67,56 @@ public class SettingsPopupDesktopTests
         Assert.True(popup.fallingTilesOn.activeSelf);
         Assert.True(DesktopSettings.Load(Path.Combine(h.Folder, DesktopSettings.FileName)).ShowFallingTiles);
         Assert.DoesNotContain("ShowFallingTiles", h.StoredText());
+    }
+
+    // With the sound off the volume rows say so and take no presses; switching it back shows the volumes kept.
+    [Fact]
+    public void WithTheSoundOffTheVolumeRowsShowOffAndTakeNoPressesAndComeBackAsTheyWere()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        DesktopSettings.Current.MusicVolume = 0.6f;
+        PopupSetting.Show();
+        var popup = PopupSetting.Instance!;
+        popup.soundButton!.Click();
+        Assert.Equal(0, h.Data.Setting.Sound);
+        foreach (var (row, value, fill, down, up) in new[]
+            {
+                (popup.musicRow!, popup.musicValue!, popup.musicFill!, popup.musicDown!, popup.musicUp!),
+                (popup.effectsRow!, popup.effectsValue!, popup.effectsFill!, popup.effectsDown!, popup.effectsUp!),
+            })
+        {
+            Assert.Equal((PopupSetting.VolumeOff, 0f, PopupSetting.DisabledAlpha), (value.text, fill.fillAmount, row.alpha));
+            Assert.False(down.IsInteractable());
+            Assert.False(up.IsInteractable());
+        }
+        popup.musicUp!.Click();
+        Assert.Equal(0.6f, DesktopSettings.Current.MusicVolume, 4);
+        Assert.Equal(DesktopIcons.MusicOff, popup.musicIcon!.sprite!.name);
+
+        // Opened again with the sound still off, the rows are off from the start.
+        popup.Close();
+        PopupSetting.Show();
+        Assert.Equal(PopupSetting.VolumeOff, PopupSetting.Instance!.musicValue!.text);
+
+        PopupSetting.Instance.soundButton!.Click();
+        Assert.Equal(("60%", 1f), (popup.musicValue!.text, popup.musicRow!.alpha));
+        Assert.True(popup.musicUp!.IsInteractable());
+        Assert.Equal(DesktopIcons.Music, popup.musicIcon!.sprite!.name);
+    }
+
+    // Each row has a picture of its own.
+    [Fact]
+    public void EveryRowOfTheSettingsHasItsOwnIcon()
+    {
+        var (h, _) = Lobby.Boot();
+        using var _h = h;
+        PopupSetting.Show();
+        var popup = PopupSetting.Instance!;
+        var names = new[] { "Sound", "Vibrate", "Music", "Effects", "Graphics", "Shake", "FallingTiles" }
+            .Select(row => popup.GetComponentsInChildren<RectTransform>().First(r => r.gameObject.name == row)
+                .GetComponentsInChildren<Image>().First(i => i.gameObject.name == "Icon").sprite!.name)
+            .ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
     }
 }

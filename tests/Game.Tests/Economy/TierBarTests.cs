@@ -25,8 +25,8 @@ public class TierBarTests
         Assert.Equal(("0\nkill", "10\nkills"), (start.CurrentRequireText, start.NextRequireText));
         var top = TierBar.For(ranks, 3200);
         Assert.Equal(("2000\nkills", "3000\nkills"), (top.CurrentRequireText, top.NextRequireText));
-        // The icons are those of the tier reached: the top tier's, with no next tier after it.
-        Assert.Equal(("rank_10", ""), (top.CurrentIcon, top.NextIcon));
+        // Each end shows the badge of the tier it names: the top tier's own at the right, none left empty.
+        Assert.Equal(("rank_9", "rank_10"), (top.CurrentIcon, top.NextIcon));
         // The thresholds stay those of the opening: crossing a tier fills the bar, not a new one.
         Assert.Equal(1f, TierBar.For(ranks, 8).Fill(40));
     }

@@ -118,7 +118,7 @@ public class PanelKeysTests
 
     /// <summary>
     /// Panel, then what a player sees once Escape or B has done its work there (both do the same), and after a second
-    /// press where one makes sense (none where the first left the lobby, on which Escape quits).
+    /// press where one makes sense (none where the first left the lobby, on which Escape asks to quit).
     /// </summary>
     public static TheoryData<string, string, string?> EscapeCases => new()
     {

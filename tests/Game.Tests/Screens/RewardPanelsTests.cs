@@ -196,4 +196,36 @@ public class RewardPanelsTests
         Assert.Equal(0, card.coinValue);
         Assert.False(card.coin!.activeSelf);
     }
+
+    // The reward cards name what they give, and hold no room for a line they do not show.
+    [Fact]
+    public void RewardCardsNameTheirItemsAndLeaveNoGap()
+    {
+        var (h, _) = Lobby.Boot(Lobby.AdFree);
+        using var _h = h;
+        var card = RewardPopup.Create(Lobby.Gui.LayerPopup!.transform, null);
+        card.InitSkin(SKIN.PIRATE);
+        card.Show(0.3f);
+        Assert.Equal("Pirate", card.skinName!.text);
+        var line = card.skin!.GetComponent<RectTransform>()!;
+        Assert.Equal(-230f, line.anchoredPosition.Y);
+        Assert.Equal(RewardPopup.CardHeightFor(1), card.popup!.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
+        card.Claim();
+        h.Frames(30);
+        card.InitCoin(100);
+        card.InitBackpack(BACKPACK.BACKPACK4);
+        card.Show(0.3f);
+        Assert.Equal("Jetpack", card.backpackName!.text);
+        Assert.Equal(-390f, card.backpack!.GetComponent<RectTransform>()!.anchoredPosition.Y);
+        Assert.Equal(RewardPopup.CardHeightFor(2), card.popup.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
+
+        PopupShop.Show();
+        var reward = PopupShop.Instance!.reward!;
+        reward.ShowItemReward(2, (int)SKIN.FOX, null, ShopButton.BUTTON_TYPE.SKIN);
+        Assert.Equal(("Fox", "EPIC SKIN"), (reward.itemName!.text, reward.itemKind!.text));
+        reward.okButton!.Click();
+        reward.ShowMoneyReward(500);
+        Assert.Equal(("", ""), (reward.itemName.text, reward.itemKind.text));
+        Assert.Equal(ShopReward.CoinCardHeight, reward.card!.sizeDelta.Y);
+    }
 }

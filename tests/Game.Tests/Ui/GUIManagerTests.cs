@@ -206,11 +206,14 @@ public class GUIManagerTests
     public void ThePanelKindComesFromTheName(string name, PANEL_TYPE kind) => Assert.Equal(kind, GameHelper.GetPanelType(name));
 
     [Fact]
-    public void EscapeClosesTheTopPopupThenGoesBackAndQuitsOnlyFromTheMainScreen()
+    public void EscapeClosesTheTopPopupThenGoesBackAndOnTheMainScreenAsksBeforeQuitting()
     {
         var (h, _) = Lobby.Boot();
         using var _h = h;
-        Assert.False(Lobby.Gui.HandleEscape());
+        Assert.True(Lobby.Gui.HandleEscape());
+        Assert.IsType<PopupConfirm>(Lobby.Gui.GetTopPopup());
+        Assert.True(Lobby.Gui.HandleEscape());
+        Assert.Empty(Lobby.Gui.showingPopups);
 
         PopupSetting.Show();
         Assert.True(Lobby.Gui.HandleEscape());

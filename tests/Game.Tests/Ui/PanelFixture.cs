@@ -59,6 +59,24 @@ public static class Lobby
 
     public static GUIManager Gui => GUIManager.Instance!;
 
+    /// <summary>A key pressed and let go, a frame each, as a player taps it.</summary>
+    public static void Press(GameHarness h, ScriptedInputBackend input, Key key)
+    {
+        input.KeyDown(key);
+        h.Frames(1);
+        input.KeyUp(key);
+        h.Frames(1);
+    }
+
+    /// <summary>A pad button pressed and let go, a frame each.</summary>
+    public static void Press(GameHarness h, ScriptedInputBackend input, GamepadButton button)
+    {
+        input.SetGamepadButton(button, true);
+        h.Frames(1);
+        input.SetGamepadButton(button, false);
+        h.Frames(1);
+    }
+
     /// <summary>
     /// An ad-free run: the ad-paid choices pay at once, so a test sees what a screen does with the payment; the
     /// ad layer's own tests sit through the videos.

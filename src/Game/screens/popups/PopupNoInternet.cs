@@ -38,7 +38,7 @@ public sealed class PopupNoInternet : UIPanel
         var p = UiKit.NewPopup<PopupNoInternet>("PopupNoInternet");
         PopupWarning.NoticeCard(p, "ui_nosignal", "NO INTERNET", out var face, out p.card);
         UiKit.Label(face.transform, "Message", "Check your connection and try again.", UiKit.Body, UiKit.InkSoft, UiKit.TopCenter,
-            new Vector2(720f, 150f), new Vector2(0f, -400f), wrap: true, bold: false);
+            new Vector2(720f, PopupWarning.MessageHeight), new Vector2(0f, PopupWarning.MessageTop), wrap: true, bold: false);
         p.okButton = PopupWarning.OkButton(face);
         p.defaultButton = p.okButton;
         return p;

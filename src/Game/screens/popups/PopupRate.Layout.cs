@@ -8,7 +8,7 @@ public sealed partial class PopupRate
     public static UIPanel Build()
     {
         var p = UiKit.NewPopup<PopupRate>("PopupRate");
-        var face = UiKit.Card(p.Root!.transform, "Card", new Vector2(920f, 900f), new Vector2(0f, 40f));
+        var face = UiKit.Card(p.Root!.transform, "Card", new Vector2(920f, 960f), Vector2.Zero);
         p.card = UiKit.CardRoot(face);
         UiKit.CardTitle(face, "ENJOYING IT?");
         p.closeButton = UiKit.CloseButton(face);

@@ -13,6 +13,12 @@ public sealed partial class PopupSetting
     /// <summary>One press of a volume button moves it by this much.</summary>
     public const float VolumeStep = 0.1f;
 
+    /// <summary>What a volume row shows while the sound is off: the volume is kept, but nothing plays.</summary>
+    public const string VolumeOff = "OFF";
+
+    /// <summary>The opacity of a row that cannot be used now: the same shape, faded.</summary>
+    public const float DisabledAlpha = 0.45f;
+
     private static readonly string[] Percent = BuildPercent();
 
     /// <summary>The falling-tiles assist's name.</summary>
@@ -21,6 +27,8 @@ public sealed partial class PopupSetting
     public Button? musicDown, musicUp, effectsDown, effectsUp, graphicsButton, shakeButton, fallingTilesButton;
     public Image? musicFill, effectsFill;
     public UILabel? musicValue, effectsValue;
+    public CanvasGroup? musicRow, effectsRow;
+    public Image? musicIcon, effectsIcon;
     public GameObject? graphicsHigh, graphicsLow, shakeOn, shakeOff, fallingTilesOn, fallingTilesOff;
 
     public void MusicDown() => ChangeVolume(music: true, -VolumeStep);
@@ -78,17 +86,26 @@ public sealed partial class PopupSetting
     private void ShowDesktop()
     {
         var desktop = DesktopSettings.Current;
-        ShowVolume(musicFill, musicValue, desktop.MusicVolume);
-        ShowVolume(effectsFill, effectsValue, desktop.EffectsVolume);
+        // With the sound switched off the volumes are off too: shown so, and out of reach until it is back on.
+        bool silent = Setting is { Sound: 0 };
+        ShowVolume(musicRow, musicIcon, musicFill, musicValue, desktop.MusicVolume, silent, DesktopIcons.Music, DesktopIcons.MusicOff);
+        ShowVolume(effectsRow, effectsIcon, effectsFill, effectsValue, desktop.EffectsVolume, silent, DesktopIcons.Effects, DesktopIcons.EffectsOff);
         if (Setting is { } s) ShowState(graphicsHigh, graphicsLow, s.HighPerformance);
         ShowState(shakeOn, shakeOff, desktop.ShakeForHaptics ? 1 : 0);
         ShowState(fallingTilesOn, fallingTilesOff, desktop.ShowFallingTiles ? 1 : 0);
     }
 
-    private static void ShowVolume(Image? fill, UILabel? value, float volume)
+    private static void ShowVolume(CanvasGroup? row, Image? icon, Image? fill, UILabel? value, float volume, bool silent, string onIcon,
+        string offIcon)
     {
-        if (fill != null) fill.fillAmount = volume;
-        if (value != null) value.text = Percent[(int)MathF.Round(volume * 10f)];
+        if (row != null)
+        {
+            row.alpha = silent ? DisabledAlpha : 1f;
+            row.interactable = !silent;
+        }
+        if (icon != null) icon.sprite = UiIcons.Get(silent ? offIcon : onIcon);
+        if (fill != null) fill.fillAmount = silent ? 0f : volume;
+        if (value != null) value.text = silent ? VolumeOff : Percent[(int)MathF.Round(volume * 10f)];
     }
 
     private static string[] BuildPercent()
@@ -122,22 +139,25 @@ public sealed partial class PopupSetting
 
     private void BuildDesktopRows(RectTransform card, int firstRow)
     {
-        (musicDown, musicUp, musicFill, musicValue) = VolumeRow(card, "Music", "MUSIC", "ui_sound_on", RowY(firstRow));
-        (effectsDown, effectsUp, effectsFill, effectsValue) = VolumeRow(card, "Effects", "EFFECTS", "ui_sound_on", RowY(firstRow + 1));
+        (musicDown, musicUp, musicFill, musicValue, musicRow, musicIcon) = VolumeRow(card, "Music", "MUSIC", DesktopIcons.Music, RowY(firstRow));
+        (effectsDown, effectsUp, effectsFill, effectsValue, effectsRow, effectsIcon) =
+            VolumeRow(card, "Effects", "EFFECTS", DesktopIcons.Effects, RowY(firstRow + 1));
         graphicsButton = Row(card, "Graphics", "GRAPHICS", "ui_star", RowY(firstRow + 2), out graphicsHigh, out graphicsLow, out _, "HIGH", "LOW");
-        shakeButton = Row(card, "Shake", "SHAKE", "ui_vibrate_on", RowY(firstRow + 3), out shakeOn, out shakeOff, out _);
+        shakeButton = Row(card, "Shake", "SHAKE", DesktopIcons.Shake, RowY(firstRow + 3), out shakeOn, out shakeOff, out _);
         fallingTilesButton = Row(card, "FallingTiles", FallingTilesCaption.ToUpperInvariant(), "ui_warning", RowY(firstRow + 4),
             out fallingTilesOn, out fallingTilesOff, out _, twoLines: true);
     }
 
     // A volume: name, a bar with the value written on it, and − / + buttons that work by mouse, keys and pad alike.
-    private static (Button, Button, Image, UILabel) VolumeRow(RectTransform card, string name, string caption, string icon, float y)
+    private static (Button, Button, Image, UILabel, CanvasGroup, Image) VolumeRow(RectTransform card, string name, string caption, string icon,
+        float y)
     {
         var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, RowHeight), new Vector2(0f, y));
         UiKit.Paint(row, UiKit.CardTint, 40f);
+        var group = row.gameObject.AddComponent<CanvasGroup>();
         var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(100f, 100f), new Vector2(24f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(badge, UiKit.Purple, 50f);
-        UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(70f, 70f), Vector2.Zero);
+        var picture = UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(70f, 70f), Vector2.Zero);
         UiKit.Label(row.transform, "Name", caption, UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(200f, 80f),
             new Vector2(140f, 0f), TextAnchor.MiddleLeft);
         var down = StepButton(row, "Down", "-", new Vector2(-334f, 0f));
@@ -145,7 +165,7 @@ public sealed partial class PopupSetting
         var value = UiKit.Label(track.transform, "Value", "100%", UiKit.Small, Color.white, UiKit.Center, new Vector2(160f, 60f), Vector2.Zero,
             shadow: true);
         var up = StepButton(row, "Up", "+", new Vector2(-24f, 0f));
-        return (down, up, fill, value);
+        return (down, up, fill, value, group, picture);
     }
 
     private static Button StepButton(RectTransform row, string name, string sign, Vector2 at)

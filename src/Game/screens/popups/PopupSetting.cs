@@ -67,6 +67,7 @@ public sealed partial class PopupSetting : UIPanel
         s.Sound = s.Sound == 1 ? 0 : 1;
         ShowState(soundOn, soundOff, s.Sound);
         ShowIcons();
+        ShowDesktop();
         Announce();
     }
 

@@ -37,23 +37,27 @@ public sealed class PopupWarning : UIPanel
         var p = UiKit.NewPopup<PopupWarning>("PopupWarning");
         (p.icon, p.titleText) = NoticeCard(p, WarningIcon, WarningTitle, out var face, out p.card);
         p.MessageText = UiKit.Label(face.transform, "Message", "", UiKit.Body, UiKit.InkSoft, UiKit.TopCenter,
-            new Vector2(720f, 150f), new Vector2(0f, -400f), wrap: true, bold: false);
+            new Vector2(720f, MessageHeight), new Vector2(0f, MessageTop), wrap: true, bold: false);
         p.okButton = OkButton(face);
         p.defaultButton = p.okButton;
         return p;
     }
 
+    /// <summary>Where a notice's message goes: room for three lines of body text between the title and the button.</summary>
+    internal const float MessageTop = -350f, MessageHeight = 180f;
+
     /// <summary>The card every notice shares: an icon badge on top, a title under it.</summary>
     internal static (Image Icon, UILabel Title) NoticeCard(UIPanel p, string icon, string title, out RectTransform face, out RectTransform card)
     {
-        face = UiKit.Card(p.Root!.transform, "Card", new Vector2(860f, 760f), new Vector2(0f, 40f));
+        // Tall enough for three lines of message above the button.
+        face = UiKit.Card(p.Root!.transform, "Card", new Vector2(860f, 840f), Vector2.Zero);
         card = UiKit.CardRoot(face);
-        var picture = UiKit.Icon(face.transform, "Icon", icon, UiKit.TopCenter, new Vector2(170f, 170f), new Vector2(0f, -44f));
-        var label = UiKit.Label(face.transform, "Title", title, UiKit.PopupTitle, UiKit.Ink, UiKit.TopCenter, new Vector2(740f, 120f), new Vector2(0f, -230f));
+        var picture = UiKit.Icon(face.transform, "Icon", icon, UiKit.TopCenter, new Vector2(170f, 170f), new Vector2(0f, -40f));
+        var label = UiKit.Label(face.transform, "Title", title, UiKit.PopupTitle, UiKit.Ink, UiKit.TopCenter, new Vector2(740f, 110f), new Vector2(0f, -222f));
         return (picture, label);
     }
 
     internal static Button OkButton(RectTransform face) =>
         UiKit.BigButton(face.transform, "Ok", "OK", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
-            new Vector2(480f, UiKit.ButtonHeight), new Vector2(0f, 70f));
+            new Vector2(480f, UiKit.ButtonHeight), new Vector2(0f, 60f));
 }

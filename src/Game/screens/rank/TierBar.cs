@@ -25,10 +25,13 @@ public sealed class TierBar
     public static TierBar For(IReadOnlyList<GameConfig.Rank> ranks, int currentKill)
     {
         var bar = new TierBar();
+        GameConfig.Rank? below = null, reached = null;
         foreach (var r in ranks)
         {
             if (r.KillRequire <= currentKill)
             {
+                below = reached;
+                reached = r;
                 bar.CurrentText = r.Text;
                 bar.CurrentRequireText = r.KillRequire.ToFormatString() + "\nkill" + (r.KillRequire > 0 ? "s" : "");
                 bar.CurrentIcon = r.Icon;
@@ -43,7 +46,10 @@ public sealed class TierBar
         }
         if (bar.CurrentText == Immortal)
         {
-            // At the top there is no next tier: the bar shows the last step, full once past it.
+            // At the top there is no next tier: the bar shows the last step, full once past it, each end with the
+            // badge of the tier it names (the top tier's own on the right, never an empty one).
+            bar.NextIcon = bar.CurrentIcon;
+            bar.CurrentIcon = below?.Icon ?? "";
             bar.CurrentText = "Gold I";
             bar.CurrentRequireText = "2000\nkills";
             bar.NextText = Immortal;

@@ -19,14 +19,12 @@ public sealed partial class DefeatScreen
         UiKit.Paint(dim, UiKit.Dim.WithAlpha(0.4f));
 
         p.myGoldLb = ResultKit.Coins(root, out _);
-        UiKit.Label(root, "Title", "OUCH!", UiKit.ScreenTitle + 24, UiKit.Red, UiKit.TopCenter, new Vector2(900f, 160f),
-            new Vector2(0f, -250f), shadow: true);
-        p.levelLb = UiKit.Label(root, "Level", "Level 1", UiKit.PopupTitle, Color.white, UiKit.TopCenter, new Vector2(800f, 110f),
-            new Vector2(0f, -410f), shadow: true);
+        var column = ResultKit.Column(p, root);
+        p.levelLb = ResultKit.TitlePlate(column, "OUCH!", UiKit.Red);
 
-        p.skipLevelButton = ResultKit.AdButton(root, "SkipLevel", "REVIVE", UiKit.BottomCenter, new Vector2(680f, 170f), new Vector2(0f, 420f));
+        p.skipLevelButton = ResultKit.AdButton(column, "SkipLevel", "REVIVE", UiKit.BottomCenter, new Vector2(680f, 170f), new Vector2(0f, 420f));
         p.reviveText = p.skipLevelButton.GetComponentsInChildren<UILabel>(true)[0];
-        p.retryButton = UiKit.BigButton(root, "Retry", "RETRY", null, UiKit.Blue, UiKit.BlueLip, UiKit.BottomCenter,
+        p.retryButton = UiKit.BigButton(column, "Retry", "RETRY", null, UiKit.Blue, UiKit.BlueLip, UiKit.BottomCenter,
             new Vector2(440f, 140f), new Vector2(0f, 220f), labelSize: UiKit.Body + 4);
         p.defaultButton = p.skipLevelButton;
         p.escapeAction = p.EscapeKey;

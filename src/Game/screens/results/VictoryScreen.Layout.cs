@@ -14,13 +14,11 @@ public sealed partial class VictoryScreen
         var root = p.Root!.transform;
 
         p.myGoldLb = ResultKit.Coins(root, out var coinIcon);
-        UiKit.Label(root, "Title", "VICTORY!", UiKit.ScreenTitle + 24, UiKit.Gold, UiKit.TopCenter, new Vector2(900f, 160f),
-            new Vector2(0f, -250f), shadow: true);
-        p.levelLb = UiKit.Label(root, "Level", "Level 1", UiKit.PopupTitle, Color.white, UiKit.TopCenter, new Vector2(800f, 110f),
-            new Vector2(0f, -410f), shadow: true);
+        var column = ResultKit.Column(p, root);
+        p.levelLb = ResultKit.TitlePlate(column, "VICTORY!", UiKit.Gold);
 
         // The reward on a navy plate low on the screen, clear of the dancing winner.
-        var plate = UiKit.Place(root, "Reward", UiKit.BottomCenter, new Vector2(760f, 300f), new Vector2(0f, 560f));
+        var plate = UiKit.Place(column, "Reward", UiKit.BottomCenter, new Vector2(760f, 300f), new Vector2(0f, 560f));
         UiKit.Paint(plate, UiKit.Navy, UiKit.CardRadius);
         UiKit.Label(plate.transform, "Caption", "REWARD", UiKit.Small, Color.white.WithAlpha(0.8f), UiKit.TopCenter, new Vector2(600f, 60f),
             new Vector2(0f, -24f));
@@ -29,8 +27,8 @@ public sealed partial class VictoryScreen
         p.rewardLb = UiKit.Label(group.transform, "Amount", "100", UiKit.ScreenTitle + 8, UiKit.Gold, UiKit.MiddleLeft, new Vector2(390f, 150f),
             new Vector2(250f, 0f), TextAnchor.MiddleLeft, shadow: true);
 
-        p.claimAdsBtn = ResultKit.AdButton(root, "ClaimAds", "CLAIM x3", UiKit.BottomCenter, new Vector2(680f, 170f), new Vector2(0f, 320f));
-        p.claimBtn = UiKit.BigButton(root, "Claim", "CLAIM", "ui_coin", UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
+        p.claimAdsBtn = ResultKit.AdButton(column, "ClaimAds", "CLAIM x3", UiKit.BottomCenter, new Vector2(680f, 170f), new Vector2(0f, 320f));
+        p.claimBtn = UiKit.BigButton(column, "Claim", "CLAIM", "ui_coin", UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
             new Vector2(440f, 130f), new Vector2(0f, 140f), labelSize: UiKit.Body + 4);
         p.defaultButton = p.claimAdsBtn;
         p.escapeAction = p.EscapeKey;

@@ -14,6 +14,9 @@ public sealed partial class PopupUnlockProgress : UIPanel
     /// <summary>Seconds between the get button and the refuse button of a full bar.</summary>
     public const float RefuseDelay = 3f;
 
+    /// <summary>The card's height with the skin's offer under the bar (two buttons), and with only OK.</summary>
+    public const float OfferCardHeight = 1400f, OkCardHeight = 1290f;
+
     public Image? overlay;
     public UILabel? progressText;
     public GameObject? okButton;
@@ -35,6 +38,7 @@ public sealed partial class PopupUnlockProgress : UIPanel
     public static void ResetHistory() => ShownWith.Value.Clear();
 
     public RectTransform? card;
+    public GameObject? lockBadge;
     public CameraView? view;
     public Button? okBtn, getBtn, refuseBtn;
     private PreviewStage? _stage;
@@ -84,6 +88,13 @@ public sealed partial class PopupUnlockProgress : UIPanel
         okButton?.SetActive(UnlockProgress.OffersOk(progress));
         getButton?.SetActive(false);
         refuseButton?.SetActive(false);
+        lockBadge?.SetActive(true);
+        // No room kept under OK for buttons that will not come.
+        if (card != null)
+        {
+            Tweens.Kill(card);
+            card.sizeDelta = new Vector2(card.sizeDelta.X, UnlockProgress.OffersOk(progress) ? OkCardHeight : OfferCardHeight);
+        }
     }
 
     // The fill runs once per showing, when the popup has opened.
@@ -114,6 +125,7 @@ public sealed partial class PopupUnlockProgress : UIPanel
         if (!UnlockProgress.IsComplete(progress)) return;
         _stage?.preview?.Dance();
         okButton?.SetActive(false);
+        lockBadge?.SetActive(false);
         (unlockFX ?? _stage?.unlockFX)?.Play();
         if (progressText == null)
         {

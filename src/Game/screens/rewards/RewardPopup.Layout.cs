@@ -20,11 +20,9 @@ public sealed partial class RewardPopup
         var coinVal = UiKit.Label(coin.transform, "Value", "0", UiKit.PopupTitle, UiKit.GoldEdge, UiKit.MiddleLeft, new Vector2(420f, 110f),
             new Vector2(190f, 0f), TextAnchor.MiddleLeft);
         var skin = Line(face, "Skin", -390f, null, out var skinIcon);
-        UiKit.Label(skin.transform, "Caption", "NEW SKIN", UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(420f, 90f), new Vector2(190f, 0f),
-            TextAnchor.MiddleLeft);
+        var skinName = NamedLine(skin, "NEW SKIN");
         var pack = Line(face, "Backpack", -550f, null, out var packIcon);
-        UiKit.Label(pack.transform, "Caption", "NEW BACKPACK", UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(420f, 90f), new Vector2(190f, 0f),
-            TextAnchor.MiddleLeft);
+        var packName = NamedLine(pack, "NEW BACKPACK");
         var claim = UiKit.BigButton(face.transform, "Claim", "CLAIM", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
             new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 70f));
         _ = coinIcon;
@@ -37,10 +35,21 @@ public sealed partial class RewardPopup
         popup.coinVal = coinVal;
         popup.skinIcon = skinIcon;
         popup.backpackIcon = packIcon;
+        popup.skinName = skinName;
+        popup.backpackName = packName;
         popup.moneyClaimFx = moneyClaimFx;
         popup.claimButton = claim;
         popup.Prepare();
         return popup;
+    }
+
+    // An item's row: what kind of thing it is in small print over the item's own name.
+    private static UILabel NamedLine(RectTransform row, string caption)
+    {
+        UiKit.Label(row.transform, "Caption", caption, UiKit.Small, UiKit.InkSoft, UiKit.MiddleLeft, new Vector2(440f, 50f), new Vector2(190f, 26f),
+            TextAnchor.MiddleLeft);
+        return UiKit.Label(row.transform, "Name", "", UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(440f, 64f), new Vector2(190f, -24f),
+            TextAnchor.MiddleLeft);
     }
 
     // A tinted row with a picture at its left.

@@ -18,6 +18,8 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
     public Image? skinIcon;
     public Image? backpackIcon;
     public UILabel? coinVal;
+    public UILabel? skinName;
+    public UILabel? backpackName;
     public MoneyClaimFx? moneyClaimFx;
     public CanvasGroup? canvasGroup;
     public Button? claimButton;
@@ -74,6 +76,7 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
         skin?.SetActive(true);
         _bundle.InitSkin(id);
         if (skinIcon != null) skinIcon.sprite = IconLibrary.Get(ConfigManager.Instance?.GetSkinIcon(id));
+        if (skinName != null) skinName.text = ShopItem.Skin(id).Title;
     }
 
     public void InitBackpack(BACKPACK id)
@@ -81,12 +84,14 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
         backpack?.SetActive(true);
         _bundle.InitBackpack(id);
         if (backpackIcon != null) backpackIcon.sprite = IconLibrary.Get(ConfigManager.Instance?.GetBackpackIcon(id));
+        if (backpackName != null) backpackName.text = ShopItem.Backpack(id).Title;
     }
 
     public void Show(float animInTime)
     {
         gameObject.SetActive(true);
         RewardLedger.Offered(this, RewardName, _bundle.CoinValue);
+        Arrange();
         if (canvasGroup != null)
         {
             Tweens.Kill(canvasGroup);
@@ -150,6 +155,26 @@ public sealed partial class RewardPopup : Behaviour, IKeyCard
         _bundle.Reset();
         gameObject.SetActive(false);
     }
+
+    // The lines held stack from under the title, and the card is as tall as they need: no gap for a line not held.
+    private void Arrange()
+    {
+        if (popup == null) return;
+        int n = 0;
+        foreach (var line in new[] { coin, skin, backpack })
+        {
+            if (line == null || !line.activeSelf) continue;
+            if (line.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, FirstLineY - n * LineStep);
+            n++;
+        }
+        if (popup.gameObject.GetComponent<RectTransform>() is { } card)
+            card.sizeDelta = new Vector2(card.sizeDelta.X, CardHeightFor(n));
+    }
+
+    private const float FirstLineY = -230f, LineStep = 160f;
+
+    /// <summary>The card's height for <paramref name="lines"/> lines: title, the lines, then the claim button under them.</summary>
+    public static float CardHeightFor(int lines) => 230f + Math.Max(1, lines) * LineStep + 300f;
 
     private void HideLines()
     {

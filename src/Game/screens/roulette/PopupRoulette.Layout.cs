@@ -67,9 +67,9 @@ public sealed partial class PopupRoulette
         item.valueText = UiKit.Label(coin.transform, "Value", "0", UiKit.Small + 4, Color.white, UiKit.TopCenter,
             new Vector2(180f, 60f), new Vector2(0f, -10f), shadow: true);
         var skin = UiKit.Place(rt.transform, "Skin", UiKit.TopCenter, new Vector2(200f, 250f), new Vector2(0f, -70f));
-        var disc = UiKit.Place(skin.transform, "Disc", UiKit.TopCenter, new Vector2(160f, 160f), new Vector2(0f, -10f));
-        UiKit.Paint(disc, Color.white, 80f);
-        item.skinIcon = UiKit.Icon(disc.transform, "Icon", "skin_default", UiKit.Center, new Vector2(140f, 140f), Vector2.Zero);
+        // The prize on a round plate, inside its wedge: a plain painted box would turn with the wheel as a square.
+        var disc = UiKit.Icon(skin.transform, "Disc", "ui_disc", UiKit.TopCenter, new Vector2(150f, 150f), new Vector2(0f, -10f));
+        item.skinIcon = UiKit.Icon(disc.transform, "Icon", "skin_default", UiKit.Center, new Vector2(112f, 112f), new Vector2(0f, 2f));
         item.coin = coin.gameObject;
         item.skin = skin.gameObject;
         skin.gameObject.SetActive(false);

@@ -21,10 +21,7 @@ public sealed partial class PopupShop
     public static UIPanel Build()
     {
         var p = UiKit.NewPanel<PopupShop>("PopupShop");
-        p.animIn = ANIM_IN.FROM_SCALE;
-        p.animInTime = 0.3f;
-        p.animOut = ANIM_OUT.TO_SCALE;
-        p.animOutTime = 0.18f;
+        UiKit.FadesInAndOut(p);
         var root = p.Root!.transform;
         // A light veil only: the player dances behind the shop as its preview.
         var veil = UiKit.Backdrop(root);
@@ -34,15 +31,21 @@ public sealed partial class PopupShop
         UiKit.Label(root, "Title", "SHOP", UiKit.ScreenTitle, Color.white, UiKit.TopRight, new Vector2(420f, 130f),
             new Vector2(-UiKit.Margin, -UiKit.Margin), TextAnchor.MiddleRight, shadow: true);
 
-        var face = UiKit.Card(root, "Card", new Vector2(CardWidth, CardHeight), new Vector2(0f, -960f + UiKit.Margin + CardHeight * 0.5f));
+        var face = UiKit.Card(root, "Card", new Vector2(CardWidth, CardHeight), Vector2.Zero);
         p.card = UiKit.CardRoot(face);
+        // On the floor of the room above the banner, clear of the dancing player.
+        p.card.Place(UiKit.BottomCenter, new Vector2(CardWidth, CardHeight), new Vector2(0f, UiKit.Margin + CardHeight * 0.5f), UiKit.Center);
         p.closeButton = UiKit.CloseButton(face);
         p.escapeAction = p.Close;
 
         var cfg = ConfigManager.Instance;
-        float tabWidth = (CardWidth - 2f * UiKit.CardPadding - UiKit.CloseSize - UiKit.Gap - 3f * 12f) / TabCatalogue.Length;
+        float left = TabsLeft;
         for (int i = 0; i < TabCatalogue.Length; i++)
-            p.tabs.Add(BuildTab(face, i, tabWidth, cfg));
+        {
+            float width = TabWidth(i);
+            p.tabs.Add(BuildTab(face, i, left, width, cfg));
+            left += width + TabGap;
+        }
 
         // The two unlock buttons under the grid.
         p.unlockButton = UiKit.BigButton(face.transform, "UnlockRandom", "", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomLeft,
@@ -74,21 +77,34 @@ public sealed partial class PopupShop
         return p;
     }
 
-    private static Tab BuildTab(RectTransform face, int index, float tabWidth, ConfigManager? cfg)
+    // The tab row runs from near the card's left edge to the close button; each tab is as wide as its caption needs
+    // of it, so a long caption keeps room for the larger letters of a small window.
+    private const float TabsLeft = 24f, TabGap = 10f, TabsRight = CardWidth - 16f - 30f - UiKit.CloseSize - 14f;
+
+    private static float TabWidth(int index)
+    {
+        float room = TabsRight - TabsLeft - (TabCatalogue.Length - 1) * TabGap, weights = 0f;
+        foreach (var tab in TabCatalogue) weights += Weight(tab.Caption);
+        return room * Weight(TabCatalogue[index].Caption) / weights;
+    }
+
+    private static float Weight(string caption) => Math.Max(5, caption.Length);
+
+    private static Tab BuildTab(RectTransform face, int index, float left, float tabWidth, ConfigManager? cfg)
     {
         var (caption, price, first, last, backpacks) = TabCatalogue[index];
         var accent = ShopFrames.Accent(index);
 
         // The tab's button in the row across the card's top.
         var head = UiKit.Place(face.transform, "TabButton" + index, UiKit.TopLeft, new Vector2(tabWidth, 120f),
-            new Vector2(UiKit.CardPadding + index * (tabWidth + 12f), -UiKit.CardPadding + 8f), UiKit.TopLeft);
+            new Vector2(left, -UiKit.CardPadding + 8f), UiKit.TopLeft);
         UiKit.Paint(head, UiKit.CardTint, 36f, catches: true);
-        UiKit.Label(head.transform, "Label", caption, UiKit.Small, UiKit.InkSoft, UiKit.Center, new Vector2(tabWidth - 20f, 80f), Vector2.Zero);
+        UiKit.Label(head.transform, "Label", caption, UiKit.Small, UiKit.InkSoft, UiKit.Center, new Vector2(tabWidth - 12f, 80f), Vector2.Zero);
         var focus = UiKit.Fill(head.transform, "LabelFocus");
         UiKit.Paint(focus, accent, 36f);
         var lip = UiKit.Place(focus.transform, "Mark", UiKit.BottomCenter, new Vector2(tabWidth * 0.5f, 10f), new Vector2(0f, 12f));
         UiKit.Paint(lip, Color.white.WithAlpha(0.8f), 5f);
-        UiKit.Label(focus.transform, "Label", caption, UiKit.Small + 2, Color.white, UiKit.Center, new Vector2(tabWidth - 20f, 80f),
+        UiKit.Label(focus.transform, "Label", caption, UiKit.Small + 2, Color.white, UiKit.Center, new Vector2(tabWidth - 12f, 80f),
             new Vector2(0f, 4f), shadow: true);
         var tabButton = head.gameObject.AddComponent<Button>();
         var anim = head.gameObject.AddComponent<ButtonAnimation>();
@@ -113,7 +129,7 @@ public sealed partial class PopupShop
         {
             int col = i % Columns, row = i / Columns;
             var pos = new Vector2(ItemSize * 0.5f + col * (ItemSize + ItemGap), -ItemSize * 0.5f - row * (ItemSize + ItemGap));
-            tab.buttons.Add(BuildItem(content, i, pos, accent, items[i].Skin, items[i].Pack));
+            tab.buttons.Add(BuildItem(content, i, pos, accent, backpacks ? 0 : index + 1, items[i].Skin, items[i].Pack));
         }
         tab.SetUp();
         focus.gameObject.SetActive(false);
@@ -121,8 +137,9 @@ public sealed partial class PopupShop
         return tab;
     }
 
-    // An item: a tile with the icon, a lock cover over a locked one, a thick frame round the one worn.
-    private static ShopButton BuildItem(RectTransform content, int i, Vector2 pos, Color accent, SkinConfig? skin, BackpackConfig? pack)
+    // An item: a tile rimmed in its tab's colour with the rarity's stars in its corner, the icon, a lock over a locked one
+    // (the icon faded under it, the rim and stars still showing), a thick frame round the one worn.
+    private static ShopButton BuildItem(RectTransform content, int i, Vector2 pos, Color accent, int stars, SkinConfig? skin, BackpackConfig? pack)
     {
         var rt = UiKit.Place(content.transform, "Item" + i, UiKit.TopLeft, new Vector2(ItemSize, ItemSize), pos, UiKit.Center);
         // Behind the tile, wider than it: a thick gold frame round the item worn (or the hop's current stop).
@@ -132,14 +149,16 @@ public sealed partial class PopupShop
         UiKit.Paint(outlineLip, Color.FromHex("#FFE08A"), 48f);
         outline.gameObject.SetActive(false);
         var tile = UiKit.Fill(rt.transform, "Tile");
-        UiKit.Paint(tile, Color.Lerp(accent, Color.white, 0.55f), 40f, catches: true);
-        var inner = UiKit.Fill(tile.transform, "Inner", 8f);
-        UiKit.Paint(inner, Color.Lerp(accent, Color.white, 0.85f), 34f);
+        UiKit.Paint(tile, accent, 40f, catches: true);
+        var inner = UiKit.Fill(tile.transform, "Inner", 9f);
+        UiKit.Paint(inner, Color.Lerp(accent, Color.white, 0.82f), 32f);
         var icon = UiKit.Icon(tile.transform, "Icon", skin?.Icon ?? pack?.Icon ?? "", UiKit.Center, new Vector2(ItemSize - 40f, ItemSize - 40f), Vector2.Zero);
 
-        var overlay = UiKit.Fill(tile.transform, "Overlay");
-        UiKit.Paint(overlay, new Color(0.1f, 0.12f, 0.24f, 0.62f), 40f);
-        UiKit.Icon(overlay.transform, "Lock", "ui_lock", UiKit.Center, new Vector2(96f, 96f), new Vector2(0f, 6f));
+        var overlay = UiKit.Fill(tile.transform, "Overlay", 9f);
+        UiKit.Paint(overlay, Color.Lerp(accent, UiKit.Ink, 0.55f).WithAlpha(0.3f), 32f);
+        UiKit.Icon(overlay.transform, "Lock", "ui_lock", UiKit.Center, new Vector2(104f, 104f), new Vector2(0f, 4f));
+        for (int s = 0; s < stars; s++)
+            UiKit.Icon(tile.transform, "Star" + s, "ui_star", UiKit.TopLeft, new Vector2(44f, 44f), new Vector2(6f + s * 34f, -6f), UiKit.TopLeft);
 
 
         var btn = rt.gameObject.AddComponent<ShopButton>();

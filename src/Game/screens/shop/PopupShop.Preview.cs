@@ -19,7 +19,8 @@ public partial class PopupShop
         var frame = GetComponent<RectTransform>();
         if (frame == null || card == null) return false;
         var area = frame.rect;
-        float cardTop = card.anchoredPosition.Y + card.rect.yMax;
+        // The card's top from its anchor (not from where the pop-in's scale has it now).
+        float cardTop = area.yMin + area.height * card.anchorMin.Y + card.anchoredPosition.Y + card.rect.yMax;
         bottom = frame.LocalToScreen(new Vector2(0f, cardTop)).Y;
         top = frame.LocalToScreen(new Vector2(0f, area.yMax - PreviewTopReserve)).Y;
         return top - bottom > 1f;

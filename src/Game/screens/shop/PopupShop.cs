@@ -26,7 +26,14 @@ public sealed partial class PopupShop : UIPanel
     public Button? closeButton;
     public RectTransform? card;
 
-    public static PopupShop? Instance;
+    private static readonly WorldLocal<PopupShop?> Open = new(() => null);
+
+    /// <summary>The open shop of the current world (a new world, a new run or test, starts with none).</summary>
+    public static PopupShop? Instance
+    {
+        get => Open.Value;
+        private set => Open.Value = value;
+    }
 
     private readonly List<Action> _tabClicks = new();
 
@@ -67,6 +74,7 @@ public sealed partial class PopupShop : UIPanel
             unlockAdsButton.onClick.RemoveAllListeners();
             unlockAdsButton.onClick.AddListener(OnAdButton);
         }
+        WireAnswers();
         // The lobby's own interface steps aside so the dancing player is seen above the card.
         if (MainScreen.Instance?.RootGraphic is { } lobby)
         {
@@ -197,7 +205,7 @@ public sealed partial class PopupShop : UIPanel
     {
         if (CurrentTabOrNull is { routineAllow: false }) return;
         // Closing over the reward panel would lose what was paid for.
-        if (reward != null && reward.gameObject.activeSelf && reward.Claimable) return;
+        if (RewardWaiting) return;
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
         base.Close();
     }

@@ -40,7 +40,15 @@ public sealed class ShopButton : Behaviour
         UpdateStatus();
     }
 
-    public void UpdateStatus() => overlay?.SetActive(Status == 0);
+    /// <summary>How much of the icon shows through the lock of a locked item.</summary>
+    public const float LockedIconAlpha = 0.4f;
+
+    public void UpdateStatus()
+    {
+        bool locked = Status == 0;
+        overlay?.SetActive(locked);
+        if (icon != null) icon.color = icon.color.WithAlpha(locked ? LockedIconAlpha : 1f);
+    }
 
     public void SetOutline(bool enable)
     {

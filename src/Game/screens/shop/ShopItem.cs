@@ -7,6 +7,11 @@ public readonly record struct ShopItem(bool IsBackpack, int Id)
 
     public static ShopItem Backpack(BACKPACK id) => new(true, (int)id);
 
+    /// <summary>The name a player reads for the item ("Pirate", "Jetpack").</summary>
+    public string Title => IsBackpack
+        ? (Id >= 0 && Id < Content.BackpackModels.Titles.Length ? Content.BackpackModels.Titles[Id] : "Backpack")
+        : Content.SkinLooks.Of((SKIN)Id).title;
+
     /// <summary>1 when unlocked, 0 when locked.</summary>
     public int Status(GameData.UserData user) => Unlocks.IsUnlocked(IsBackpack ? user.BackPackStatus : user.SkinStatus, Id) ? 1 : 0;
 

@@ -14,7 +14,7 @@ public sealed partial class ShopReward
         var holder = UiKit.Fill(parent, "Reward");
         var group = holder.gameObject.AddComponent<CanvasGroup>();
         UiKit.Backdrop(holder.transform);
-        var face = UiKit.Card(holder.transform, "Card", new Vector2(820f, 840f), new Vector2(0f, 40f));
+        var face = UiKit.Card(holder.transform, "Card", new Vector2(820f, CoinCardHeight), new Vector2(0f, 40f));
         UiKit.CardTitle(face, title);
         var coinPicture = UiKit.Icon(face.transform, "Coin", "ui_coin", UiKit.TopCenter, new Vector2(220f, 220f), new Vector2(0f, -190f));
         var frameRt = UiKit.Place(face.transform, "Item", UiKit.TopCenter, new Vector2(300f, 300f), new Vector2(0f, -170f));
@@ -29,6 +29,12 @@ public sealed partial class ShopReward
         for (int i = 0; i < ShopFrames.Count; i++) reward.itemContainerSprites.Add(UiIcons.Get(ShopFrames.Id(i)));
         reward.amountLabel = UiKit.Label(face.transform, "Amount", "", UiKit.ScreenTitle, UiKit.GoldEdge, UiKit.TopCenter,
             new Vector2(600f, 120f), new Vector2(0f, -410f));
+        // An item is named under its frame, with its rarity (or kind) in small print.
+        reward.itemName = UiKit.Label(face.transform, "Name", "", UiKit.PopupTitle, UiKit.Ink, UiKit.TopCenter, new Vector2(700f, 100f),
+            new Vector2(0f, -490f));
+        reward.itemKind = UiKit.Label(face.transform, "Kind", "", UiKit.Small, UiKit.InkSoft, UiKit.TopCenter, new Vector2(700f, 50f),
+            new Vector2(0f, -590f));
+        reward.card = UiKit.CardRoot(face);
         reward.okButton = UiKit.BigButton(face.transform, "Claim", "CLAIM", null, UiKit.Green, UiKit.GreenLip, UiKit.BottomCenter,
             new Vector2(520f, UiKit.ButtonHeight), new Vector2(0f, 70f));
         // The flight lives beside the card, not in it, so it outlasts the card's fade.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbletop.Engine;
 
 namespace Tumbletop;
@@ -24,6 +25,14 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
     /// <summary>The coins label of the card.</summary>
     public UILabel? amountLabel;
 
+    /// <summary>The won item's name and its rarity or kind, under its frame.</summary>
+    public UILabel? itemName, itemKind;
+
+    /// <summary>The card, as tall as what it offers needs.</summary>
+    public RectTransform? card;
+
+    public const float CoinCardHeight = 840f, ItemCardHeight = 960f;
+
     public bool Claimable => _offer.Claimable;
 
     /// <summary>Up while its offer waits: from the fade in until the claim.</summary>
@@ -49,10 +58,11 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         if (itemIcon != null) itemIcon.sprite = icon;
         _itemId = id;
         _typeReward = typeReward;
-        bool backpack = typeReward == ShopButton.BUTTON_TYPE.BACKPACK;
-        _offer.OfferItem(backpack ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id));
-        RewardLedger.Offered(this, backpack ? $"shop's won backpack {(BACKPACK)id}" : $"shop's won skin {(SKIN)id}", 0);
+        var offered = typeReward == ShopButton.BUTTON_TYPE.BACKPACK ? ShopItem.Backpack((BACKPACK)id) : ShopItem.Skin((SKIN)id);
+        _offer.OfferItem(offered);
+        RewardLedger.Offered(this, offered.IsBackpack ? $"shop's won backpack {(BACKPACK)id}" : $"shop's won skin {(SKIN)id}", 0);
         if (amountLabel != null) amountLabel.text = "";
+        ShowItemLines(offered.Title, KindOf(tabIndex, offered));
         BindOk(claimItem: true);
         FadeIn();
     }
@@ -65,6 +75,7 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
         if (canvasGroup != null) canvasGroup.alpha = 0f;
         _offer.OfferMoney(reward);
         RewardLedger.Offered(this, RewardName, reward);
+        ShowItemLines(null, null);
         moneyClaimFx?.Init(reward);
         if (amountLabel != null) amountLabel.text = "+" + reward.ToFormatString();
         BindOk(claimItem: false);
@@ -121,6 +132,21 @@ public sealed partial class ShopReward : Behaviour, IKeyCard
             Tweens.Kill(canvasGroup);
             canvasGroup.blocksRaycasts = true;
         }
+    }
+
+    private void ShowItemLines(string? name, string? kind)
+    {
+        if (itemName != null) itemName.text = name ?? "";
+        if (itemKind != null) itemKind.text = kind ?? "";
+        if (card != null) card.sizeDelta = new Vector2(card.sizeDelta.X, name != null ? ItemCardHeight : CoinCardHeight);
+    }
+
+    // "RARE SKIN" in a rarity tab, "BACKPACK" in the backpack tab.
+    private static string KindOf(int tabIndex, ShopItem item)
+    {
+        if (item.IsBackpack) return "BACKPACK";
+        var tabs = PopupShop.TabCatalogue;
+        return tabIndex >= 0 && tabIndex < tabs.Length && !tabs[tabIndex].Backpacks ? tabs[tabIndex].Caption + " SKIN" : "SKIN";
     }
 
     private void FadeIn()

@@ -24,6 +24,13 @@ public static class ShopRules
     public static bool CanUnlock(GameData.UserData user, int price, IReadOnlyList<ShopItem> tab) =>
         user.Money >= price && HasItemToUnlock(tab, user);
 
+    /// <summary>
+    /// Why the coin unlock of a tab is not offered, for the answer to a press on it or on a locked item: the coins
+    /// still missing (0 when the price is met), or null when the tab has nothing left to unlock.
+    /// </summary>
+    public static int? CoinsShort(GameData.UserData user, int price, IReadOnlyList<ShopItem> tab) =>
+        HasItemToUnlock(tab, user) ? Math.Max(0, price - user.Money) : null;
+
     /// <summary>Takes the price of a random unlock; false, taking nothing, when it is not offered.</summary>
     public static bool PayUnlock(GameData.UserData user, int price, IReadOnlyList<ShopItem> tab)
     {

@@ -19,6 +19,9 @@ public sealed class Tab : Behaviour
     public bool routineAllow;
     private bool _isShow;
 
+    /// <summary>Told of a tap on a locked item outside a hop, so the shop can say how it is won.</summary>
+    public Action<ShopButton>? lockedTapped;
+
     /// <summary>The tab's own button in the tab row (wired by the shop to its tab switch).</summary>
     public Button? tabButton;
 
@@ -134,7 +137,12 @@ public sealed class Tab : Behaviour
     public void SelectItem(ShopButton btn)
     {
         var user = GameManager.Instance?.Data?.User;
-        if (user == null || !ShopRules.SelectItem(user, btn.Item, hopRunning: !routineAllow)) return;
+        if (user == null) return;
+        if (!ShopRules.SelectItem(user, btn.Item, hopRunning: !routineAllow))
+        {
+            if (routineAllow && btn.Status == 0) lockedTapped?.Invoke(btn);
+            return;
+        }
         QHVibrate.Haptic(Tumbletop.Services.HapticPattern.RigidImpact);
         foreach (var b in buttons) b.SetOutline(b.Status == 1 && ReferenceEquals(b, btn));
         EventGlobalManager.Instance?.OnChangeSkin.Dispatch();
