@@ -31,8 +31,14 @@ public sealed partial class ChaosPlayer
 
     private void Act()
     {
-        switch (WatchingAd() ? Fidget() : Choose())
+        bool asked = PopupConfirm.Instance != null;
+        switch (WatchingAd() ? Fidget() : asked ? Stay() : Choose())
         {
+            case Choice.Button when asked:
+                // Only the ways of staying: a yes would end the run.
+                var stay = _rand.Next(2) == 0 ? PopupConfirm.Instance!.stayButton : PopupConfirm.Instance!.closeButton;
+                if (stay != null && Reachable(stay, out var at)) Tap(at);
+                break;
             case Choice.Button:
                 if (ReachableButton() is { } button && Reachable(button, out var centre)) Tap(centre);
                 else Tap(AnyPoint());
@@ -40,10 +46,7 @@ public sealed partial class ChaosPlayer
             case Choice.Tap: Tap(AnyPoint()); break;
             case Choice.ArenaTap: Tap(ArenaPoint() ?? AnyPoint()); break;
             case Choice.Drag: Drag(); break;
-            case Choice.Escape:
-                if (EscapeWouldQuit()) PadTap(GamepadButton.East);
-                else KeyTap(Key.Escape);
-                break;
+            case Choice.Escape: KeyTap(Key.Escape); break;
             case Choice.PadB: PadTap(GamepadButton.East); break;
             case Choice.Enter: KeyTap(_rand.Next(4) == 0 ? Key.KeypadEnter : Key.Enter); break;
             case Choice.PadA: PadTap(GamepadButton.South); break;
@@ -92,6 +95,12 @@ public sealed partial class ChaosPlayer
     private static readonly Choice[] Fidgets = [Choice.PadB, Choice.Enter, Choice.PadA, Choice.Tab, Choice.ShiftTab, Choice.Dpad];
 
     private Choice Fidget() => Fidgets[_rand.Next(Fidgets.Length)];
+
+    // The lobby's "Quit the game?" is answered with anything but its yes: Escape, B, STAY or the close button, or
+    // the ring moved about; never Enter or A, which would press QUIT, the main button.
+    private static readonly Choice[] Stays = [Choice.Escape, Choice.PadB, Choice.Button, Choice.Tab, Choice.ShiftTab, Choice.Dpad];
+
+    private Choice Stay() => Stays[_rand.Next(Stays.Length)];
 
     private Choice Choose()
     {

@@ -105,20 +105,4 @@ public sealed partial class ChaosPlayer
         if (panel.Root != null && Tweens.IsTweening(panel.Root.transform)) return true;
         return panel.RootGraphic != null && (Tweens.IsTweening(panel.RootGraphic) || panel.RootGraphic.alpha is > 0.02f and < 0.98f);
     }
-
-    /// <summary>
-    /// Escape would quit the game here: the lobby with nothing over it. A notice that closes itself on a timer
-    /// may be gone by the time the key lands, so it counts as nothing.
-    /// </summary>
-    private static bool EscapeWouldQuit()
-    {
-        if (EventSystem.currentSelected != null) return false;
-        if (HouseAdNetwork.Current?.Screen.Current != null) return false;
-        var gui = GUIManager.Existing;
-        if (gui == null) return true;
-        var top = gui.GetTopPopup();
-        if (top != null && top is not (PopupNoInternet or PopupWarning)) return false;
-        var screen = gui.GetCurrentScreen();
-        return screen == null || screen is MainScreen || !screen.gameObject.activeSelf;
-    }
 }

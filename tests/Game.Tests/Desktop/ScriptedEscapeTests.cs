@@ -5,7 +5,8 @@ namespace Tumbletop.Game.Tests.Desktop;
 
 public class ScriptedEscapeTests
 {
-    // Escape held on scripted input goes the window's way: the popup first, and a quit only from the bare lobby.
+    // Escape held on scripted input goes the window's way: the popup first, then in the bare lobby the question,
+    // which Escape alone never answers with a quit.
     [Fact]
     public void EscapeOnScriptedInputClosesThePopupThenAsksToQuitFromTheLobby()
     {
@@ -24,6 +25,7 @@ public class ScriptedEscapeTests
         h.Frames(1);
         input.KeyDown(Key.Escape);
         h.Frames(1);
-        Assert.Equal(1, quits);
+        Assert.IsType<PopupConfirm>(Lobby.Gui.GetTopPopup());
+        Assert.Equal(0, quits);
     }
 }
