@@ -35,8 +35,15 @@ public static class MetaIcons
         [ShopFrames.Id(3)] = c => Frame(c, ShopFrames.Accent(3)),
     };
 
-    /// <summary>The painted side of an icon: the wheel face large, the rest at the catalogue's size.</summary>
-    public static int SizeOf(string id) => id == "ui_wheel_face" ? WheelSize : IconLibrary.Size;
+    /// <summary>The painted side of an icon: the wheel face and the title picture large, the sky small, the rest at the catalogue's size.</summary>
+    public static int SizeOf(string id) => id switch
+    {
+        "ui_wheel_face" => WheelSize,
+        TitleArt.Id => TitleArt.Size,
+        // A plain gradient: stretched, it needs few pixels.
+        TitleArt.Sky => 32,
+        _ => IconLibrary.Size,
+    };
 
     private static void Lock(IconCanvas c)
     {

@@ -36,6 +36,8 @@ public static class UiIcons
         ["ui_video"] = Video,
         ["ui_play"] = Play,
         ["ui_pause"] = Pause,
+        [TitleArt.Id] = TitleArt.Paint,
+        [TitleArt.Sky] = TitleArt.PaintSky,
         ["ui_enemy_alive"] = c => Enemy(c, dead: false),
         ["ui_enemy_dead"] = c => Enemy(c, dead: true),
     };
