@@ -120,13 +120,15 @@ public static class UiAudit
                     if (!ownsStrip && strip > 0f && shown.yMin < strip - Slack)
                         Report(UiFindingKind.UnderReservedStrip, path, $"reaches {Px(strip - shown.yMin)} px into the strip");
                     if (!IsButton(e, out var button)) continue;
+                    // A button is all it shows: its face, and its caption and badges beside it.
+                    var extent = Extent(button!.transform, shown);
                     foreach (var b in buttons)
-                        if (!button!.transform.IsChildOf(b.Owner) && !b.Owner.IsChildOf(button.transform) && Overlapping(shown, b.Rect))
+                        if (!button.transform.IsChildOf(b.Owner) && !b.Owner.IsChildOf(button.transform) && Overlapping(extent, b.Rect))
                             Report(UiFindingKind.Overlap, path, "lies on the button " + b.Path);
                     foreach (var t in texts)
-                        if (!t.Owner.IsChildOf(button!.transform) && Overlapping(shown, t.Rect))
+                        if (!t.Owner.IsChildOf(button.transform) && Overlapping(extent, t.Rect))
                             Report(UiFindingKind.Overlap, path, "lies on the text " + t.Path);
-                    buttons.Add(new Seen(button!.transform, shown, path));
+                    buttons.Add(new Seen(button.transform, extent, path));
                     result.Buttons.Add(new UiButtonPlace(path, rect));
                 }
             }
@@ -190,6 +192,22 @@ public static class UiAudit
         if (!e.BlocksRaycasts || !e.Graphic.raycastTarget || e.Graphic is Text) return false;
         var r = e.Graphic.rectTransform.screenRect;
         return r.xMin <= 0.5f && r.yMin <= 0.5f && r.xMax >= window.xMax - 0.5f && r.yMax >= window.yMax - 0.5f;
+    }
+
+    // The rectangle round the shapes a button's branch draws now (its text is compared as text).
+    private static Rect Extent(Transform button, Rect own)
+    {
+        float x0 = own.xMin, y0 = own.yMin, x1 = own.xMax, y1 = own.yMax;
+        foreach (var g in button.gameObject.GetComponentsInChildren<Graphic>())
+        {
+            if (!g.isActiveAndEnabled || g.color.a <= 0.05f || g is Text) continue;
+            var r = g.rectTransform.screenRect;
+            x0 = MathF.Min(x0, r.xMin);
+            y0 = MathF.Min(y0, r.yMin);
+            x1 = MathF.Max(x1, r.xMax);
+            y1 = MathF.Max(y1, r.yMax);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
     }
 
     // The graphic that takes a button's clicks.

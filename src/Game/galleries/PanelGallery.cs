@@ -102,6 +102,9 @@ public static class PanelGallery
     /// <summary>Whether the sheet draws the banner strip, as its screen does in play (every one after the first lobby).</summary>
     public static bool ShowsBanner(string panel) => !WithoutBanner.Contains(panel);
 
+    /// <summary>Sheets of a level being played: the match holds still once the screen is up, so the sheet shows the screen.</summary>
+    private static readonly HashSet<string> HeldStill = new(StringComparer.OrdinalIgnoreCase) { "PlayScreen", "PlayScreen-Bonus" };
+
     public static void Build(World world, string panel)
     {
         // The run's data folder is a new scratch folder: every sheet starts from a new player. The house network fills
@@ -113,6 +116,7 @@ public static class PanelGallery
         bool banner = ShowsBanner(panel);
         var driver = new GameObject("Panel sheet").AddComponent<Driver>();
         driver.WaitsForBanner = banner;
+        driver.HoldsStill = HeldStill.Contains(panel);
         driver.Open = () =>
         {
             var user = GameManager.Instance!.Data.User;
@@ -142,18 +146,29 @@ public static class PanelGallery
         // A banner that never came (a broken ad layer) leaves the sheet without it rather than without its panel.
         private const float BannerWait = 10f;
 
+        // Seconds of play before a held sheet stops the clock: the screen has appeared, the level has begun.
+        private const float PlayBeforeHold = 1f;
+
         public Action? Open;
         public bool WaitsForBanner;
+        public bool HoldsStill;
 
         /// <summary>True once the sheet's panel has been opened.</summary>
         public bool Opened => Open == null;
-        private float _waited;
+        private float _waited, _played;
 
         protected override void Awake() => DontDestroyOnLoad(gameObject);
 
         protected override void Update()
         {
-            if (Open == null || MainScreen.Instance == null || GUIManager.Instance?.LoadingUI?.gameObject.activeSelf == true) return;
+            if (Open == null)
+            {
+                if (!HoldsStill || _played > PlayBeforeHold) return;
+                _played += Time.unscaledDeltaTime;
+                if (_played > PlayBeforeHold) Time.timeScale = 0f;
+                return;
+            }
+            if (MainScreen.Instance == null || GUIManager.Instance?.LoadingUI?.gameObject.activeSelf == true) return;
             if (WaitsForBanner && Screen.reservedBottom <= 0f && _waited < BannerWait)
             {
                 // The lobby asks for the banner when it opens, which may come before the ad network has started.

@@ -25,6 +25,7 @@ public sealed class UiAuditTests
     [InlineData("button in the strip", UiFindingKind.UnderReservedStrip)]
     [InlineData("text in the strip", UiFindingKind.UnderReservedStrip)]
     [InlineData("timer on another button", UiFindingKind.Overlap)]
+    [InlineData("timer on another button's badge", UiFindingKind.Overlap)]
     [InlineData("two buttons on each other", UiFindingKind.Overlap)]
     [InlineData("popup over a button", null)]
     [InlineData("label hidden by a cover", null)]
@@ -49,6 +50,11 @@ public sealed class UiAuditTests
                 else Label(bed, "tip", "Tap to play", 44, new Vector2(400f, 60f), new Vector2(0f, -900f));
                 break;
             case "timer on another button": Label(bed, "timer", "09m 38s", 40, new Vector2(280f, 50f), new Vector2(0f, 60f)); break;
+            case "timer on another button's badge":
+                // The badge sits above the button's top edge, as a "something to take" mark does.
+                bed.Element("badge", button.transform, new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(0f, 20f)).gameObject.AddComponent<Image>();
+                Label(bed, "timer", "3h 58m", 40, new Vector2(200f, 40f), new Vector2(150f, 120f));
+                break;
             case "two buttons on each other": bed.MakeButton("spin", new Vector2(0f, 100f), new Vector2(300f, 150f)); break;
             case "popup over a button":
                 // A backdrop over the whole window: what it covers is not compared with the card on it.

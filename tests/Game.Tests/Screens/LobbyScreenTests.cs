@@ -108,7 +108,8 @@ public class LobbyScreenTests
     [Fact]
     public void ATapOnTheArenaStartsTheLevelButATapOnAButtonOrTheNameFieldNever()
     {
-        var (h, input) = Lobby.Boot();
+        // Without ads: the shop's closing interstitial, once loaded, would lie over the arena the tap is for.
+        var (h, input) = Lobby.Boot(Lobby.AdFree);
         using var _h = h;
         var main = MainScreen.Instance!;
         var player = Player.Instance;

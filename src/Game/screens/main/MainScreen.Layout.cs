@@ -43,7 +43,7 @@ public sealed partial class MainScreen
 
         // Menu: the meta-game down the left edge, the online gift on the right; each button's caption and count-down
         // under it, with a gap before the next button.
-        float x = UiKit.Margin + 8f, y = -700f, step = 300f;
+        float x = UiKit.Margin + 8f, y = -680f, step = 290f;
         p.shopButton = UiKit.RoundButton(root, "Shop", "ui_shop", UiKit.Orange, UiKit.OrangeLip, UiKit.TopLeft, 150f, new Vector2(x, y), "SHOP", UiKit.TopLeft);
         p.rouletteButton = UiKit.RoundButton(root, "Roulette", "ui_wheel", UiKit.Purple, UiKit.PurpleLip, UiKit.TopLeft, 150f, new Vector2(x, y - step), "SPIN", UiKit.TopLeft);
         p.dailyButton = UiKit.RoundButton(root, "Daily", "ui_calendar", UiKit.Blue, UiKit.BlueLip, UiKit.TopLeft, 150f, new Vector2(x, y - 2f * step), "DAILY", UiKit.TopLeft);

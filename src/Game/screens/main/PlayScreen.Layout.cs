@@ -16,8 +16,9 @@ public sealed partial class PlayScreen
         var root = p.Root!.transform;
 
         p.money = UiKit.CoinPill(root, "Money", UiKit.TopLeft, new Vector2(UiKit.Margin + 24f, -UiKit.Margin - 10f));
+        // Under the slap-pack offer's corner, not beside it: the caption's letters clear the button in a narrow window.
         p.levelLabel = UiKit.Label(root, "Level", "LEVEL 1", UiKit.PopupTitle, Color.white, UiKit.TopCenter,
-            new Vector2(700f, 110f), new Vector2(0f, -200f), shadow: true);
+            new Vector2(700f, 110f), new Vector2(0f, -220f), shadow: true);
         p.bonusLevelText = UiKit.Label(root, "BonusText", "", UiKit.ButtonLabel + 8, UiKit.Gold, UiKit.TopCenter,
             new Vector2(900f, 100f), new Vector2(0f, -320f), shadow: true);
 

@@ -47,16 +47,17 @@ public sealed partial class PopupSetting
             UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(330f, 90f),
                 new Vector2(164f, 0f), TextAnchor.MiddleLeft);
 
-        var sw = UiKit.Place(row.transform, "Switch", UiKit.MiddleRight, new Vector2(220f, 110f), new Vector2(-24f, 0f), UiKit.MiddleRight);
+        // Wide enough for "HIGH" in the larger letters of a small window beside the knob.
+        var sw = UiKit.Place(row.transform, "Switch", UiKit.MiddleRight, new Vector2(240f, 110f), new Vector2(-24f, 0f), UiKit.MiddleRight);
         UiKit.Paint(sw, Color.clear, 55f, catches: true);
         var onRt = UiKit.Fill(sw.transform, "On");
         UiKit.Paint(onRt, UiKit.Green, 55f);
-        UiKit.Label(onRt.transform, "Text", onText, UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(90f, 70f), new Vector2(26f, 0f));
+        UiKit.Label(onRt.transform, "Text", onText, UiKit.Small + 4, Color.white, UiKit.MiddleLeft, new Vector2(110f, 70f), new Vector2(26f, 0f));
         var knobOn = UiKit.Place(onRt.transform, "Knob", UiKit.MiddleRight, new Vector2(90f, 90f), new Vector2(-10f, 0f), UiKit.MiddleRight);
         UiKit.Paint(knobOn, Color.white, 45f);
         var offRt = UiKit.Fill(sw.transform, "Off");
         UiKit.Paint(offRt, Color.FromHex("#AEB7CF"), 55f);
-        UiKit.Label(offRt.transform, "Text", offText, UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(90f, 70f), new Vector2(-26f, 0f));
+        UiKit.Label(offRt.transform, "Text", offText, UiKit.Small + 4, Color.white, UiKit.MiddleRight, new Vector2(110f, 70f), new Vector2(-26f, 0f));
         var knobOff = UiKit.Place(offRt.transform, "Knob", UiKit.MiddleLeft, new Vector2(90f, 90f), new Vector2(10f, 0f), UiKit.MiddleLeft);
         UiKit.Paint(knobOff, Color.white, 45f);
         on = onRt.gameObject;
