@@ -23,6 +23,10 @@ public sealed partial class World
         b.Awoken = true;
         b.InternalAwake();
         _behaviours.Add(b);
+        var callbacks = FrameCallbackTable.Of(b.GetType());
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Add(b);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.Add(b);
         Guard(b, static x => x.Awake());
         if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) CallEnable(b);
     }
@@ -153,6 +157,9 @@ public sealed partial class World
         if (_behavioursRemoved)
         {
             _behaviours.RemoveAll(Gone);
+            _fixedUpdaters.RemoveAll(Gone);
+            _updaters.RemoveAll(Gone);
+            _lateUpdaters.RemoveAll(Gone);
             _pendingStart.RemoveAll(Gone);
             _behavioursRemoved = false;
         }
