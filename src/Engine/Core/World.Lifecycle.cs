@@ -21,6 +21,7 @@ public sealed partial class World
         }
         if (b.Awoken) return;
         b.Awoken = true;
+        TreeVersion.Changed(b.gameObject);
         b.InternalAwake();
         _behaviours.Add(b);
         var callbacks = FrameCallbackTable.Of(b.GetType());
@@ -138,6 +139,7 @@ public sealed partial class World
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        TreeVersion.Changed(c.gameObject);
         try { c.InternalDestroy(); }
         catch (Exception e) { Log.Exception(e); }
         foreach (var s in _systems) s.ComponentDestroyed(c);
