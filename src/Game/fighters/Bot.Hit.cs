@@ -17,7 +17,8 @@ public sealed partial class Bot
     /// </summary>
     public IEnumerator Hit(float strength, Vector3 explodePoint, float upwardModifier, Vector3 contactPoint, bool instantDead)
     {
-        if (!_hitAllow) yield break;
+        // A bot being flattened is out of play: a ragdoll under the squash would be torn apart.
+        if (!_hitAllow || _isSmashed) yield break;
         _hitTime = KillCreditWindow;
         highlightEffect?.Flash();
         if (hitFx != null) SpawnFx(hitFx, contactPoint);
@@ -70,12 +71,20 @@ public sealed partial class Bot
         HideLabel();
     }
 
-    /// <summary>Flattened by the slap pack: squashed, then out, credited and gone.</summary>
+    /// <summary>Flattened by the slap pack: squashed where it lies, then out, credited once and gone.</summary>
     public void Smashed(Action? onComplete)
     {
+        if (_isSmashed)
+        {
+            onComplete?.Invoke();
+            return;
+        }
         var root = GetComponent<Collider>();
         if (root != null) root.enabled = false;
         _isSmashed = true;
+        StopRoutine(_getUpRoutine);
+        _getUpRoutine = null;
+        if (_isRagDoll) _ragDollController?.Freeze();
         transform.TweenScaleY(0.01f, 0.1f).SetDelay(0.3f)
             .OnStart(() =>
             {
