@@ -60,15 +60,25 @@ public sealed partial class Bot
         _ragDollController?.DisableRagDoll();
     }
 
-    /// <summary>The head reached the falling zone: out, and the player's kill when it was knocked there.</summary>
+    /// <summary>The head reached the falling zone: out, and the player's kill when it was knocked there; once.</summary>
     public void Fall()
     {
+        if (_isOut) return;
+        _isOut = true;
         StopAllRoutines();
         _getUpRoutine = null;
         var gc = GameController.Existing;
         if (_isRagDoll || _hitTime > 0f) gc?.IncreasePlayerSize();
         gc?.RemoveBot(this);
         HideLabel();
+    }
+
+    // The physics took its ragdoll out, its bones held still wherever they broke: out as a fallen bot is, and out
+    // of sight.
+    protected override void OnBodyLost(Rigidbody body)
+    {
+        Fall();
+        gameObject.SetActive(false);
     }
 
     /// <summary>Flattened by the slap pack: squashed where it lies, then out, credited once and gone.</summary>

@@ -65,6 +65,7 @@ public sealed partial class Bot : Behaviour
     private bool _randomDestination;
     private bool _moveAllow;
     private bool _isSmashed;
+    private bool _isOut;
     private SkinManager? _skinManager;
     private Rigidbody? _rb;
     private RagDollController? _ragDollController;
