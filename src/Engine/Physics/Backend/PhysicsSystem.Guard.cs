@@ -53,12 +53,8 @@ public sealed partial class PhysicsSystem
         var t = b.Transform;
         var pivot = t.position;
         var rot = t.rotation;
-        if (!IsFinite(pivot) || !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
-        {
-            pivot = Vector3.Zero;
-            rot = Quaternion.Identity;
-            t.SetPositionAndRotation(pivot, rot);
-        }
+        if (!BodyRecord.IsFinite(pivot, rot)) (pivot, rot) = (Vector3.Zero, Quaternion.Identity);
+        b.SeenVersion = t.Version;
         b.Body.Velocity = JVector.Zero;
         b.Body.AngularVelocity = JVector.Zero;
         b.PlaceBody(pivot, rot);
@@ -75,8 +71,6 @@ public sealed partial class PhysicsSystem
         var q = body.Orientation;
         return float.IsFinite(p.X + p.Y + p.Z + v.X + v.Y + v.Z + w.X + w.Y + w.Z + q.X + q.Y + q.Z + q.W);
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X + v.Y + v.Z);
 
     private static string Describe(Jitter2.Dynamics.RigidBody body)
     {
