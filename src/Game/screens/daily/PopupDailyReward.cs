@@ -17,7 +17,8 @@ public sealed partial class PopupDailyReward : UIPanel
     public RewardPopup? rewardPopup;
     public long remainingTime;
 
-    public static PopupDailyReward? Instance;
+    /// <summary>The PopupDailyReward on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupDailyReward? Instance { get => OpenOf<PopupDailyReward>(); private set => SetOpen(value); }
 
     public Button? skipButton;
     public Button? closeButton;
