@@ -12,16 +12,22 @@ public sealed class GameManager : Singleton<GameManager>
     public GameData Data = null!;
     public QHGameSetting GameSetting = new();
     public bool GameInited;
-    public bool claimGift;
     public bool openShopAds;
-    public bool freeSpin;
     public bool closeRouletteAds;
-    public bool claimDailyReward;
     public bool closeDailyAds;
     public float playTime;
     public float levelPlaytime;
     public float rewardTime;
     public int secondToRemindComeback;
+
+    /// <summary>The online gift can be opened (the session's badge).</summary>
+    public bool claimGift => GameSession.Current?.Meta.ClaimGift == true;
+
+    /// <summary>The free spin is ready (the session's badge).</summary>
+    public bool freeSpin => GameSession.Current?.Meta.FreeSpin == true;
+
+    /// <summary>A calendar day can be claimed (the session's badge).</summary>
+    public bool claimDailyReward => GameSession.Current?.Meta.ClaimDailyReward == true;
 
     // Launch choices belong to the world they were made for.
     private static readonly WorldLocal<int?> StartLevels = new(() => null);
@@ -141,20 +147,10 @@ public sealed class GameManager : Singleton<GameManager>
         levelPlaytime = 0f;
         int interval = ConfigManager.Instance!.Game.UnlockSkinInterval;
         var controller = GameController.Instance!;
-        var type = controller.currentLevelType;
         var user = Data.User;
-        LEVEL_TYPE next;
-        if (user.Level % interval == 0 && type == LEVEL_TYPE.DEFAULT)
-        {
-            next = (LEVEL_TYPE)((user.Level / interval - 1) % interval + 1);
-            controller.currentLevelType = next;
-        }
-        else
-        {
-            // The top level is played again rather than passed: the same cap the load and the command line hold.
-            if (user.Level < LaunchOptions.MaxLevel) user.Level++;
-            next = LEVEL_TYPE.DEFAULT;
-        }
+        (user.Level, var next) = LevelProgression.Next(user.Level, controller.currentLevelType, interval);
+        // A bonus level keeps the number: the controller plays it as that type from now on.
+        if (next != LEVEL_TYPE.DEFAULT) controller.Level.ChangeType(next);
         MainScreen.Show(next);
         if (user.Level == 5) PopupRate.Show();
         AnalyticManager.LogEvent(AnalyticsEvents.LevelPass, AnalyticsEvents.Level, (user.Level - 1).ToStringLookup());

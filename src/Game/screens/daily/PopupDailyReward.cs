@@ -96,7 +96,7 @@ public sealed partial class PopupDailyReward : UIPanel
 
     private IEnumerator Countdown()
     {
-        if (GM is { } gm0) gm0.claimDailyReward = false;
+        GameSession.Current?.Meta.DailyRewardWaitStarted();
         UpdateItemStatus();
         timer?.SetActive(true);
         rewardTitle?.SetActive(false);
@@ -116,7 +116,7 @@ public sealed partial class PopupDailyReward : UIPanel
             }
             yield return wait;
         }
-        if (GM is { } done) done.claimDailyReward = true;
+        GameSession.Current?.Meta.RefreshDailyReward(remainingTime);
         timer?.SetActive(false);
         rewardTitle?.SetActive(true);
         UpdateItemStatus();
