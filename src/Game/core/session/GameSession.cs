@@ -1,6 +1,6 @@
 using Tumbletop.Engine;
 
-namespace Tumbletop;
+namespace Tumbletop.Session;
 
 /// <summary>
 /// The app's lifetime in one world: made once by start-up, before the first scene, and held in the world's one slot

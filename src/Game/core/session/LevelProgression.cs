@@ -1,4 +1,4 @@
-namespace Tumbletop;
+namespace Tumbletop.Session;
 
 /// <summary>
 /// Which level follows a won one. Every <c>interval</c>-th default level is followed by a bonus level of the same

@@ -1,4 +1,4 @@
-namespace Tumbletop;
+namespace Tumbletop.Session;
 
 /// <summary>
 /// The lobby's three badges: the online gift is due, the free spin is ready, a calendar day can be claimed. Each is
