@@ -1,4 +1,5 @@
-// The core folders' namespaces, seen by every file of the game as the one namespace they were before the split.
+// The core folders' namespaces are open in every file: the session, the save record, the configuration, audio, the
+// pools and the shared kinds are used all over the game.
 global using Tumbletop.Audio;
 global using Tumbletop.Common;
 global using Tumbletop.Configuration;
