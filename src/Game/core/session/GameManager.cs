@@ -4,8 +4,8 @@ using Tumbletop.Services;
 namespace Tumbletop.Session;
 
 /// <summary>
-/// The app-wide game manager: owns the save record, the run's timers and flags, level progression,
-/// the comeback reminder and the logout save.
+/// The app-wide game manager: owns the save record and the run's timers, moves on to the next level by
+/// <see cref="LevelProgression"/>, and keeps the comeback reminder and the logout save.
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>
 {
