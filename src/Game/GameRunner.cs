@@ -11,6 +11,8 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        // Every message of the run, from the first: the file opens once the data folder is known and locked.
+        using var runLog = new RunLog();
         // From the very start: a signal that comes before the first frame still ends the run (see ProcessSignals).
         using var signals = ProcessSignals.Listen();
         string? unplayable = null;
@@ -51,6 +53,7 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: the game is already running on the data folder {DataFolder.Current}");
             return 1;
         }
+        runLog.Open(DataFolder.Current, RunLog.StartLine(options));
         signals.WhenStuck = code => EndStuck(world, options, signals.Received, code);
         replay?.InstallClock();
         using var recorder = options.Record != null ? ReplayRecorder.Start(world, options.Record, options, DataFolder.Current) : null;
@@ -81,7 +84,9 @@ public static class GameRunner
         }
         // The run is being ended from the signal's side (a frame stuck until now): that side writes and exits.
         if (!signals.TakeEnd()) Thread.Sleep(Timeout.Infinite);
-        return Finish(world, options, code);
+        code = Finish(world, options, code);
+        Log.Info($"The run ended with status {code}");
+        return code;
     }
 
     // What every end of a run does last: says whether its progress reached the disk, and writes the report.
