@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tumbletop.Engine;
 using MarlinTeam.Sdk.Services.Ads;
+using Tumbletop.Engine;
 using Tumbletop.Services;
 using Tumbletop.Services.Ads;
 
