@@ -11,7 +11,8 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
-        // Every message of the run, from the first: the file opens once the data folder is known and locked.
+        // Every message of the run, from the first: the file opens once the game has started on its locked data
+        // folder, so a start refused (a broken configuration, the folder in use) leaves the last run's log as it was.
         using var runLog = new RunLog();
         // From the very start: a signal that comes before the first frame still ends the run (see ProcessSignals).
         using var signals = ProcessSignals.Listen();
@@ -53,7 +54,8 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: the game is already running on the data folder {DataFolder.Current}");
             return 1;
         }
-        runLog.Open(DataFolder.Current, RunLog.StartLine(options));
+        var folder = DataFolder.Current;
+        void Started() => runLog.Open(folder, RunLog.StartLine(options));
         signals.WhenStuck = code => EndStuck(world, options, signals.Received, code);
         replay?.InstallClock();
         using var recorder = options.Record != null ? ReplayRecorder.Start(world, options.Record, options, DataFolder.Current) : null;
@@ -66,8 +68,8 @@ public static class GameRunner
         int code = 0;
         try
         {
-            if (options.Headless) RunHeadless(world, options, signals, recorder, replay);
-            else RunWindowed(world, options, signals, recorder);
+            if (options.Headless) RunHeadless(world, options, signals, recorder, replay, Started);
+            else RunWindowed(world, options, signals, recorder, Started);
             if (signals.Received != 0) code = signals.ExitCode;
         }
         catch (ConfigException e)
@@ -124,16 +126,17 @@ public static class GameRunner
     }
 
     // A headless host stands in for the window whose focus the chaos player takes away now and then.
-    private static void Install(World world, LaunchOptions options, HeadlessHost? window = null)
+    private static void Install(World world, LaunchOptions options, Action started, HeadlessHost? window = null)
     {
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
+        started();
         if (!options.Autoplay || options.Gallery != null) return;
         if (options.Chaos) ChaosPlayer.Install(world, window != null ? window.AskFocus : null, window != null ? window.AskMinimise : null);
         else AutoPlayer.Install(world);
     }
 
-    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay)
+    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay, Action started)
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
@@ -143,7 +146,7 @@ public static class GameRunner
         world.AddSystem(new ScriptedEscape(() => host.QuitRequested = true));
         recorder?.Attach(input);
         replay?.Attach(input);
-        Install(world, options, host);
+        Install(world, options, started, host);
         if (replay != null)
         {
             replay.Run(host);
@@ -154,7 +157,7 @@ public static class GameRunner
         host.Quit();
     }
 
-    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder)
+    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, Action started)
     {
         var desktop = DesktopSettings.Current;
         WindowHost? shown = null;
@@ -175,7 +178,7 @@ public static class GameRunner
         // The game builds itself while the window opens: neither needs the other, and each takes about a tenth
         // of a second. The world is left to the builder until it is done. A recorded run builds first, on this
         // thread, since the recording follows this thread's reads of the clock.
-        var building = recorder == null ? Task.Run(() => Install(world, options)) : null;
+        var building = recorder == null ? Task.Run(() => Install(world, options, started)) : null;
         try
         {
             using var host = new WindowHost(world, DesktopWindow.Options(options, desktop));
@@ -185,7 +188,7 @@ public static class GameRunner
             host.AddPresenter(canvases);
             host.EscapeHandler = EscapeKey.Handle;
             if (building != null) Finish(ref building);
-            else Install(world, options);
+            else Install(world, options, started);
             shown = host;
             DisplaySettings.Changed = () =>
             {
