@@ -100,6 +100,7 @@ public sealed class RunLog : IDisposable
     // but for one line on the terminal, never through the log, which would come back here.
     private void WriteLine(string line)
     {
+        if (_file == null) return;
         var bytes = Encoding.UTF8.GetBytes(line + "\n");
         try
         {
