@@ -28,6 +28,13 @@ notices=(LICENSE THIRD-PARTY-NOTICES.md)
 # The icon files come from the game's own icon art, painted anew for each package.
 dotnet run --project packaging/IconFiles -c Release -- "$work/icons" >/dev/null
 
+# Copies a file into the package with its mode, making the folders on the way (BSD install has no -D).
+put() {
+  mkdir -p "$(dirname "$3")"
+  cp "$2" "$3"
+  chmod "$1" "$3"
+}
+
 publish() {
   local rid=$1; shift
   echo "build.sh: publishing $rid $version"
@@ -35,37 +42,39 @@ publish() {
     { cat "$work/publish-$rid.log" >&2; echo "build.sh: the $rid publish failed" >&2; exit 1; }
 }
 
-# Archives list their files in a fixed order with the owner left out, so the same sources give the same listing.
+# GNU tar lists the files in a fixed order with the owner left out, so the same sources give the same listing.
+tar_order=()
+tar --version 2>/dev/null | grep -q GNU && tar_order=(--sort=name --owner=0 --group=0 --numeric-owner)
 for rid in "${rids[@]}"; do
   name=tumbletop-$version-$rid
   case "$rid" in
     linux-x64)
       publish "$rid"
       stage=$work/$name
-      install -Dm755 "$work/publish-$rid/Tumbletop" "$stage/tumbletop"
-      install -Dm644 packaging/linux/tumbletop.desktop "$stage/tumbletop.desktop"
+      put 755 "$work/publish-$rid/Tumbletop" "$stage/tumbletop"
+      put 644 packaging/linux/tumbletop.desktop "$stage/tumbletop.desktop"
       for size in 16 32 48 64 128 256 512; do
-        install -Dm644 "$work/icons/tumbletop-$size.png" "$stage/icons/hicolor/${size}x${size}/apps/tumbletop.png"
+        put 644 "$work/icons/tumbletop-$size.png" "$stage/icons/hicolor/${size}x${size}/apps/tumbletop.png"
       done
-      install -m644 "${notices[@]}" "$stage/"
-      tar -C "$work" --sort=name --owner=0 --group=0 --numeric-owner -czf "artifacts/$name.tar.gz" "$name"
+      for f in "${notices[@]}"; do put 644 "$f" "$stage/$f"; done
+      tar ${tar_order[@]+"${tar_order[@]}"} -C "$work" -czf "artifacts/$name.tar.gz" "$name"
       archive=artifacts/$name.tar.gz ;;
     win-x64)
       publish "$rid" -p:ApplicationIcon="$work/icons/tumbletop.ico"
       stage=$work/$name
-      install -Dm755 "$work/publish-$rid/Tumbletop.exe" "$stage/Tumbletop.exe"
-      install -m644 "${notices[@]}" "$stage/"
+      put 755 "$work/publish-$rid/Tumbletop.exe" "$stage/Tumbletop.exe"
+      for f in "${notices[@]}"; do put 644 "$f" "$stage/$f"; done
       (cd "$work" && rm -f "$root/artifacts/$name.zip" && zip -qrX "$root/artifacts/$name.zip" "$name")
       archive=artifacts/$name.zip ;;
     osx-*)
       publish "$rid"
       stage=$work/$name
       app=$stage/Tumbletop.app/Contents
-      install -Dm755 "$work/publish-$rid/Tumbletop" "$app/MacOS/Tumbletop"
-      install -Dm644 "$work/icons/tumbletop.icns" "$app/Resources/tumbletop.icns"
+      put 755 "$work/publish-$rid/Tumbletop" "$app/MacOS/Tumbletop"
+      put 644 "$work/icons/tumbletop.icns" "$app/Resources/tumbletop.icns"
       sed -e "s/@VERSION@/$version/g" -e "s/@IDENTIFIER@/$identifier/g" packaging/macos/Info.plist >"$app/Info.plist"
       printf 'APPL????' >"$app/PkgInfo"
-      install -m644 "${notices[@]}" "$stage/"
+      for f in "${notices[@]}"; do put 644 "$f" "$stage/$f"; done
       # The zip keeps the executable bit, which the bundle needs to start.
       (cd "$stage" && rm -f "$root/artifacts/$name.zip" && zip -qrX "$root/artifacts/$name.zip" Tumbletop.app "${notices[@]}")
       archive=artifacts/$name.zip ;;
