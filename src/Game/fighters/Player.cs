@@ -161,6 +161,9 @@ public sealed partial class Player : Behaviour
         }
     }
 
+    // The physics took the fighter's body out, held still where it broke: the level is lost, as by a drop to the floor.
+    protected override void OnBodyLost(Rigidbody body) => GameController.Existing?.LevelFail();
+
     private void SetShadow(bool visible)
     {
         var shadow = _ragDollController?.fakeShadow;
