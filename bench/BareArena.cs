@@ -32,15 +32,15 @@ public sealed class BareArena : IDisposable
         _world.BroadPhaseFilter = new JoinedFilter();
         int side = TilesPerSide(fighters);
         for (int x = 0; x < side; x++)
-        for (int z = 0; z < side; z++)
-        {
-            var tile = _world.CreateRigidBody();
-            var p = TilePosition(side, x, z);
-            tile.Position = new JVector(p.X, p.Y, p.Z);
-            tile.AddShape(new BoxShape(2f, 1f, 2f));
-            tile.MotionType = MotionType.Kinematic;
-            MatchEngineSettings(tile);
-        }
+            for (int z = 0; z < side; z++)
+            {
+                var tile = _world.CreateRigidBody();
+                var p = TilePosition(side, x, z);
+                tile.Position = new JVector(p.X, p.Y, p.Z);
+                tile.AddShape(new BoxShape(2f, 1f, 2f));
+                tile.MotionType = MotionType.Kinematic;
+                MatchEngineSettings(tile);
+            }
         for (int i = 0; i < fighters; i++) _fighters.Add(BuildFighter(SpawnPoint(fighters, i)));
     }
 

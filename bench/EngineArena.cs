@@ -21,13 +21,13 @@ public sealed class EngineArena : IDisposable
         _physics = PhysicsSystem.For(_world);
         int side = TilesPerSide(fighters);
         for (int x = 0; x < side; x++)
-        for (int z = 0; z < side; z++)
-        {
-            var tile = new GameObject("Tile") { layer = 8, tag = "Platform" };
-            tile.transform.position = TilePosition(side, x, z);
-            tile.AddComponent<Rigidbody>().isKinematic = true;
-            tile.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 2f);
-        }
+            for (int z = 0; z < side; z++)
+            {
+                var tile = new GameObject("Tile") { layer = 8, tag = "Platform" };
+                tile.transform.position = TilePosition(side, x, z);
+                tile.AddComponent<Rigidbody>().isKinematic = true;
+                tile.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 2f);
+            }
         for (int i = 0; i < fighters; i++) _fighters.Add(BuildFighter(SpawnPoint(fighters, i)));
         for (int i = 0; i < fighters; i++) Animate(i);
     }

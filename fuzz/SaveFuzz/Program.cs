@@ -18,7 +18,7 @@ var target = args[1] switch
     "store" => Targets.Store,
     "signed" => Targets.Signed,
     // Fails on any input holding "User": shows that a failure of the target reaches the fuzzer as a crash.
-    "selftest" => bytes => { if (Encoding.UTF8.GetString(bytes).Contains("\"User\"")) throw new InvalidOperationException("self-test"); },
+    "selftest" => Targets.SelfTest,
     _ => null,
 };
 if (target == null) return Usage();
@@ -54,6 +54,11 @@ static int Usage()
 
 internal static class Targets
 {
+    public static void SelfTest(byte[] bytes)
+    {
+        if (Encoding.UTF8.GetString(bytes).Contains("\"User\"")) throw new InvalidOperationException("self-test");
+    }
+
     private static readonly string StoreFile = Path.Combine(Path.GetTempPath(), $"tumbletop-fuzz-{Environment.ProcessId}.json");
 
     public static void Record(byte[] bytes) => Loaded(Encoding.UTF8.GetString(bytes));

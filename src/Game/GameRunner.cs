@@ -11,6 +11,9 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Dev ? LogLevel.Info : LogLevel.Warning;
+        // Every message of the run, from the first: the file opens once the game has started on its locked data
+        // folder, so a start refused (a broken configuration, the folder in use) leaves the last run's log as it was.
+        using var runLog = new RunLog();
         // From the very start: a signal that comes before the first frame still ends the run (see ProcessSignals).
         using var signals = ProcessSignals.Listen();
         string? unplayable = null;
@@ -51,6 +54,8 @@ public static class GameRunner
             Console.Error.WriteLine($"tumbletop: the game is already running on the data folder {DataFolder.Current}");
             return 1;
         }
+        var folder = DataFolder.Current;
+        void Started() => runLog.Open(folder, RunLog.StartLine(options));
         signals.WhenStuck = code => EndStuck(world, options, signals.Received, code);
         replay?.InstallClock();
         using var recorder = options.Record != null ? ReplayRecorder.Start(world, options.Record, options, DataFolder.Current) : null;
@@ -63,8 +68,8 @@ public static class GameRunner
         int code = 0;
         try
         {
-            if (options.Headless) RunHeadless(world, options, signals, recorder, replay);
-            else RunWindowed(world, options, signals, recorder);
+            if (options.Headless) RunHeadless(world, options, signals, recorder, replay, Started);
+            else RunWindowed(world, options, signals, recorder, Started);
             if (signals.Received != 0) code = signals.ExitCode;
         }
         catch (ConfigException e)
@@ -81,7 +86,9 @@ public static class GameRunner
         }
         // The run is being ended from the signal's side (a frame stuck until now): that side writes and exits.
         if (!signals.TakeEnd()) Thread.Sleep(Timeout.Infinite);
-        return Finish(world, options, code);
+        code = Finish(world, options, code);
+        Log.Info($"The run ended with status {code}");
+        return code;
     }
 
     // What every end of a run does last: says whether its progress reached the disk, and writes the report.
@@ -119,16 +126,17 @@ public static class GameRunner
     }
 
     // A headless host stands in for the window whose focus the chaos player takes away now and then.
-    private static void Install(World world, LaunchOptions options, HeadlessHost? window = null)
+    private static void Install(World world, LaunchOptions options, Action started, HeadlessHost? window = null)
     {
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
+        started();
         if (!options.Autoplay || options.Gallery != null) return;
         if (options.Chaos) ChaosPlayer.Install(world, window != null ? window.AskFocus : null, window != null ? window.AskMinimise : null);
         else AutoPlayer.Install(world);
     }
 
-    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay)
+    private static void RunHeadless(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, ReplayPlayer? replay, Action started)
     {
         var host = new HeadlessHost(world, 1f / 60f);
         world.AddSystem(signals.QuitOnSignal(() => host.QuitRequested = true));
@@ -138,7 +146,7 @@ public static class GameRunner
         world.AddSystem(new ScriptedEscape(() => host.QuitRequested = true));
         recorder?.Attach(input);
         replay?.Attach(input);
-        Install(world, options, host);
+        Install(world, options, started, host);
         if (replay != null)
         {
             replay.Run(host);
@@ -149,7 +157,7 @@ public static class GameRunner
         host.Quit();
     }
 
-    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder)
+    private static void RunWindowed(World world, LaunchOptions options, ProcessSignals signals, ReplayRecorder? recorder, Action started)
     {
         var desktop = DesktopSettings.Current;
         WindowHost? shown = null;
@@ -170,7 +178,7 @@ public static class GameRunner
         // The game builds itself while the window opens: neither needs the other, and each takes about a tenth
         // of a second. The world is left to the builder until it is done. A recorded run builds first, on this
         // thread, since the recording follows this thread's reads of the clock.
-        var building = recorder == null ? Task.Run(() => Install(world, options)) : null;
+        var building = recorder == null ? Task.Run(() => Install(world, options, started)) : null;
         try
         {
             using var host = new WindowHost(world, DesktopWindow.Options(options, desktop));
@@ -180,7 +188,7 @@ public static class GameRunner
             host.AddPresenter(canvases);
             host.EscapeHandler = EscapeKey.Handle;
             if (building != null) Finish(ref building);
-            else Install(world, options);
+            else Install(world, options, started);
             shown = host;
             DisplaySettings.Changed = () =>
             {

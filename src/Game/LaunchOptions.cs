@@ -57,7 +57,7 @@ public sealed record LaunchOptions
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no GPU, no audio device)" };
         var frames = IntOption("--frames", "N", "Stop after N frames");
         var seed = IntOption("--seed", "N", "Seed of the random source (default: from the clock)");
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save and the service records", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save, the service records and the log file (tumbletop.log; the run before as tumbletop.log.1)", HelpName = "DIR" };
         var level = IntOption("--level", "N", "Start at this level number");
         var levelType = new Option<string?>("--level-type") { Description = "Start with this level type: " + string.Join("|", LevelTypes), HelpName = "TYPE" };
         var autoplay = new Option<string?>("--autoplay")

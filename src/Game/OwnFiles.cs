@@ -23,6 +23,7 @@ public static class OwnFiles
         HouseAdSettings.DefaultFileName,
         HouseAttribution.DeviceIdFileName,
         HouseAttribution.EventsFileName,
+        RunLog.FileName,
     ];
 
     private static readonly StringComparison Comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;

@@ -112,7 +112,8 @@ public sealed class ProcessSignals : IDisposable
         {
             Thread.Sleep(SaveWait);
             _exit(code);
-        }) { IsBackground = true, Name = "signal deadline" };
+        })
+        { IsBackground = true, Name = "signal deadline" };
         stop.Start();
         try
         {

@@ -104,6 +104,7 @@ public class LaunchOptionsTests
                      "--screenshot", "--report", "--window", "--fullscreen", "--mute", "--offline", "--ads", "--gallery", "--dev",
                      "--analytics-out", "--telemetry", "--version", "--export-icon", "--check-invariants", "--record", "--replay" })
             Assert.Contains(option, help);
+        Assert.Contains(RunLog.FileName, help);
         // The kill harness's mode is not for players.
         Assert.DoesNotContain("--crash-probe", help);
     }

@@ -1,5 +1,5 @@
-using MarlinTeam.Sdk.Services.Ads;
 using System.Globalization;
+using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Engine;
 using Tumbletop.Services;
 
@@ -23,7 +23,12 @@ public sealed class RevenueTests : IDisposable
 
     private static ImpressionData Impression(double revenue, string format = "interstitial") => new()
     {
-        CountryCode = "DE", NetworkName = "house", AdUnitIdentifier = "unit-1", Placement = "ZireVivad_Revive", Revenue = revenue, AdFormat = format,
+        CountryCode = "DE",
+        NetworkName = "house",
+        AdUnitIdentifier = "unit-1",
+        Placement = "ZireVivad_Revive",
+        Revenue = revenue,
+        AdFormat = format,
     };
 
     private List<LoggedEvent> Sent(string name) => EventsFile.Lines(EventsPath).FindAll(e => e.Name == name);

@@ -99,6 +99,19 @@ public sealed class StartupChecksTests : IDisposable
     }
 
     [Fact]
+    public void EveryAssemblyCarriesTheVersionTheGamePrints()
+    {
+        var version = ConfigSet.Load(ConfigSet.DefaultFolder).GameSetting.VersionText;
+        foreach (var assembly in new[] { typeof(GameManager).Assembly, typeof(World).Assembly, typeof(Services.AnalyticsBackend).Assembly })
+        {
+            var file = System.Diagnostics.FileVersionInfo.GetVersionInfo(assembly.Location);
+            Assert.Equal(version, file.FileVersion);
+            Assert.Equal(version, file.ProductVersion);
+            Assert.Equal(new Version(version), assembly.GetName().Version);
+        }
+    }
+
+    [Fact]
     public void ASecondCopyOnTheSameDataFolderSaysTheGameIsRunningAndLeavesItAlone()
     {
         var data = Fill("{dir}/data");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using Tumbletop.Engine;
 using MarlinTeam.Sdk.Services.Ads;
+using Tumbletop.Engine;
 using Tumbletop.Services;
 using Tumbletop.Services.Ads;
 

@@ -31,7 +31,11 @@ public sealed partial class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default audio device; null when none is ready.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        SoundLibraryMessages.Quiet();
+        // A device that is missing is said once, by the caller; the drawing library's own warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         return null;
     }

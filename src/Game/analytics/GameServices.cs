@@ -1,8 +1,8 @@
-using Tumbletop.Services.Ads;
 using System.Collections;
 using System.Globalization;
 using Tumbletop.Engine;
 using Tumbletop.Services;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop;
 

@@ -168,7 +168,7 @@ public static class EngineGalleryCanvas
                 if (d > 1f) { tex.SetPixel(x, y, Color.clear); continue; }
                 float star = 0.55f + 0.3f * MathF.Cos(5f * MathF.Atan2(dy, dx));
                 var col = d < star ? Color.FromHex("#FFD54A") : Color.FromHex("#E5484D");
-                tex.SetPixel(x, y, Color.Lerp(col, Color.white, MathF.Max(0f, 0.35f - d) ));
+                tex.SetPixel(x, y, Color.Lerp(col, Color.white, MathF.Max(0f, 0.35f - d)));
             }
         tex.Apply();
         return tex;

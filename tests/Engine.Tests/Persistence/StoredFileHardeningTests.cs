@@ -51,9 +51,7 @@ public sealed class StoredFileHardeningTests : IDisposable
     {
         var path = Path.Combine(_folder.Root, "notes.json");
         File.WriteAllText(path, "old");
-        Action<Stream> content = failure.StartsWith("disk")
-            ? s => { s.Write(Encoding.UTF8.GetBytes("new, half")); throw new IOException("No space left on device"); }
-            : s => s.Write(Encoding.UTF8.GetBytes("new"));
+        Action<Stream> content = failure.StartsWith("disk") ? WriteHalfThenFillTheDisk : s => s.Write(Encoding.UTF8.GetBytes("new"));
         Action<FileStream> flush = failure.StartsWith("flush")
             ? _ => throw new IOException("Input/output error")
             : s => s.Flush(flushToDisk: true);
@@ -62,6 +60,12 @@ public sealed class StoredFileHardeningTests : IDisposable
 
         Assert.Equal("old", File.ReadAllText(path));
         Assert.Equal(new[] { "notes.json" }, Directory.GetFileSystemEntries(_folder.Root).Select(Path.GetFileName));
+    }
+
+    private static void WriteHalfThenFillTheDisk(Stream s)
+    {
+        s.Write(Encoding.UTF8.GetBytes("new, half"));
+        throw new IOException("No space left on device");
     }
 
     /// <summary>Files a save may meet that are not damaged saves: each is left where it is, and the run saves nothing over it.</summary>

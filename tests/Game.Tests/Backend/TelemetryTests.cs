@@ -92,7 +92,10 @@ public sealed class TelemetryTests : ScratchFolder
 
     private AnalyticsBackend Backend(int port, string? version = null) => new(new BackendSettings
     {
-        EventsPath = EventsPath, Folder = Folder, TelemetryEndpoint = new Uri($"http://127.0.0.1:{port}"), AppVersion = version,
+        EventsPath = EventsPath,
+        Folder = Folder,
+        TelemetryEndpoint = new Uri($"http://127.0.0.1:{port}"),
+        AppVersion = version,
     });
 
     private static bool Contains(byte[] body, string text) => body.AsSpan().IndexOf(Encoding.UTF8.GetBytes(text)) >= 0;

@@ -1,7 +1,7 @@
-using MarlinTeam.Sdk.Services.Ads;
-using Tumbletop.Services.Ads;
 using System.Numerics;
+using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Engine;
+using Tumbletop.Services.Ads;
 
 namespace Tumbletop.Game.Tests.Match;
 

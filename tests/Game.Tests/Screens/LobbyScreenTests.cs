@@ -1,5 +1,5 @@
-using MarlinTeam.Sdk.Services.Ads;
 using System.Numerics;
+using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Engine;
 using Tumbletop.Game.Tests.Ui;
 using Tumbletop.Services;
