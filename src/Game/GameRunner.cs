@@ -121,6 +121,7 @@ public static class GameRunner
     // A headless host stands in for the window whose focus the chaos player takes away now and then.
     private static void Install(World world, LaunchOptions options, HeadlessHost? window = null)
     {
+        if (options.TextSize is { } size) DesktopSettings.Current.TextSize = size;
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
         if (!options.Autoplay || options.Gallery != null) return;
@@ -182,6 +183,8 @@ public static class GameRunner
             if (building != null) Finish(ref building);
             else Install(world, options);
             shown = host;
+            WindowControls.Current = new WindowControls.Host(host);
+            desktop.Apply();
             DisplaySettings.Changed = () =>
             {
                 host.SetTargetFps(desktop.FrameRateFor(DisplaySettings.TargetFrameRate));
@@ -192,6 +195,7 @@ public static class GameRunner
             finally
             {
                 DisplaySettings.Changed = null;
+                WindowControls.Current = null;
                 if (options.Gallery == null) DesktopWindow.Remember(host, desktop);
                 // The device closes before the window does.
                 CloseAudio();

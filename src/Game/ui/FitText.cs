@@ -4,7 +4,8 @@ namespace Tumbletop;
 
 /// <summary>
 /// Shrinks a text until it fits its box (one line across the width, or wrapped lines within the height) and
-/// keeps an optional drop shadow in step. Measures only when the text, the box or the window changed.
+/// keeps an optional drop shadow in step; the player's text size lets it start larger. Measures only when the text,
+/// the box, the window or the text size changed.
 /// </summary>
 public sealed class FitText : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class FitText : Behaviour
     private string? _fittedText;
     private float _fittedWidth = -1f, _fittedHeight = -1f;
     private int _screenW, _screenH;
+    private float _fittedScale = -1f;
 
     protected override void Awake() => target ??= GetComponent<Text>();
 
@@ -29,14 +31,17 @@ public sealed class FitText : Behaviour
     {
         if (target == null) return;
         var r = target.rectTransform.rect;
+        float scale = Accessibility.TextScale;
         if (ReferenceEquals(_fittedText, target.text) && r.width == _fittedWidth && r.height == _fittedHeight &&
-            _screenW == Screen.width && _screenH == Screen.height) return;
+            _screenW == Screen.width && _screenH == Screen.height && scale == _fittedScale) return;
+        _fittedScale = scale;
         _fittedText = target.text;
         _fittedWidth = r.width;
         _fittedHeight = r.height;
         _screenW = Screen.width;
         _screenH = Screen.height;
-        int size = maxSize;
+        // A larger text size lets the label grow past its design size as far as its box allows.
+        int size = Math.Max(maxSize, (int)MathF.Round(maxSize * scale));
         target.fontSize = size;
         while (size > minSize && !Fits(target, r.width, r.height))
         {
