@@ -1,4 +1,5 @@
 using Tumbletop.Engine;
+using Tumbletop.Game.Tests.Meta;
 using Tumbletop.Game.Tests.Ui;
 
 namespace Tumbletop.Game.Tests.Desktop;
@@ -160,5 +161,68 @@ public class SettingsPagesTests
 
         popup.vsyncButton!.Click();
         Assert.True(window.Vsync && Stored(h).Vsync);
+    }
+
+    // A key chosen on the keys page steers at once and is kept; a key another action had changes hands; Escape and
+    // the menu keys leave the choice as it was without closing the popup.
+    [Fact]
+    public void ARebindSteersAtOnceSwapsAClashAndEscapeLeavesItAsItWas()
+    {
+        var (h, input, popup) = Open();
+        using var _h = h;
+        popup.ShowPage(PopupSetting.KeysPage);
+        popup.keyButtons[(int)KeyAction.Up]!.Click();
+        Assert.Equal(KeyAction.Up, popup.ChoosingKeyFor);
+        Lobby.Press(h, input, Key.Tab);
+        Assert.Equal(KeyAction.Up, popup.ChoosingKeyFor);
+        Lobby.Press(h, input, Key.I);
+        Assert.Null(popup.ChoosingKeyFor);
+        Assert.Equal(Key.I, Stored(h).Bindings[KeyAction.Up]);
+
+        input.KeyDown(Key.I);
+        h.Frames(1);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        input.KeyUp(Key.I);
+        input.KeyDown(Key.W);
+        h.Frames(1);
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        input.KeyUp(Key.W);
+
+        // I goes to Down, which gives its S to Up.
+        popup.keyButtons[(int)KeyAction.Down]!.Click();
+        Lobby.Press(h, input, Key.I);
+        Assert.Equal((Key.S, Key.I), (DesktopSettings.Current.Bindings[KeyAction.Up], DesktopSettings.Current.Bindings[KeyAction.Down]));
+        Assert.Contains("FOR UP: IT NOW HAS S", popup.keysNote!.text);
+
+        // Escape as the window hands it over, then the pad's B.
+        popup.keyButtons[(int)KeyAction.Left]!.Click();
+        Assert.True(Lobby.Gui.HandleEscape());
+        Assert.Null(popup.ChoosingKeyFor);
+        popup.keyButtons[(int)KeyAction.Left]!.Click();
+        Lobby.Press(h, input, GamepadButton.East);
+        Assert.Null(popup.ChoosingKeyFor);
+        Assert.Same(popup, PopupSetting.Instance);
+        Assert.Equal(Key.A, DesktopSettings.Current.Bindings[KeyAction.Left]);
+
+        popup.resetKeysButton!.Click();
+        Assert.True(Stored(h).Bindings.AreDefaults);
+        Assert.False(popup.resetKeysButton.IsInteractable());
+    }
+
+    // The built-in player finds a key choice left waiting and a page turned: it lets the choice go, binding nothing,
+    // and goes back to the sound page to flip its switch.
+    [Fact]
+    public void TheBuiltInPlayerLetsAWaitingKeyChoiceGoAndFindsItsSwitches()
+    {
+        var (h, _, popup) = Open();
+        using var _h = h;
+        int sound = h.Data.Setting.Sound, haptic = h.Data.Setting.Haptic;
+        popup.ShowPage(PopupSetting.KeysPage);
+        popup.ChooseKey(KeyAction.Up);
+        AutoPlayer.Install(h.World);
+        h.RunUntil(() => h.Data.Setting.Sound != sound || h.Data.Setting.Haptic != haptic, 600);
+        Assert.Null(popup.ChoosingKeyFor);
+        Assert.True(DesktopSettings.Current.Bindings.AreDefaults);
+        Assert.Equal(PopupSetting.SoundPage, popup.Page);
     }
 }
