@@ -166,6 +166,7 @@ public static class GameRunner
         recorder?.Attach(input);
         // The interface font ships with the game; the system search is only the fallback.
         GameFonts.Use();
+        PadLayouts.Use();
         if (!options.Mute) OpenAudio();
 
         // The game builds itself while the window opens: neither needs the other, and each takes about a tenth
