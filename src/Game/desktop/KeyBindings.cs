@@ -141,11 +141,17 @@ public sealed class KeyBindings
         return Enum.TryParse(t, ignoreCase: true, out key) && Enum.IsDefined(key);
     }
 
-    /// <summary>How a key is written on its row: the letter, or a short word.</summary>
+    /// <summary>How a key is written on its button: the letter, digit or sign it types, or a short word.</summary>
     public static string Caption(Key key) => key switch
     {
         >= Key.A and <= Key.Z => key.ToString(),
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)key - (int)Key.Alpha0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        // The printable keys carry their sign's code.
+        > Key.Space and < Key.Escape => ((char)(int)key).ToString(),
+        Key.PageUp => "PG UP",
+        Key.PageDown => "PG DN",
+        Key.Delete => "DEL",
+        Key.Insert => "INS",
         _ => key.ToString().ToUpperInvariant(),
     };
 }

@@ -4,8 +4,8 @@ namespace Tumbletop;
 
 /// <summary>
 /// The interface's accessibility choices in force in the current world: how much larger labels may grow (each still
-/// shrinks to fit its box, so layouts hold), the smallest text in window pixels, and reduced motion (no view shake,
-/// shorter pops and flights). Set from the desktop settings; a new world starts at the defaults.
+/// shrinks to fit its box, so layouts hold) and reduced motion (no view shake, shorter pops and flights). Set from the
+/// desktop settings; a new world starts at the defaults.
 /// </summary>
 public static class Accessibility
 {
@@ -42,8 +42,7 @@ public static class Accessibility
         int size = Math.Clamp(desktop.TextSize, 0, DesktopSettings.LargestTextSize);
         state.TextScale = TextScales[size];
         state.ReducedMotion = desktop.ReducedMotion;
-        // Small windows grow their small print a little more at each step too.
-        int floor = UiKit.MinimumPixels + size;
-        if (Text.minimumPixelSize != floor) Text.minimumPixelSize = floor;
+        // The floor of small windows stays: a label there is already as large as its box allows.
+        if (Text.minimumPixelSize != UiKit.MinimumPixels) Text.minimumPixelSize = UiKit.MinimumPixels;
     }
 }

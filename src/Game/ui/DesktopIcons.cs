@@ -26,6 +26,11 @@ public static class DesktopIcons
         [EffectsOff] = c => Burst(c, off: true),
         [Shake] = ShakenScreen,
         [Quit] = Door,
+    };
+
+    /// <summary>The settings pages' own pictures: painted when the popup first needs them, not during the load.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<IconCanvas>> OnDemand = new Dictionary<string, Action<IconCanvas>>(StringComparer.Ordinal)
+    {
         [Fullscreen] = Corners,
         [Vsync] = Synced,
         [FrameCap] = Gauge,

@@ -15,6 +15,8 @@ public sealed class FitText : Behaviour
     /// <summary>Outline copies drawn around the text (titles over the 3D scene), kept in step like the shadow.</summary>
     public List<Text> outline = new();
     public int maxSize = 44;
+    /// <summary>Whether the player's larger text sizes let it start larger: off for a tag whose box just peeks out from behind what covers the rest.</summary>
+    public bool growsWithTextSize = true;
     public int minSize = 24;
 
     private string? _fittedText;
@@ -31,7 +33,7 @@ public sealed class FitText : Behaviour
     {
         if (target == null) return;
         var r = target.rectTransform.rect;
-        float scale = Accessibility.TextScale;
+        float scale = growsWithTextSize ? Accessibility.TextScale : 1f;
         if (ReferenceEquals(_fittedText, target.text) && r.width == _fittedWidth && r.height == _fittedHeight &&
             _screenW == Screen.width && _screenH == Screen.height && scale == _fittedScale) return;
         _fittedScale = scale;
@@ -61,7 +63,9 @@ public sealed class FitText : Behaviour
     private static bool Fits(Text t, float width, float height)
     {
         if (t.horizontalOverflow == HorizontalWrapMode.Overflow || !t.text.Contains(' '))
-            return t.preferredWidth <= width + 0.5f && t.fontSize * 1.2f <= height + 0.5f;
-        return t.preferredHeight <= height + 0.5f;
+            return t.preferredWidth <= width + 0.5f
+                && (t.text.Contains('\n') ? t.preferredHeight <= height + 1e-3f : t.fontSize * 1.2f <= height + 0.5f);
+        // Held to the measure the text's own drawing uses to count the lines that fit, or a last line is dropped.
+        return t.preferredHeight <= height + 1e-3f;
     }
 }

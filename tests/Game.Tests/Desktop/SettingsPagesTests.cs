@@ -75,7 +75,6 @@ public class SettingsPagesTests
         Assert.Equal(Accessibility.TextSizeNames[^1], popup.textSizeValue!.text);
         Assert.False(popup.textSizeUp!.IsInteractable());
         Assert.True(title.target.fontSize > normal, $"the title stayed at {title.target.fontSize}");
-        Assert.True(Text.minimumPixelSize > UiKit.MinimumPixels);
         Assert.Equal(DesktopSettings.LargestTextSize, Stored(h).TextSize);
 
         popup.textSizeDown!.Click();

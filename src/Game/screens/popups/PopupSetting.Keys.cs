@@ -98,7 +98,9 @@ public sealed partial class PopupSetting
         Wire(resetKeysButton, ResetKeys, add);
     }
 
-    // Two columns of three: the steering keys, then the window's.
+    // Two columns of three cells, each its action's name over its key: the steering keys, then the window's.
+    private const float KeyCellHeight = 196f, KeyRowStep = 210f;
+
     private void BuildKeyRows(RectTransform page)
     {
         const float cellWidth = 384f, column = 198f;
@@ -107,22 +109,24 @@ public sealed partial class PopupSetting
             var action = KeyBindings.Actions[i];
             _keyActions[i] = () => ChooseKey(action);
             float x = i % 2 == 0 ? -column : column;
-            var cell = UiKit.Place(page.transform, "Key" + action, UiKit.TopCenter, new Vector2(cellWidth, RowHeight), new Vector2(x, RowY(i / 2)));
+            var cell = UiKit.Place(page.transform, "Key" + action, UiKit.TopCenter, new Vector2(cellWidth, KeyCellHeight),
+                new Vector2(x, RowTop - (i / 2) * KeyRowStep));
             UiKit.Paint(cell, UiKit.CardTint, 40f);
-            UiKit.Label(cell.transform, "Name", ActionNames[i], UiKit.Small + 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(206f, 80f),
-                new Vector2(20f, 0f), TextAnchor.MiddleLeft);
-            var key = UiKit.Place(cell.transform, "Key", UiKit.MiddleRight, new Vector2(140f, 120f), new Vector2(-14f, 0f), UiKit.MiddleRight);
+            UiKit.Label(cell.transform, "Name", ActionNames[i], UiKit.Small + 4, UiKit.Ink, UiKit.TopCenter, new Vector2(cellWidth - 40f, 56f),
+                new Vector2(0f, -10f));
+            var key = UiKit.Place(cell.transform, "Key", UiKit.BottomCenter, new Vector2(220f, 120f), new Vector2(0f, 12f), UiKit.BottomCenter);
             UiKit.Paint(key, UiKit.Blue, 30f, catches: true);
-            var lip = UiKit.Place(key.transform, "Cap", UiKit.TopCenter, new Vector2(120f, 96f), new Vector2(0f, -6f));
-            UiKit.Paint(lip, UiKit.BlueLip, 24f);
-            _keyLabels[i] = UiKit.Label(lip.transform, "Text", "", UiKit.Small + 4, Color.white, UiKit.Center, new Vector2(110f, 70f), Vector2.Zero);
+            var cap = UiKit.Place(key.transform, "Cap", UiKit.TopCenter, new Vector2(200f, 96f), new Vector2(0f, -6f));
+            UiKit.Paint(cap, UiKit.BlueLip, 24f);
+            _keyLabels[i] = UiKit.Label(cap.transform, "Text", "", UiKit.Small + 4, Color.white, UiKit.Center, new Vector2(184f, 70f), Vector2.Zero);
             keyButtons[i] = key.gameObject.AddComponent<Button>();
             var anim = key.gameObject.AddComponent<ButtonAnimation>();
             anim.btnGraphic = key.transform;
         }
-        keysNote = UiKit.Label(page.transform, "Note", KeysHint, UiKit.Small, UiKit.InkSoft, UiKit.TopCenter, new Vector2(760f, 110f),
-            new Vector2(0f, RowY(3) - 6f), wrap: true);
+        float below = RowTop - 3f * KeyRowStep;
+        keysNote = UiKit.Label(page.transform, "Note", KeysHint, UiKit.Small, UiKit.InkSoft, UiKit.TopCenter, new Vector2(760f, 96f),
+            new Vector2(0f, below - 4f), wrap: true);
         resetKeysButton = UiKit.BigButton(page.transform, "ResetKeys", "RESET KEYS", null, UiKit.Orange, UiKit.OrangeLip, UiKit.TopCenter,
-            new Vector2(480f, UiKit.ButtonHeight - 10f), new Vector2(0f, RowY(4) + 4f), labelSize: UiKit.ButtonLabel - 8);
+            new Vector2(480f, 130f), new Vector2(0f, below - 110f), labelSize: UiKit.ButtonLabel - 8);
     }
 }

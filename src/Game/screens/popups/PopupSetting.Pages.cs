@@ -55,7 +55,7 @@ public sealed partial class PopupSetting
 
     private void BuildTabs(RectTransform card)
     {
-        const float width = 184f, step = 196f;
+        const float width = 190f, step = 196f;
         for (int i = 0; i < PageNames.Length; i++)
         {
             int page = i;
@@ -67,7 +67,7 @@ public sealed partial class PopupSetting
             var rt = UiKit.Place(card.transform, "Tab" + PageNames[i], UiKit.TopCenter, new Vector2(width, 104f),
                 new Vector2((i - (PageNames.Length - 1) * 0.5f) * step, -196f));
             _tabFaces[i] = UiKit.Paint(rt, TabIdle, 36f, catches: true);
-            _tabLabels[i] = UiKit.Label(rt.transform, "Name", PageNames[i], UiKit.Small + 4, UiKit.Ink, UiKit.Center, new Vector2(width - 24f, 70f),
+            _tabLabels[i] = UiKit.Label(rt.transform, "Name", PageNames[i], UiKit.Small + 4, UiKit.Ink, UiKit.Center, new Vector2(width - 8f, 70f),
                 new Vector2(0f, 4f));
             var mark = UiKit.Place(rt.transform, "Mark", UiKit.BottomCenter, new Vector2(width - 70f, 10f), new Vector2(0f, 8f));
             UiKit.Paint(mark, UiKit.Gold, 5f);

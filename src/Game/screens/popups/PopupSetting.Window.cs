@@ -106,11 +106,11 @@ public sealed partial class PopupSetting
     private static (Button Down, Button Up, UILabel Value) ValueRow(RectTransform page, string name, string caption, string icon, float y)
     {
         var row = RowFrame(page, name, icon, y, UiKit.Purple, out _);
-        RowName(row, caption, twoLines: true, width: 190f);
-        var down = StepButton(row, "Down", "-", new Vector2(-304f, 0f));
-        var pill = UiKit.Place(row.transform, "Value", UiKit.MiddleRight, new Vector2(160f, 84f), new Vector2(-134f, 0f), UiKit.MiddleRight);
+        RowName(row, caption, twoLines: true, width: 156f);
+        var down = StepButton(row, "Down", "-", new Vector2(-336f, 0f));
+        var pill = UiKit.Place(row.transform, "Value", UiKit.MiddleRight, new Vector2(194f, 84f), new Vector2(-134f, 0f), UiKit.MiddleRight);
         UiKit.Paint(pill, UiKit.Ink, 42f);
-        var value = UiKit.Label(pill.transform, "Text", "", UiKit.Small + 4, Color.white, UiKit.Center, new Vector2(144f, 70f), Vector2.Zero);
+        var value = UiKit.Label(pill.transform, "Text", "", UiKit.Small + 4, Color.white, UiKit.Center, new Vector2(186f, 70f), Vector2.Zero);
         var up = StepButton(row, "Up", "+", new Vector2(-24f, 0f));
         return (down, up, value);
     }
