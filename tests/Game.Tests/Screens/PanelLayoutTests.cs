@@ -41,5 +41,7 @@ public class PanelLayoutTests
             found.AddRange(LayoutReview.Check().Findings.Select(f => $"{w}x{hgt} {f}"));
         }
         Assert.True(found.Count == 0, string.Join("\n", found));
+        // A panel that failed to build part of itself is not checked by its layout alone.
+        Assert.True(Log.Errors.Count == 0, string.Join("\n", Log.Errors));
     }
 }
