@@ -14,6 +14,7 @@ public static class Boot
     public static void Install(World world, LaunchOptions options)
     {
         var config = ConfigManager.Preload();
+        GameSession.Start();
         Text.minimumPixelSize = UiKit.MinimumPixels;
         DesktopSettings.Current.Apply();
         FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
