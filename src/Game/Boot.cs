@@ -16,6 +16,7 @@ public static class Boot
         var config = ConfigManager.Preload();
         GameSession.Start();
         Text.minimumPixelSize = UiKit.MinimumPixels;
+        DesktopSettings.Current.Apply();
         FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
         HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };
         using (world.Building()) DesktopOverlay.Install();

@@ -128,6 +128,7 @@ public static class GameRunner
     // A headless host stands in for the window whose focus the chaos player takes away now and then.
     private static void Install(World world, LaunchOptions options, Action started, HeadlessHost? window = null)
     {
+        if (options.TextSize is { } size) DesktopSettings.Current.TextSize = size;
         if (options.Gallery != null) Galleries.Build(options.Gallery, world);
         else Boot.Install(world, options);
         started();
@@ -173,6 +174,7 @@ public static class GameRunner
         recorder?.Attach(input);
         // The interface font ships with the game; the system search is only the fallback.
         GameFonts.Use();
+        PadLayouts.Use();
         if (!options.Mute) OpenAudio();
 
         // The game builds itself while the window opens: neither needs the other, and each takes about a tenth
@@ -190,6 +192,8 @@ public static class GameRunner
             if (building != null) Finish(ref building);
             else Install(world, options, started);
             shown = host;
+            WindowControls.Current = new WindowControls.Host(host);
+            desktop.Apply();
             DisplaySettings.Changed = () =>
             {
                 host.SetTargetFps(desktop.FrameRateFor(DisplaySettings.TargetFrameRate));
@@ -200,6 +204,7 @@ public static class GameRunner
             finally
             {
                 DisplaySettings.Changed = null;
+                WindowControls.Current = null;
                 if (options.Gallery == null) DesktopWindow.Remember(host, desktop);
                 // The device closes before the window does.
                 CloseAudio();

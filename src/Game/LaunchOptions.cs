@@ -9,6 +9,7 @@ public sealed record LaunchOptions
 {
     public static readonly string[] LevelTypes = ["DEFAULT", "BONUS", "BONUS_FALL", "BONUS_BOMB"];
     public static readonly string[] AdModes = ["fill", "nofill", "flaky", "off"];
+    public static readonly string[] TextSizes = ["normal", "large", "largest"];
 
     /// <summary>Far beyond any real progress, and far from the integer overflow of level arithmetic.</summary>
     public const int MaxLevel = 1_000_000;
@@ -31,6 +32,8 @@ public sealed record LaunchOptions
     public bool WindowGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
+    /// <summary>The interface's text size for this run (0 normal, 1 large, 2 largest), kept as the settings' row keeps it; null leaves it.</summary>
+    public int? TextSize { get; init; }
     public bool Offline { get; init; }
     public string Ads { get; init; } = "fill";
     public string? Gallery { get; init; }
@@ -71,6 +74,11 @@ public sealed record LaunchOptions
         var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Borderless fullscreen" };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
+        var textSize = new Option<string?>("--text-size")
+        {
+            Description = "Interface text size: " + string.Join("|", TextSizes) + " (kept in the desktop settings)",
+            HelpName = "SIZE",
+        };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the network were unreachable" };
         var ads = new Option<string?>("--ads") { Description = "House ad network behaviour: " + string.Join("|", AdModes), HelpName = "MODE" };
         // The sheets are listed only when the help is shown: gathering their names costs every start a few ms.
@@ -89,7 +97,7 @@ public sealed record LaunchOptions
         var root = new RootCommand("Tumbletop: a 3D arena brawler on floating tiles")
         {
             headless, frames, seed, dataDir, level, levelType, autoplay, screenshot, report, window, fullscreen,
-            mute, offline, ads, gallery, dev, analyticsOut, telemetry, checkInvariants,
+            mute, textSize, offline, ads, gallery, dev, analyticsOut, telemetry, checkInvariants,
             record, replay, crashProbe,
         };
         // Ours rather than the library's, which prints the assembly's version and refuses any other option beside it.
@@ -142,6 +150,13 @@ public sealed record LaunchOptions
             Replay = result.GetValue(replay),
             CrashProbe = result.GetValue(crashProbe),
         };
+
+        if (result.GetValue(textSize) is { } size)
+        {
+            int step = Array.FindIndex(TextSizes, t => string.Equals(t, size.Trim(), StringComparison.OrdinalIgnoreCase));
+            if (step < 0) return Fail($"--text-size must be one of {string.Join(", ", TextSizes)}, not '{size}'");
+            o = o with { TextSize = step };
+        }
 
         if (result.GetValue(autoplay) is { } style && !string.Equals(style, "chaos", StringComparison.OrdinalIgnoreCase))
             return Fail($"--autoplay takes no value, or chaos, not '{style}'");

@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private int _targetFps;
     private long _nextFrame;
     private long _lastPoll;
+    private bool _vsync;
 
     /// <summary>Opens the window (resizable, 4× multisampling) and takes over the world's drawing.</summary>
     public WindowHost(World world, WindowOptions options)
@@ -38,6 +39,7 @@ public sealed class WindowHost : IDisposable
         // Without AlwaysRunWindow the library stops in its event wait for as long as the window is minimised.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        _vsync = options.Vsync;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         WindowPlacement.Apply(options);
@@ -72,6 +74,25 @@ public sealed class WindowHost : IDisposable
     /// <summary>Background colour of a frame before presenters draw.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(30, 34, 48, 255);
 
+    /// <summary>The key that saves a screenshot (F12 unless the player chose another).</summary>
+    public Key ScreenshotKey { get; set; } = Key.F12;
+
+    /// <summary>The key that switches fullscreen (F11 unless the player chose another); Alt+Enter always does.</summary>
+    public Key FullscreenKey { get; set; } = Key.F11;
+
+    /// <summary>Whether presenting a frame waits for the display's refresh; changeable while the window is open.</summary>
+    public bool Vsync
+    {
+        get => _vsync;
+        set
+        {
+            if (value == _vsync) return;
+            _vsync = value;
+            if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
     /// <summary>Called when Escape is pressed; return true to keep running (the game handled it).</summary>
     public Func<bool>? EscapeHandler { get; set; }
 
@@ -100,8 +121,8 @@ public sealed class WindowHost : IDisposable
             PollWindowState();
             if (!IsFullscreen && !_minimised) WindowedBounds = WindowPlacement.Read();
             if (_events.WentDown(Key.Escape) && !(EscapeHandler?.Invoke() ?? false)) QuitRequested = true;
-            if (_events.WentDown(Key.F12)) _screenshotPath = NextScreenshotPath();
-            if (_events.WentDown(Key.F11) || (AltHeld() && _events.WentDown(Key.Enter))) ToggleFullscreen();
+            if (_events.WentDown(ScreenshotKey)) _screenshotPath = NextScreenshotPath();
+            if (_events.WentDown(FullscreenKey) || (AltHeld() && _events.WentDown(Key.Enter))) ToggleFullscreen();
 
             double now = _clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);

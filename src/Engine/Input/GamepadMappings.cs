@@ -1,11 +1,52 @@
+using System.Text;
+using Raylib_cs;
+
 namespace Tumbletop.Engine;
 
-/// <summary>Controller layouts handed to the window's pad support so common pads report the standard buttons.</summary>
-internal static class GamepadMappings
+/// <summary>
+/// Controller layout files handed to the window's pad support, so common pads report the standard buttons: one line a
+/// pad (id, name, standard control → raw element, platform), lines of other platforms ignored. Set the files before the
+/// window opens; later files win for the same id. Pads no file names keep the library's built-in layouts.
+/// </summary>
+public static class GamepadMappings
 {
-    // One line per pad: id, name, then standard control → raw element. Unknown pads keep the built-in layouts.
-    public const string Common =
-        "030000005e0400008e02000010010000,Xbox 360 Controller,a:b0,b:b1,back:b6,dpdown:h0.4,dpleft:h0.8,dpright:h0.2,dpup:h0.1,guide:b8,leftshoulder:b4,leftstick:b9,lefttrigger:a2,leftx:a0,lefty:a1,rightshoulder:b5,rightstick:b10,righttrigger:a5,rightx:a3,righty:a4,start:b7,x:b2,y:b3,platform:Linux,\n" +
-        "030000005e040000ea02000001030000,Xbox One Wireless Controller,a:b0,b:b1,back:b6,dpdown:h0.4,dpleft:h0.8,dpright:h0.2,dpup:h0.1,guide:b8,leftshoulder:b4,leftstick:b9,lefttrigger:a2,leftx:a0,lefty:a1,rightshoulder:b5,rightstick:b10,righttrigger:a5,rightx:a3,righty:a4,start:b7,x:b2,y:b3,platform:Linux,\n" +
-        "030000004c050000c405000011010000,PS4 Controller,a:b0,b:b1,back:b8,dpdown:h0.4,dpleft:h0.8,dpright:h0.2,dpup:h0.1,guide:b10,leftshoulder:b4,leftstick:b11,lefttrigger:a2,leftx:a0,lefty:a1,rightshoulder:b5,rightstick:b12,righttrigger:a5,rightx:a3,righty:a4,start:b9,x:b3,y:b2,platform:Linux,\n";
+    // Far past any real layout file: a larger one is not a layout file.
+    private const long MaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>The layout files, in the order they are read; a missing file is passed over quietly.</summary>
+    public static IReadOnlyList<string> Files { get; set; } = Array.Empty<string>();
+
+    /// <summary>The lines of a layout file that the pad support takes: non-empty, not comments, one per pad.</summary>
+    public static string Layouts(string text)
+    {
+        var sb = new StringBuilder(text.Length);
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#' || line.IndexOf(',') < 0) continue;
+            sb.Append(line).Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Loads every file into the open window's pad support; a file that cannot be read or is refused is logged and passed over.</summary>
+    internal static void Load()
+    {
+        foreach (var path in Files)
+        {
+            string text;
+            try { text = Encoding.UTF8.GetString(StoredFile.ReadAllBytes(path, MaxBytes)); }
+            catch (FileNotFoundException) { continue; }
+            catch (DirectoryNotFoundException) { continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Warning($"The gamepad layouts in {path} cannot be read ({e.Message})");
+                continue;
+            }
+            var layouts = Layouts(text);
+            if (layouts.Length == 0) continue;
+            if (Raylib.SetGamepadMappings(layouts) <= 0) Log.Warning($"The gamepad layouts in {path} were refused: a line is not a layout");
+            else Log.Info($"Gamepad layouts read from {path}");
+        }
+    }
 }

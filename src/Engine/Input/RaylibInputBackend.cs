@@ -5,7 +5,7 @@ using RPadAxis = Raylib_cs.GamepadAxis;
 namespace Tumbletop.Engine;
 
 /// <summary>
-/// Reads the window's keyboard, mouse, touch and first gamepad, with every press and release the window host saw
+/// Reads the window's keyboard, mouse, touch and the gamepad that plays (the first to act of those plugged in), with every press and release the window host saw
 /// since the last frame, so a tap shorter than a frame is not lost. Needs a window host's open window.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
@@ -15,12 +15,8 @@ public sealed class RaylibInputBackend : IInputBackend
         RPadAxis.LeftX, RPadAxis.LeftY, RPadAxis.RightX, RPadAxis.RightY, RPadAxis.LeftTrigger, RPadAxis.RightTrigger,
     };
 
-    /// <summary>Loads the common gamepad layouts; needs an open window.</summary>
-    public RaylibInputBackend()
-    {
-        int loaded = Raylib.SetGamepadMappings(GamepadMappings.Common);
-        if (loaded <= 0) Log.Info("No extra gamepad layouts were accepted; built-in layouts apply");
-    }
+    /// <summary>Loads the gamepad layout files; needs an open window.</summary>
+    public RaylibInputBackend() => GamepadMappings.Load();
 
     /// <summary>Reports the keys, pointer edges, wheel, typed characters and pad buttons the host gathered this frame, and the pointer and pad axes now; y is flipped to count from the bottom.</summary>
     public void Poll(InputFrame frame)
@@ -32,8 +28,9 @@ public sealed class RaylibInputBackend : IInputBackend
         int height = Raylib.GetScreenHeight();
         var p = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         frame.PointerPosition = new Vector2(p.X, height - p.Y);
+        int pad = events?.ActivePad ?? -1;
         for (int i = 0; i < PadAxes.Length; i++)
-            frame.PadAxes[i] = frame.PadConnected ? Raylib.GetGamepadAxisMovement(0, PadAxes[i]) : 0f;
+            frame.PadAxes[i] = pad >= 0 && Raylib.IsGamepadAvailable(pad) ? Raylib.GetGamepadAxisMovement(pad, PadAxes[i]) : 0f;
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = height;
     }

@@ -30,6 +30,13 @@ internal sealed class RaylibInputEvents
     private readonly List<char> _typed = new();
     private float _wheel;
     private bool _padConnected;
+    private readonly PadChooser _pads = new();
+    private readonly bool[] _present = new bool[PadChooser.MaxPads];
+    private readonly bool[] _acting = new bool[PadChooser.MaxPads];
+    private static readonly Func<int, string> PadName = i => Raylib.GetGamepadName_(i);
+
+    /// <summary>The pad that plays (see <see cref="PadChooser"/>), or −1.</summary>
+    public int ActivePad => _pads.Active;
 
     /// <summary>The open window's events; null while no window host is open.</summary>
     public static RaylibInputEvents? Current { get; set; }
@@ -57,9 +64,25 @@ internal sealed class RaylibInputEvents
         // Without the press count (a library without its symbol table) a click within one poll is beyond reach.
         _pointer.Sample(0, Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left), GlfwButtonWatch.TakePresses());
 
-        _padConnected = Raylib.IsGamepadAvailable(0);
+        bool any = false;
+        for (int p = 0; p < PadChooser.MaxPads; p++)
+        {
+            _present[p] = Raylib.IsGamepadAvailable(p);
+            any |= _present[p];
+            _acting[p] = _present[p] && Acts(p);
+        }
+        _padConnected = any;
+        int active = _pads.Update(_present, _acting, PadName);
         for (int i = 0; i < PadButtons.Length; i++)
-            _pad.Sample(i, _padConnected && Raylib.IsGamepadButtonDown(0, PadButtons[i]));
+            _pad.Sample(i, active >= 0 && Raylib.IsGamepadButtonDown(active, PadButtons[i]));
+    }
+
+    private static bool Acts(int pad)
+    {
+        for (int i = 0; i < PadButtons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(pad, PadButtons[i])) return true;
+        float x = Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY);
+        return x * x + y * y >= PadChooser.StickToAct * PadChooser.StickToAct;
     }
 
     /// <summary>Moves everything sampled since the last frame into <see cref="Frame"/>; once a frame, before the world ticks.</summary>

@@ -4,7 +4,7 @@ namespace Tumbletop.Engine;
 
 /// <summary>
 /// The movement stick. A press outside the interface places a floating stick where it began and dragging moves
-/// its knob; the movement keys and the left pad stick feed the same axes, and the source with the larger
+/// its knob; the movement keys (rebindable letters and the arrows) and the left pad stick feed the same axes, and the source with the larger
 /// magnitude wins. Sizes are in canvas units of the reference resolution.
 /// </summary>
 public sealed class VirtualJoystick
@@ -21,6 +21,15 @@ public sealed class VirtualJoystick
 
     /// <summary>How fast the eased axes follow the keys, in full deflections per second.</summary>
     public float keySensitivity { get; set; } = 8f;
+
+    /// <summary>The key that steers away from the player, besides the up arrow, which always does.</summary>
+    public Key upKey { get; set; } = Key.W;
+    /// <summary>The key that steers toward the player, besides the down arrow.</summary>
+    public Key downKey { get; set; } = Key.S;
+    /// <summary>The key that steers left, besides the left arrow.</summary>
+    public Key leftKey { get; set; } = Key.A;
+    /// <summary>The key that steers right, besides the right arrow.</summary>
+    public Key rightKey { get; set; } = Key.D;
 
     /// <summary>Whether the presenter draws the stick while it is held.</summary>
     public bool visible { get; set; } = true;
@@ -77,8 +86,8 @@ public sealed class VirtualJoystick
         else knobOffset = Vector2.Zero;
 
         var keys = new Vector2(
-            (Input.GetKey(Key.D) || Input.GetKey(Key.RightArrow) ? 1f : 0f) - (Input.GetKey(Key.A) || Input.GetKey(Key.LeftArrow) ? 1f : 0f),
-            (Input.GetKey(Key.W) || Input.GetKey(Key.UpArrow) ? 1f : 0f) - (Input.GetKey(Key.S) || Input.GetKey(Key.DownArrow) ? 1f : 0f));
+            (Input.GetKey(rightKey) || Input.GetKey(Key.RightArrow) ? 1f : 0f) - (Input.GetKey(leftKey) || Input.GetKey(Key.LeftArrow) ? 1f : 0f),
+            (Input.GetKey(upKey) || Input.GetKey(Key.UpArrow) ? 1f : 0f) - (Input.GetKey(downKey) || Input.GetKey(Key.DownArrow) ? 1f : 0f));
         if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
 
         var pad = Vector2.Zero;

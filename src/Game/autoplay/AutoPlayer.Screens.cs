@@ -72,8 +72,19 @@ public sealed partial class AutoPlayer
         // Give every popup a moment on screen, as a reader would.
         if (shownFor < 0.8f) return true;
         if (HandleMetaPopup(popup)) return true;
+        // A key choice left waiting (by the chaos player, say) is let go first: nothing is rebound by a stray press.
+        if (popup is PopupSetting { ChoosingKeyFor: not null })
+        {
+            gui.HandleEscape();
+            return true;
+        }
         if (popup is PopupSetting setting && !_switched)
         {
+            if (setting.Page != PopupSetting.SoundPage)
+            {
+                Press(setting.tabs[PopupSetting.SoundPage]);
+                return true;
+            }
             _switched = true;
             Press(Rand.value < 0.5f ? setting.soundButton : setting.vibrateButton);
             return true;

@@ -99,11 +99,11 @@ public sealed partial class DesktopOverlay : Behaviour
         if (rt.anchoredPosition != at) rt.anchoredPosition = at;
     }
 
-    /// <summary>Shakes the view briefly when the player has asked for haptics to be shown that way.</summary>
+    /// <summary>Shakes the view briefly when the player has asked for haptics to be shown that way, and not for less motion.</summary>
     public static void Shake(float strength, float duration)
     {
         var overlay = Instance;
-        if (overlay == null || !DesktopSettings.Current.ShakeForHaptics) return;
+        if (overlay == null || !DesktopSettings.Current.ShakeForHaptics || Accessibility.ReducedMotion) return;
         overlay._shakeStrength = MathF.Max(overlay._shakeLeft > 0f ? overlay._shakeStrength : 0f, strength);
         overlay._shakeDuration = overlay._shakeLeft = MathF.Max(overlay._shakeLeft, duration);
     }

@@ -6,8 +6,8 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// The desktop's own settings: volumes, window, frame pacing, the controls hint, the haptic shake and the
-/// falling-tiles assist. Kept in a
+/// The desktop's own settings: volumes, window, frame pacing, the controls hint, the haptic shake, the
+/// falling-tiles assist, text size, reduced motion and the player's keys. Kept in a
 /// file of their own beside the save record, so a damaged settings file never touches progress and a damaged save
 /// never loses the window. Loaded once per world; written whole and crash-safely.
 /// </summary>
@@ -45,6 +45,21 @@ public sealed class DesktopSettings
     /// </summary>
     public bool ShowFallingTiles { get; set; }
 
+    /// <summary>The interface's text size: 0 normal, then each step larger, up to <see cref="LargestTextSize"/>.</summary>
+    public int TextSize { get; set; }
+
+    public const int LargestTextSize = 2;
+
+    /// <summary>No view shake, and shorter pops and flights in the interface.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The keys off their defaults, by action name ("Up": "I"); read and checked through <see cref="Bindings"/>.</summary>
+    public Dictionary<string, string?>? Keys => Bindings.ToStored();
+
+    /// <summary>The player's keys, checked when the file was read.</summary>
+    [JsonIgnore]
+    public KeyBindings Bindings { get; private set; } = new();
+
     /// <summary>The current world's settings, read from the data folder on first use.</summary>
     public static DesktopSettings Current
     {
@@ -71,7 +86,11 @@ public sealed class DesktopSettings
             var text = Encoding.UTF8.GetString(StoredFile.ReadAllBytes(path, 1024 * 1024));
             var token = JToken.Parse(text);
             if (token is not JObject obj) throw new JsonException("it is not a JSON object");
+            // The keys are read on their own, so a broken table costs the keys alone.
+            var keys = obj[nameof(Keys)];
+            obj.Remove(nameof(Keys));
             settings = obj.ToObject<DesktopSettings>(JsonSerializer.Create(Json)) ?? new DesktopSettings();
+            settings.ReadKeys(keys, path);
         }
         catch (FileNotFoundException)
         {
@@ -85,6 +104,23 @@ public sealed class DesktopSettings
         settings.Clamp();
         settings.FilePath = path;
         return settings;
+    }
+
+    private void ReadKeys(JToken? token, string path)
+    {
+        var problems = new List<string>();
+        Dictionary<string, string?>? table = null;
+        if (token is JObject keys)
+        {
+            table = new Dictionary<string, string?>();
+            foreach (var p in keys.Properties())
+                table[p.Name] = p.Value.Type == JTokenType.String ? (string?)p.Value : p.Value.ToString(Formatting.None);
+        }
+        else if (token != null && token.Type != JTokenType.Null)
+            problems.Add("the keys are not a table of action and key names");
+        Bindings = KeyBindings.From(table, problems);
+        foreach (var problem in problems)
+            Log.Warning($"The desktop settings in {path}: {problem}");
     }
 
     /// <summary>Writes the settings through a temporary file renamed into place; a failure is logged, never thrown.</summary>
@@ -105,6 +141,18 @@ public sealed class DesktopSettings
         }
     }
 
+    /// <summary>Puts the settings into effect in the current world: text size, motion, the steering keys and the window's.</summary>
+    public void Apply()
+    {
+        Accessibility.Apply(this);
+        var stick = Input.joystick;
+        stick.upKey = Bindings[KeyAction.Up];
+        stick.downKey = Bindings[KeyAction.Down];
+        stick.leftKey = Bindings[KeyAction.Left];
+        stick.rightKey = Bindings[KeyAction.Right];
+        WindowControls.Apply(this);
+    }
+
     /// <summary>The frame cap in force: the player's cap when set, else the graphics setting's.</summary>
     public int FrameRateFor(int graphicsRate) => FrameCap > 0 ? Math.Min(FrameCap, graphicsRate) : graphicsRate;
 
@@ -114,6 +162,7 @@ public sealed class DesktopSettings
         EffectsVolume = Unit(EffectsVolume);
         if (FrameCap < 0) FrameCap = 0;
         if (FrameCap > 1000) FrameCap = 1000;
+        TextSize = Math.Clamp(TextSize, 0, LargestTextSize);
         if (WindowWidth is { } w && (w < MinWindowWidth || w > 16384)) WindowWidth = WindowHeight = null;
         if (WindowHeight is { } h && (h < MinWindowHeight || h > 16384)) WindowWidth = WindowHeight = null;
         if (WindowX is { } x && Math.Abs(x) > 65536) WindowX = WindowY = null;

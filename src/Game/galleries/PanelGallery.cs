@@ -30,6 +30,9 @@ public static class PanelGallery
             GameManager.Instance!.Data.Setting.Sound = 0;
             PopupSetting.Show();
         },
+        ["PopupSetting-Display"] = () => ShowSettingsPage(PopupSetting.DisplayPage),
+        ["PopupSetting-Assist"] = () => ShowSettingsPage(PopupSetting.AssistPage),
+        ["PopupSetting-Keys"] = () => ShowSettingsPage(PopupSetting.KeysPage),
         ["PopupConfirm"] = PopupConfirm.ShowQuit,
         ["PopupRate"] = PopupRate.Show,
         ["PopupWarning"] = () => PopupWarning.Show("No Video reward! Please try again later!", 0f),
@@ -104,6 +107,12 @@ public static class PanelGallery
 
     /// <summary>Sheets of a level being played: the match holds still once the screen is up, so the sheet shows the screen.</summary>
     private static readonly HashSet<string> HeldStill = new(StringComparer.OrdinalIgnoreCase) { "PlayScreen", "PlayScreen-Bonus" };
+
+    private static void ShowSettingsPage(int page)
+    {
+        PopupSetting.Show();
+        PopupSetting.Instance?.ShowPage(page);
+    }
 
     public static void Build(World world, string panel)
     {

@@ -36,7 +36,7 @@ public static class PanelsSheet
         int parallel = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
         Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
-            var (cell, ok) = DrawPanel(names[i], size, frames, scratch.Path);
+            var (cell, ok) = DrawPanel(names[i], size, frames, scratch.Path, options.TextSize);
             cells[i] = cell;
             if (!ok) Interlocked.Increment(ref failed);
         });
@@ -54,13 +54,18 @@ public static class PanelsSheet
     }
 
     // One panel's run; answers its cell and whether the run drew it.
-    private static (ContactSheet.Cell Cell, bool Ok) DrawPanel(string panel, string size, int frames, string folder)
+    private static (ContactSheet.Cell Cell, bool Ok) DrawPanel(string panel, string size, int frames, string folder, int? textSize)
     {
         string shot = Path.Combine(folder, panel + ".png"), report = Path.Combine(folder, panel + ".json");
         var start = ChildStart();
         foreach (var a in new[] { "--gallery", "panel-" + panel, "--window", size, "--frames", frames.ToString(CultureInfo.InvariantCulture),
                      "--mute", "--screenshot", shot, "--report", report })
             start.ArgumentList.Add(a);
+        if (textSize is { } t)
+        {
+            start.ArgumentList.Add("--text-size");
+            start.ArgumentList.Add(LaunchOptions.TextSizes[t]);
+        }
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         using var run = Process.Start(start)!;
         var err = run.StandardError.ReadToEndAsync();

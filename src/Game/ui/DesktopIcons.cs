@@ -11,7 +11,8 @@ namespace Tumbletop;
 public static class DesktopIcons
 {
     public const string Music = "ui_music", MusicOff = "ui_music_off", Effects = "ui_effects", EffectsOff = "ui_effects_off",
-        Shake = "ui_shake", Quit = "ui_quit";
+        Shake = "ui_shake", Quit = "ui_quit", Fullscreen = "ui_fullscreen", Vsync = "ui_vsync", FrameCap = "ui_frame_cap",
+        TextSize = "ui_text_size", Motion = "ui_motion";
 
     private static readonly Color White = Color.white;
     private static readonly Color Drop = new(0.05f, 0.06f, 0.15f, 0.28f);
@@ -26,6 +27,88 @@ public static class DesktopIcons
         [Shake] = ShakenScreen,
         [Quit] = Door,
     };
+
+    /// <summary>The settings pages' own pictures: painted when the popup first needs them, not during the load.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<IconCanvas>> OnDemand = new Dictionary<string, Action<IconCanvas>>(StringComparer.Ordinal)
+    {
+        [Fullscreen] = Corners,
+        [Vsync] = Synced,
+        [FrameCap] = Gauge,
+        [TextSize] = Letters,
+        [Motion] = Calm,
+    };
+
+    // Four corner brackets pointing outwards: the picture fills the screen.
+    private static void Corners(IconCanvas c)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var col = pass == 0 ? Drop : White;
+            float d = pass == 0 ? 0.03f : 0f;
+            foreach (var (x, y, sx, sy) in new[] { (0.16f, 0.16f, 1f, 1f), (0.84f, 0.16f, -1f, 1f), (0.16f, 0.84f, 1f, -1f), (0.84f, 0.84f, -1f, -1f) })
+            {
+                c.Line(x, y + d, x + sx * 0.24f, y + d, 0.09f, col);
+                c.Line(x, y + d, x, y + sy * 0.24f + d, 0.09f, col);
+            }
+        }
+        c.RoundRect(0.36f, 0.36f, 0.64f, 0.64f, 0.04f, White);
+    }
+
+    // A screen with two arrows chasing each other round: frames in step with the display.
+    private static void Synced(IconCanvas c)
+    {
+        c.RoundRect(0.14f, 0.2f, 0.86f, 0.72f, 0.06f, Drop);
+        c.RoundRect(0.14f, 0.17f, 0.86f, 0.69f, 0.06f, White);
+        c.RoundRect(0.19f, 0.22f, 0.81f, 0.64f, 0.03f, Hub);
+        c.Ring(0.5f, 0.43f, 0.14f, 0.05f, UiKit.Gold);
+        c.Polygon([new(0.6f, 0.26f), new(0.72f, 0.3f), new(0.6f, 0.38f)], UiKit.Gold);
+        c.Polygon([new(0.4f, 0.6f), new(0.28f, 0.56f), new(0.4f, 0.48f)], UiKit.Gold);
+        c.Polygon([new(0.42f, 0.7f), new(0.58f, 0.7f), new(0.62f, 0.84f), new(0.38f, 0.84f)], White);
+    }
+
+    // A speed dial with its needle held back by a bar.
+    private static void Gauge(IconCanvas c)
+    {
+        c.Circle(0.5f, 0.56f, 0.4f, Drop);
+        c.Circle(0.5f, 0.53f, 0.4f, White);
+        c.Circle(0.5f, 0.53f, 0.32f, Hub);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.PI * (1f + i / 4f);
+            c.Line(0.5f + MathF.Cos(a) * 0.24f, 0.53f + MathF.Sin(a) * 0.24f, 0.5f + MathF.Cos(a) * 0.3f, 0.53f + MathF.Sin(a) * 0.3f, 0.04f, White);
+        }
+        c.Line(0.5f, 0.53f, 0.32f, 0.36f, 0.06f, UiKit.Gold);
+        c.Circle(0.5f, 0.53f, 0.06f, UiKit.Gold);
+        c.Line(0.3f, 0.8f, 0.7f, 0.8f, 0.07f, UiKit.Red);
+    }
+
+    // A small A beside a large one.
+    private static void Letters(IconCanvas c)
+    {
+        A(c, 0.28f, 0.78f, 0.2f, Drop, 0.03f);
+        A(c, 0.28f, 0.78f, 0.2f, White, 0f);
+        A(c, 0.66f, 0.84f, 0.34f, Drop, 0.03f);
+        A(c, 0.66f, 0.84f, 0.34f, White, 0f);
+    }
+
+    // A capital A standing on (x, bottom), its height h.
+    private static void A(IconCanvas c, float x, float bottom, float h, Color col, float dy)
+    {
+        float w = h * 0.42f, t = h * 0.2f;
+        c.Line(x - w, bottom + dy, x, bottom - h + dy, t, col);
+        c.Line(x + w, bottom + dy, x, bottom - h + dy, t, col);
+        c.Line(x - w * 0.5f, bottom - h * 0.36f + dy, x + w * 0.5f, bottom - h * 0.36f + dy, t * 0.8f, col);
+    }
+
+    // A ball at rest on a line, one short trail behind it: movement, kept small.
+    private static void Calm(IconCanvas c)
+    {
+        c.Circle(0.6f, 0.5f, 0.22f, Drop);
+        c.Circle(0.6f, 0.47f, 0.22f, White);
+        c.Line(0.12f, 0.42f, 0.3f, 0.42f, 0.06f, White);
+        c.Line(0.18f, 0.56f, 0.3f, 0.56f, 0.05f, new Color(1f, 1f, 1f, 0.6f));
+        c.Line(0.12f, 0.8f, 0.88f, 0.8f, 0.06f, White);
+    }
 
     // Two beamed quavers.
     private static void Note(IconCanvas c, bool off)

@@ -4,7 +4,8 @@ namespace Tumbletop;
 
 /// <summary>
 /// Shrinks a text until it fits its box (one line across the width, or wrapped lines within the height) and
-/// keeps an optional drop shadow in step. Measures only when the text, the box or the window changed.
+/// keeps an optional drop shadow in step; the player's text size lets it start larger. Measures only when the text,
+/// the box, the window or the text size changed.
 /// </summary>
 public sealed class FitText : Behaviour
 {
@@ -14,11 +15,14 @@ public sealed class FitText : Behaviour
     /// <summary>Outline copies drawn around the text (titles over the 3D scene), kept in step like the shadow.</summary>
     public List<Text> outline = new();
     public int maxSize = 44;
+    /// <summary>Whether the player's larger text sizes let it start larger: off for a tag whose box just peeks out from behind what covers the rest.</summary>
+    public bool growsWithTextSize = true;
     public int minSize = 24;
 
     private string? _fittedText;
     private float _fittedWidth = -1f, _fittedHeight = -1f;
     private int _screenW, _screenH;
+    private float _fittedScale = -1f;
 
     protected override void Awake() => target ??= GetComponent<Text>();
 
@@ -29,14 +33,17 @@ public sealed class FitText : Behaviour
     {
         if (target == null) return;
         var r = target.rectTransform.rect;
+        float scale = growsWithTextSize ? Accessibility.TextScale : 1f;
         if (ReferenceEquals(_fittedText, target.text) && r.width == _fittedWidth && r.height == _fittedHeight &&
-            _screenW == Screen.width && _screenH == Screen.height) return;
+            _screenW == Screen.width && _screenH == Screen.height && scale == _fittedScale) return;
+        _fittedScale = scale;
         _fittedText = target.text;
         _fittedWidth = r.width;
         _fittedHeight = r.height;
         _screenW = Screen.width;
         _screenH = Screen.height;
-        int size = maxSize;
+        // A larger text size lets the label grow past its design size as far as its box allows.
+        int size = Math.Max(maxSize, (int)MathF.Round(maxSize * scale));
         target.fontSize = size;
         while (size > minSize && !Fits(target, r.width, r.height))
         {
@@ -56,7 +63,9 @@ public sealed class FitText : Behaviour
     private static bool Fits(Text t, float width, float height)
     {
         if (t.horizontalOverflow == HorizontalWrapMode.Overflow || !t.text.Contains(' '))
-            return t.preferredWidth <= width + 0.5f && t.fontSize * 1.2f <= height + 0.5f;
-        return t.preferredHeight <= height + 0.5f;
+            return t.preferredWidth <= width + 0.5f
+                && (t.text.Contains('\n') ? t.preferredHeight <= height + 1e-3f : t.fontSize * 1.2f <= height + 0.5f);
+        // Held to the measure the text's own drawing uses to count the lines that fit, or a last line is dropped.
+        return t.preferredHeight <= height + 1e-3f;
     }
 }

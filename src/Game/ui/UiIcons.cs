@@ -50,7 +50,7 @@ public static class UiIcons
         lock (_cache)
             if (_cache.TryGetValue(id, out var s)) return s;
         if (!Painters.TryGetValue(id, out var paint) && !MetaIcons.Painters.TryGetValue(id, out paint)
-            && !DesktopIcons.Painters.TryGetValue(id, out paint)) return null;
+            && !DesktopIcons.Painters.TryGetValue(id, out paint) && !DesktopIcons.OnDemand.TryGetValue(id, out paint)) return null;
         // Painted outside the lock, so the loading workers paint side by side; the first one stored wins.
         var canvas = new IconCanvas(MetaIcons.SizeOf(id));
         paint(canvas);

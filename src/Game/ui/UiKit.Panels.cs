@@ -44,12 +44,13 @@ public static partial class UiKit
         panel.animOutTime = 0.16f;
     }
 
-    /// <summary>The card's bounce on appearing: up from small with an overshoot.</summary>
+    /// <summary>The card's bounce on appearing: up from small with an overshoot; with reduced motion a short grow without one.</summary>
     public static void Pop(Transform card, bool unscaled = false)
     {
         Tweens.Kill(card);
-        card.localScale = Vector3.One * 0.72f;
-        card.TweenScale(Vector3.One, 0.32f).SetEase(Ease.OutBack).SetUnscaledTime(unscaled);
+        bool calm = Accessibility.ReducedMotion;
+        card.localScale = Vector3.One * (calm ? 0.94f : 0.72f);
+        card.TweenScale(Vector3.One, Accessibility.Seconds(0.32f)).SetEase(calm ? Ease.OutQuad : Ease.OutBack).SetUnscaledTime(unscaled);
     }
 
     /// <summary>A gentle endless pulse that draws the eye (tap hints, offers).</summary>

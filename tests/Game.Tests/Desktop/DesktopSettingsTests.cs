@@ -84,6 +84,41 @@ public class DesktopSettingsTests : IDisposable
         Assert.Empty(_log);
     }
 
+    // stored keys → the keys in force and how many lines the log gets; every other setting in the file is kept
+    [Theory]
+    [InlineData("{ \"Up\": \"I\", \"Screenshot\": \"p\" }", "I S A D F11 P", 0)]
+    [InlineData("{ \"Up\": \"NoSuchKey\", \"Down\": \"K\" }", "W K A D F11 F12", 1)]
+    [InlineData("{ \"Up\": \"Escape\", \"Left\": \"Tab\" }", "W S A D F11 F12", 2)]
+    [InlineData("{ \"Up\": \"J\", \"Down\": \"J\" }", "J S A D F11 F12", 1)]
+    [InlineData("{ \"Up\": \"S\" }", "W S A D F11 F12", 1)]
+    [InlineData("{ \"Up\": 87, \"Jump\": \"Space\" }", "W S A D F11 F12", 2)]
+    [InlineData("5", "W S A D F11 F12", 1)]
+    public void BrokenOrClashingKeysFallBackToTheirDefaultsAndLoseNothingElse(string keys, string expected, int lines)
+    {
+        File.WriteAllText(Path_, "{ \"MusicVolume\": 0.3, \"Keys\": " + keys + ", \"TextSize\": 1, \"ReducedMotion\": true }");
+        var s = DesktopSettings.Load(Path_);
+        Assert.Equal(expected, string.Join(" ", KeyBindings.Actions.Select(a => s.Bindings[a])));
+        Assert.Equal((0.3f, 1, true), (s.MusicVolume, s.TextSize, s.ReducedMotion));
+        Assert.Equal(lines, _log.Count);
+        Assert.All(_log, line => Assert.Contains(DesktopSettings.FileName, line));
+        // What is saved again is the keys in force, defaults left out.
+        Assert.True(s.Save());
+        Assert.Equal(expected, string.Join(" ", KeyBindings.Actions.Select(a => DesktopSettings.Load(Path_).Bindings[a])));
+    }
+
+    [Fact]
+    public void AKeyTakenFromAnotherActionChangesHandsAndTheMenuKeysAreNeverTaken()
+    {
+        var b = new KeyBindings();
+        Assert.True(b.Bind(KeyAction.Up, Key.S, out var swapped));
+        Assert.Equal((KeyAction.Down, Key.S, Key.W), (swapped!.Value, b[KeyAction.Up], b[KeyAction.Down]));
+        foreach (var key in new[] { Key.Escape, Key.Enter, Key.Tab, Key.UpArrow, Key.LeftShift, Key.None, (Key)9999 })
+            Assert.False(b.Bind(KeyAction.Left, key, out _));
+        Assert.Equal(Key.A, b[KeyAction.Left]);
+        b.Reset();
+        Assert.True(b.AreDefaults);
+    }
+
     [Theory]
     [InlineData(0, 60, 60)]
     [InlineData(0, 30, 30)]

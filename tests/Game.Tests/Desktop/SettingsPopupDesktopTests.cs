@@ -42,6 +42,7 @@ public class SettingsPopupDesktopTests
         h.Data.Setting.HighPerformance = before;
         PopupSetting.Show();
         var popup = PopupSetting.Instance!;
+        popup.ShowPage(PopupSetting.DisplayPage);
         popup.graphicsButton!.Click();
         Assert.Equal(after, h.Data.Setting.HighPerformance);
         Assert.Equal((fps, scale), (DisplaySettings.TargetFrameRate, DisplaySettings.ResolutionScale));
@@ -105,7 +106,7 @@ public class SettingsPopupDesktopTests
         Assert.Equal(DesktopIcons.Music, popup.musicIcon!.sprite!.name);
     }
 
-    // Each row has a picture of its own.
+    // Each row, on whichever page, has a picture of its own.
     [Fact]
     public void EveryRowOfTheSettingsHasItsOwnIcon()
     {
@@ -113,10 +114,19 @@ public class SettingsPopupDesktopTests
         using var _h = h;
         PopupSetting.Show();
         var popup = PopupSetting.Instance!;
-        var names = new[] { "Sound", "Vibrate", "Music", "Effects", "Graphics", "Shake", "FallingTiles" }
-            .Select(row => popup.GetComponentsInChildren<RectTransform>().First(r => r.gameObject.name == row)
-                .GetComponentsInChildren<Image>().First(i => i.gameObject.name == "Icon").sprite!.name)
-            .ToList();
+        var pages = new (int Page, string[] Rows)[]
+        {
+            (PopupSetting.SoundPage, ["Sound", "Vibrate", "Music", "Effects", "Shake"]),
+            (PopupSetting.DisplayPage, ["Fullscreen", "Vsync", "FrameCap", "Graphics"]),
+            (PopupSetting.AssistPage, ["TextSize", "Motion", "FallingTiles"]),
+        };
+        var names = new List<string>();
+        foreach (var (page, rows) in pages)
+        {
+            popup.ShowPage(page);
+            names.AddRange(rows.Select(row => popup.GetComponentsInChildren<RectTransform>().First(r => r.gameObject.name == row)
+                .GetComponentsInChildren<Image>().First(i => i.gameObject.name == "Icon").sprite!.name));
+        }
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 }

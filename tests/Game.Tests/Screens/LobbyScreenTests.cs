@@ -188,6 +188,24 @@ public class LobbyScreenTests
         Assert.Equal(shown.Length < MainScreen.NameLimit ? shown + "!" : shown, h.Data.User.Name);
     }
 
+    // Names typed in Polish, Turkish and Cyrillic are kept as typed, letter for letter.
+    [Theory]
+    [InlineData("Łucja Żółć")]
+    [InlineData("Şükrü Çağlar")]
+    [InlineData("Людмила Ёжик")]
+    public void ANameTypedInPolishTurkishOrCyrillicIsKeptAsTyped(string name)
+    {
+        var (h, input) = Lobby.Boot(Lobby.AdFree);
+        using var _h = h;
+        h.Data.User.Name = "";
+        MainScreen.Show(LEVEL_TYPE.DEFAULT);
+        h.Tap(input, Lobby.CentreOf(MainScreen.Instance!.nameInput!));
+        input.Type(name);
+        h.Frames(2);
+        Lobby.Press(h, input, Engine.Key.Enter);
+        Assert.Equal((name, name), (MainScreen.Instance.nameInput!.text, h.Data.User.Name));
+    }
+
     [Fact]
     public void TheOnlineGiftPaysOnlyWhenClaimableAndRestartsItsTimer()
     {

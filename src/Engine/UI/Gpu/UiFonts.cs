@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Tumbletop.Engine;
 
 /// <summary>
-/// The interface's fonts: a TrueType sans found on the system, loaded at each pixel size text needs so glyphs
-/// land on whole pixels; raylib's built-in font when no file is found. Needs an open window.
+/// The interface's fonts: the game's own TrueType files, else a sans found on the system, loaded at each pixel size
+/// text needs so glyphs land on whole pixels, with the characters of the wanted scripts that the files have; raylib's
+/// built-in font when no file is found. Loading glyphs needs an open window; measuring what can be drawn does not.
 /// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
@@ -30,8 +31,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>What a character without a glyph is drawn as: a hollow square, loaded with the rest.</summary>
     public const char Replacement = '\u25A1';
 
-    private readonly int[] _codepoints = BuildCodepoints();
+    private readonly int[] _codepoints;
     private readonly HashSet<int> _loaded;
+    private readonly char _mark;
     private readonly Dictionary<string, byte[]?> _files = new();
 
     // The largest font families of whole scripts are a few tens of MiB.
@@ -39,13 +41,36 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public UiFonts()
     {
-        _loaded = new HashSet<int>(_codepoints);
         // The game's own files first; the system search is only the fallback.
         RegularPath = InterfaceFont.Existing(InterfaceFont.RegularFile) ?? FindFont(RegularNames, "DejaVu Sans:style=Book");
         BoldPath = InterfaceFont.Existing(InterfaceFont.BoldFile) ?? (InterfaceFont.Existing(InterfaceFont.RegularFile) != null ? null : FindFont(BoldNames, "DejaVu Sans:style=Bold"));
         if (RegularPath == null) Log.Warning("No TrueType font found on the system; the interface uses the built-in font");
         else Log.Info($"Interface font: {RegularPath}");
+        _codepoints = Drawn(Wanted(), out _mark);
+        _loaded = new HashSet<int>(_codepoints);
     }
+
+    // The wanted characters that both faces have glyphs for (all of them when a file's map cannot be read), and the
+    // mark a missing one is drawn as: the hollow square where the faces have it, else "?".
+    private int[] Drawn(int[] wanted, out char mark)
+    {
+        mark = RegularPath == null ? '?' : Replacement;
+        if (RegularPath == null) return wanted;
+        var have = Coverage(RegularPath);
+        if (BoldPath != null && Coverage(BoldPath) is { } bold)
+        {
+            if (have == null) have = bold;
+            else have.IntersectWith(bold);
+        }
+        if (have == null) return wanted;
+        if (!have.Contains(Replacement)) mark = '?';
+        var list = new List<int>(wanted.Length);
+        foreach (var c in wanted)
+            if (c == ' ' || have.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
+    private HashSet<int>? Coverage(string path) => FileBytes(path) is { } bytes ? FontCoverage.Of(bytes) : null;
 
     public string? RegularPath { get; }
     public string? BoldPath { get; }
@@ -83,7 +108,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         for (int i = 0; i < line.Length; i++)
             if (!Has(line, i)) { first = i; break; }
         if (first < 0) return line;
-        char mark = RegularPath == null ? '?' : Replacement;
+        char mark = _mark;
         var sb = new System.Text.StringBuilder(line.Length);
         sb.Append(line, 0, first);
         for (int i = first; i < line.Length; i++)
@@ -203,11 +228,15 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
-    private static int[] BuildCodepoints()
+    // Any name a player types in a European language shows: Latin-1, Latin Extended-A (Polish, Czech, Turkish,
+    // Hungarian...), the comma-below letters of Romanian and all of Cyrillic, besides the typography the texts use.
+    private static int[] Wanted()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
+        for (int c = 160; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0x218; c <= 0x21B; c++) list.Add(c);
+        for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
         list.Add(Replacement);
         return list.ToArray();

@@ -76,7 +76,8 @@ public sealed partial class PopupDailyReward
 
         var tag = UiKit.Place(claimable.transform, "Tag", UiKit.TopRight, new Vector2(150f, 56f), new Vector2(-6f, 24f), UiKit.TopRight);
         UiKit.Paint(tag, UiKit.Red, 28f);
-        UiKit.Label(tag, "CLAIM", UiKit.Minimum, Color.white);
+        // Its lower half lies behind the tile, so its word stays at its size in the half that shows.
+        UiKit.Label(tag, "CLAIM", UiKit.Minimum, Color.white).plainTextLabel!.gameObject.GetComponent<FitText>()!.growsWithTextSize = false;
         claimable.gameObject.SetActive(false);
 
         var item = rt.gameObject.AddComponent<DailyRewardItem>();

@@ -58,8 +58,9 @@ public sealed partial class MainScreen
         tap.gameObject.AddComponent<Pulsing>();
         p.tapToPlay = UiKit.Label(start.transform, "Start", "TAP TO PLAY", UiKit.ScreenTitle - 16, Color.white, UiKit.TopCenter, new Vector2(860f, 110f),
             new Vector2(0f, -160f), shadow: true);
+        // Narrower than the prompt above it: grown by a larger text size, it still keeps clear of the side buttons' captions.
         var how = UiKit.Label(start.transform, "TutDetail", "Bump everyone off the tiles!", UiKit.Body, Color.white, UiKit.TopCenter,
-            new Vector2(860f, 70f), new Vector2(0f, -276f), shadow: true);
+            new Vector2(660f, 70f), new Vector2(0f, -276f), shadow: true);
         p.tutDetail = how.gameObject;
 
         p.reward = ShopReward.Create(root, p.money);

@@ -5,8 +5,8 @@ using Tumbletop.Engine;
 namespace Tumbletop;
 
 /// <summary>
-/// The desktop's rows of the settings popup: music and effects volume, graphics, the haptic shake and the
-/// falling-tiles assist.
+/// The desktop's rows of the sound page, music and effects volume and the haptic shake, and what all the desktop's
+/// rows share: saving the desktop settings and showing them.
 /// </summary>
 public sealed partial class PopupSetting
 {
@@ -24,12 +24,12 @@ public sealed partial class PopupSetting
     /// <summary>The falling-tiles assist's name.</summary>
     public const string FallingTilesCaption = "Show falling tiles";
 
-    public Button? musicDown, musicUp, effectsDown, effectsUp, graphicsButton, shakeButton, fallingTilesButton;
+    public Button? musicDown, musicUp, effectsDown, effectsUp, graphicsButton, shakeButton;
     public Image? musicFill, effectsFill;
     public UILabel? musicValue, effectsValue;
     public CanvasGroup? musicRow, effectsRow;
     public Image? musicIcon, effectsIcon;
-    public GameObject? graphicsHigh, graphicsLow, shakeOn, shakeOff, fallingTilesOn, fallingTilesOff;
+    public GameObject? graphicsHigh, graphicsLow, shakeOn, shakeOff;
 
     public void MusicDown() => ChangeVolume(music: true, -VolumeStep);
     public void MusicUp() => ChangeVolume(music: true, VolumeStep);
@@ -69,13 +69,6 @@ public sealed partial class PopupSetting
         DesktopOverlay.Shake(QHVibrate.ShakeStrength(Tumbletop.Services.HapticPattern.MediumImpact), 0.25f);
     }
 
-    public void SwitchFallingTiles()
-    {
-        var desktop = DesktopSettings.Current;
-        desktop.ShowFallingTiles = !desktop.ShowFallingTiles;
-        SaveDesktop();
-    }
-
     private void SaveDesktop()
     {
         DesktopSettings.Current.Save();
@@ -90,9 +83,10 @@ public sealed partial class PopupSetting
         bool silent = Setting is { Sound: 0 };
         ShowVolume(musicRow, musicIcon, musicFill, musicValue, desktop.MusicVolume, silent, DesktopIcons.Music, DesktopIcons.MusicOff);
         ShowVolume(effectsRow, effectsIcon, effectsFill, effectsValue, desktop.EffectsVolume, silent, DesktopIcons.Effects, DesktopIcons.EffectsOff);
-        if (Setting is { } s) ShowState(graphicsHigh, graphicsLow, s.HighPerformance);
         ShowState(shakeOn, shakeOff, desktop.ShakeForHaptics ? 1 : 0);
-        ShowState(fallingTilesOn, fallingTilesOff, desktop.ShowFallingTiles ? 1 : 0);
+        ShowWindow();
+        ShowAssist();
+        ShowKeys();
     }
 
     private static void ShowVolume(CanvasGroup? row, Image? icon, Image? fill, UILabel? value, float volume, bool silent, string onIcon,
@@ -128,6 +122,10 @@ public sealed partial class PopupSetting
         Wire(graphicsButton, SwitchGraphics, add);
         Wire(shakeButton, SwitchShake, add);
         Wire(fallingTilesButton, SwitchFallingTiles, add);
+        WireWindow(add);
+        WireAssist(add);
+        WireKeys(add);
+        WireTabs(add);
     }
 
     private static void Wire(Button? button, Action action, bool add)
@@ -137,15 +135,12 @@ public sealed partial class PopupSetting
         else button.onClick.RemoveListener(action);
     }
 
-    private void BuildDesktopRows(RectTransform card, int firstRow)
+    private void BuildDesktopRows(RectTransform page, int firstRow)
     {
-        (musicDown, musicUp, musicFill, musicValue, musicRow, musicIcon) = VolumeRow(card, "Music", "MUSIC", DesktopIcons.Music, RowY(firstRow));
+        (musicDown, musicUp, musicFill, musicValue, musicRow, musicIcon) = VolumeRow(page, "Music", "MUSIC", DesktopIcons.Music, RowY(firstRow));
         (effectsDown, effectsUp, effectsFill, effectsValue, effectsRow, effectsIcon) =
-            VolumeRow(card, "Effects", "EFFECTS", DesktopIcons.Effects, RowY(firstRow + 1));
-        graphicsButton = Row(card, "Graphics", "GRAPHICS", "ui_star", RowY(firstRow + 2), out graphicsHigh, out graphicsLow, out _, "HIGH", "LOW");
-        shakeButton = Row(card, "Shake", "SHAKE", DesktopIcons.Shake, RowY(firstRow + 3), out shakeOn, out shakeOff, out _);
-        fallingTilesButton = Row(card, "FallingTiles", FallingTilesCaption.ToUpperInvariant(), "ui_warning", RowY(firstRow + 4),
-            out fallingTilesOn, out fallingTilesOff, out _, twoLines: true);
+            VolumeRow(page, "Effects", "EFFECTS", DesktopIcons.Effects, RowY(firstRow + 1));
+        shakeButton = Row(page, "Shake", "SHAKE", DesktopIcons.Shake, RowY(firstRow + 2), out shakeOn, out shakeOff, out _);
     }
 
     // A volume: name, a bar with the value written on it, and − / + buttons that work by mouse, keys and pad alike.

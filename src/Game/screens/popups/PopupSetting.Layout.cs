@@ -8,16 +8,21 @@ public sealed partial class PopupSetting
     public static UIPanel Build()
     {
         var p = UiKit.NewPopup<PopupSetting>("PopupSetting");
-        var card = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, 1500f), new Vector2(0f, 10f));
+        var card = UiKit.Card(p.Root!.transform, "Card", new Vector2(900f, CardHeight), new Vector2(0f, 10f));
         p.card = UiKit.CardRoot(card);
         UiKit.CardTitle(card, "SETTINGS");
         p.closeButton = UiKit.CloseButton(card);
-        p.escapeAction = p.Close;
+        p.escapeAction = p.Back;
         p.defaultButton = p.closeButton;
+        p.BuildTabs(card);
 
-        p.soundButton = Row(card, "Sound", "SOUND", "ui_sound_on", RowY(0), out p.soundOn, out p.soundOff, out p.soundIcon);
-        p.vibrateButton = Row(card, "Vibrate", "VIBRATION", "ui_vibrate_on", RowY(1), out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
-        p.BuildDesktopRows(card, 2);
+        var sound = p.pages[SoundPage]!;
+        p.soundButton = Row(sound, "Sound", "SOUND", "ui_sound_on", RowY(0), out p.soundOn, out p.soundOff, out p.soundIcon);
+        p.vibrateButton = Row(sound, "Vibrate", "VIBRATION", "ui_vibrate_on", RowY(1), out p.vibrateOn, out p.vibrateOff, out p.vibrateIcon);
+        p.BuildDesktopRows(sound, 2);
+        p.BuildWindowRows(p.pages[DisplayPage]!);
+        p.BuildAssistRows(p.pages[AssistPage]!);
+        p.BuildKeyRows(p.pages[KeysPage]!);
 
         var version = GameManager.Instance?.GameVersion ?? "";
         UiKit.Label(card.transform, "Version", "VERSION " + version, UiKit.Minimum, UiKit.InkSoft, UiKit.BottomCenter,
@@ -25,8 +30,8 @@ public sealed partial class PopupSetting
         return p;
     }
 
-    // Seven rows under the title, evenly spaced, the version below the last.
-    private const float RowTop = -236f, RowStep = 170f, RowHeight = 150f;
+    // Up to five rows on a page under the tabs, evenly spaced, the version below the last.
+    private const float RowTop = -336f, RowStep = 170f, RowHeight = 150f, CardHeight = 1330f;
 
     private static float RowY(int index) => RowTop - index * RowStep;
 
@@ -35,17 +40,8 @@ public sealed partial class PopupSetting
     private static Button Row(RectTransform card, string name, string caption, string icon, float y, out GameObject? on, out GameObject? off,
         out Image iconImage, string onText = "ON", string offText = "OFF", bool twoLines = false)
     {
-        var row = UiKit.Place(card.transform, name, UiKit.TopCenter, new Vector2(780f, RowHeight), new Vector2(0f, y));
-        UiKit.Paint(row, UiKit.CardTint, 40f);
-        var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(116f, 116f), new Vector2(24f, 0f), UiKit.MiddleLeft);
-        UiKit.Paint(badge, UiKit.Blue, 58f);
-        iconImage = UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(80f, 80f), Vector2.Zero);
-        if (twoLines)
-            UiKit.Label(row.transform, "Name", caption, UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(350f, 130f),
-                new Vector2(164f, 0f), TextAnchor.MiddleLeft, wrap: true);
-        else
-            UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(330f, 90f),
-                new Vector2(164f, 0f), TextAnchor.MiddleLeft);
+        var row = RowFrame(card, name, icon, y, UiKit.Blue, out iconImage);
+        RowName(row, caption, twoLines);
 
         // Wide enough for "HIGH" in the larger letters of a small window beside the knob.
         var sw = UiKit.Place(row.transform, "Switch", UiKit.MiddleRight, new Vector2(240f, 110f), new Vector2(-24f, 0f), UiKit.MiddleRight);
@@ -68,4 +64,22 @@ public sealed partial class PopupSetting
         anim.pressedScale = new Vector3(1.05f, 0.95f, 1f);
         return button;
     }
+
+    // The tinted row and its round badge with the row's picture.
+    private static RectTransform RowFrame(RectTransform page, string name, string icon, float y, Color badgeColour, out Image iconImage,
+        float width = 780f)
+    {
+        var row = UiKit.Place(page.transform, name, UiKit.TopCenter, new Vector2(width, RowHeight), new Vector2(0f, y));
+        UiKit.Paint(row, UiKit.CardTint, 40f);
+        var badge = UiKit.Place(row.transform, "Badge", UiKit.MiddleLeft, new Vector2(116f, 116f), new Vector2(24f, 0f), UiKit.MiddleLeft);
+        UiKit.Paint(badge, badgeColour, 58f);
+        iconImage = UiKit.Icon(badge.transform, "Icon", icon, UiKit.Center, new Vector2(80f, 80f), Vector2.Zero);
+        return row;
+    }
+
+    private static UILabel RowName(RectTransform row, string caption, bool twoLines, float width = 330f) => twoLines
+        ? UiKit.Label(row.transform, "Name", caption, UiKit.Body, UiKit.Ink, UiKit.MiddleLeft, new Vector2(width + 20f, 130f),
+            new Vector2(164f, 0f), TextAnchor.MiddleLeft, wrap: true)
+        : UiKit.Label(row.transform, "Name", caption, UiKit.ButtonLabel - 4, UiKit.Ink, UiKit.MiddleLeft, new Vector2(width, 90f),
+            new Vector2(164f, 0f), TextAnchor.MiddleLeft);
 }

@@ -2,7 +2,10 @@ using Tumbletop.Engine;
 
 namespace Tumbletop;
 
-/// <summary>The settings popup: sound and vibration switches, saved at once and announced to the game.</summary>
+/// <summary>
+/// The settings popup: sound and vibration switches, saved at once and announced to the game, and the desktop's own
+/// settings on pages of their own.
+/// </summary>
 public sealed partial class PopupSetting : UIPanel
 {
     public GameObject? vibrateOff;
@@ -37,6 +40,7 @@ public sealed partial class PopupSetting : UIPanel
 
     public void Init()
     {
+        ShowPage(SoundPage);
         var s = Setting;
         if (s == null) return;
         ShowState(soundOn, soundOff, s.Sound);
@@ -89,6 +93,21 @@ public sealed partial class PopupSetting : UIPanel
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
     }
 
+    // Escape and the pad's B: a key being chosen is left as it was, else the popup closes.
+    private void Back()
+    {
+        if (ChoosingKeyFor != null) CancelKeyChoice();
+        else Close();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        TakePressedKey();
+        TurnPageByKeys();
+        FollowWindow();
+    }
+
     public override void Close()
     {
         AudioAssistant.Shot(TYPE_SOUND.BUTTON);
@@ -98,6 +117,7 @@ public sealed partial class PopupSetting : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
+        ChoosingKeyFor = null;
         Instance = null;
     }
 

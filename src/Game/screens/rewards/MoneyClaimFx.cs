@@ -105,16 +105,16 @@ public sealed partial class MoneyClaimFx : Behaviour
         coin.anchoredPosition = LocalOf(spawnTrans);
         if (moneyIcon != null) coin.transform.localRotation = moneyIcon.localRotation;
         coin.transform.localScale = Vector3.Zero;
-        coin.transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutExpo);
+        coin.transform.TweenScale(Vector3.One, Accessibility.Seconds(0.3f)).SetEase(Ease.OutExpo);
         var scatter = new Vector2(Rand.Range(minRdPos.X, maxRdPos.X), Rand.Range(minRdPos.Y, maxRdPos.Y));
-        coin.TweenAnchorPos(scatter, CoinFlight.ScatterTime).SetEase(Ease.OutExpo).OnComplete(() =>
+        coin.TweenAnchorPos(scatter, Accessibility.Seconds(CoinFlight.ScatterTime)).SetEase(Ease.OutExpo).OnComplete(() =>
         {
             if (id != _flight.FlightId || !coin.IsAlive()) return;
-            coin.TweenAnchorPos(LocalOf(moneyIcon), CoinFlight.HomeTime).SetDelay(CoinFlight.HoldTime).SetEase(Ease.InExpo).OnComplete(() =>
+            coin.TweenAnchorPos(LocalOf(moneyIcon), Accessibility.Seconds(CoinFlight.HomeTime)).SetDelay(Accessibility.Seconds(CoinFlight.HoldTime)).SetEase(Ease.InExpo).OnComplete(() =>
             {
                 if (id != _flight.FlightId) return;
                 Arrive(increaseTime);
-                coin.transform.TweenScale(Vector3.Zero, CoinFlight.ShrinkTime).OnComplete(() =>
+                coin.transform.TweenScale(Vector3.Zero, Accessibility.Seconds(CoinFlight.ShrinkTime)).OnComplete(() =>
                 {
                     if (id != _flight.FlightId) return;
                     Remove(coin);
