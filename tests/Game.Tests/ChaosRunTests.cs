@@ -5,15 +5,18 @@ namespace Tumbletop.Game.Tests;
 
 public class ChaosRunTests : Backend.ScratchFolder
 {
-    // A chaos run of a couple of minutes: the seams hold, the report tells what it did level by level, and the
-    // coins it reports are the ones saved.
+    // A chaos run of two minutes: the seams hold, the report tells what it did level by level, and the coins it
+    // reports are the ones saved. Two minutes, as a rewarded ad is sat through to its end (15 s; the polite
+    // player always does, the chaos player most times): a shorter run may spend half its time under them.
     [Fact]
     public void AChaosRunKeepsTheSeamsAndReportsEachLevelAndTheCoinsItSaved()
     {
         var data = Path.Combine(Folder, "data");
         var report = Path.Combine(Folder, "r.json");
-        var (code, _, err) = ChildGame.Run("--headless", "--autoplay", "chaos", "--check-invariants", "--seed", "1", "--frames", "6000",
-            "--data-dir", data, "--report", report);
+        using var game = new ChildGame(["--headless", "--autoplay", "chaos", "--check-invariants", "--seed", "1", "--frames", "7200",
+            "--data-dir", data, "--report", report]);
+        // Two minutes of play take a fraction of that headless, a busy machine more.
+        var (code, _, err) = game.Finish(timeoutMs: 180_000);
         Assert.True(code == 0, err);
         var json = JObject.Parse(File.ReadAllText(report));
         Assert.Empty(json["errors"]!);

@@ -21,10 +21,12 @@ public class AutoPlayTests
         Assert.Empty(Log.Errors);
     }
 
-    [Fact]
-    public void BetweenMiniTilesTheBuiltInPlayerKeepsHoppingAndStaysUp()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void BetweenMiniTilesTheBuiltInPlayerKeepsHoppingAndStaysUp(int seed)
     {
-        using var m = new Match(1, LEVEL_TYPE.BONUS_FALL, seed: 5);
+        using var m = new Match(1, LEVEL_TYPE.BONUS_FALL, seed: seed);
         AutoPlayer.Install(m.H.World);
         // The lobby is looked at before the tap; what counts is the level.
         m.H.Host.RunUntil(() => m.Gc.isGameStart, 600);

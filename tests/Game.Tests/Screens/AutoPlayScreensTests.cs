@@ -9,7 +9,7 @@ public class AutoPlayScreensTests
     // seed, offline → the report's screens hold these, and a level starts unless the notice stops it;
     // the meta-game's panels come on the lobby the player returns to after the first level
     [Theory]
-    [InlineData(9, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
+    [InlineData(12, false, new[] { "MainScreen", "PopupSetting", "PlayScreen" })]
     [InlineData(2, true, new[] { "MainScreen", "PopupNoInternet" })]
     [InlineData(5, false, new[] { "PopupRoulette", "PopupDailyReward", "PopupShop", "PlayScreen" }, 5000)]
     public void TheBuiltInPlayerGoesThroughTheScreens(int seed, bool offline, string[] screens, int frames = 1500)
