@@ -14,6 +14,7 @@ public static class Boot
     public static void Install(World world, LaunchOptions options)
     {
         var config = ConfigManager.Preload();
+        GameSession.Start();
         Text.minimumPixelSize = UiKit.MinimumPixels;
         FileNotificationCenter.Current = new FileNotificationCenter(DataFolder.PathOf(FileNotificationCenter.DefaultFileName));
         HapticsRecorder.Current = new HapticsRecorder { LogEach = options.Dev };

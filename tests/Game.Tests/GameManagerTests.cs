@@ -22,7 +22,7 @@ public class GameManagerTests
         using var h = new GameHarness().Boot().WaitForBackend();
         Assert.Equal(3, ConfigManager.Instance!.Game.UnlockSkinInterval);
         h.Data.User.Level = level;
-        GameController.Instance!.currentLevelType = type;
+        GameController.Instance!.Level.ChangeType(type);
         int mark = h.Events().Count;
         MainScreen.ResetHistory();
 
@@ -59,7 +59,7 @@ public class GameManagerTests
     {
         using var h = new GameHarness().Boot().WaitForBackend();
         h.Data.User.Level = 9;
-        GameController.Instance!.currentLevelType = LEVEL_TYPE.BONUS_BOMB;
+        GameController.Instance!.Level.ChangeType(LEVEL_TYPE.BONUS_BOMB);
         h.Frames(60);
         MainScreen.ResetHistory();
         int mark = h.Events().Count;

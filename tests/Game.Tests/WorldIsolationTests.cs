@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Tumbletop.Engine;
 using MarlinTeam.Sdk.Services.Ads;
 using Tumbletop.Services;
@@ -125,4 +126,52 @@ public class WorldIsolationTests
         Assert.Equal(second.Folder, HouseAttribution.Current.Folder);
         Assert.Null(GUIManager.Existing?.GetTopPopup());
     }
+
+    // Made on the first read in each world rather than found: the test above shows a second world gets a new one.
+    private static readonly Type[] MadeOnRead = [typeof(AppOpenAdManager)];
+
+    [Fact]
+    public void EveryPanelAndOneInstanceOfAFirstWorldIsNoneInTheNext()
+    {
+        var game = typeof(GameManager).Assembly;
+        var services = game.GetTypes().Where(IsSingleton).ToList();
+        var facades = game.GetTypes()
+            .Where(t => !t.IsGenericTypeDefinition && !IsSingleton(t) && !MadeOnRead.Contains(t))
+            .Select(t => t.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .OfType<PropertyInfo>().ToList();
+        Assert.Contains(facades, p => p.DeclaringType == typeof(MainScreen));
+        Assert.Contains(facades, p => p.DeclaringType == typeof(Player));
+
+        using (var first = new GameHarness())
+        {
+            foreach (var service in services) new GameObject(service.Name).AddComponent(service);
+            var gui = GUIManager.Instance!;
+            // Made first, marked open after: a screen shown closes the one before it.
+            var panels = Enum.GetValues<UI_PANEL>().Where(id => gui.GetTemplate(id) != null).Select(gui.NewPanel).ToList();
+            foreach (var panel in panels)
+                panel.GetType().GetProperty("Instance")?.GetSetMethod(nonPublic: true)?.Invoke(null, [panel]);
+            new GameObject("banner").AddComponent<KillNotif>();
+            new GameObject("camera").AddComponent<CameraController>();
+            new GameObject("player").AddComponent<Player>();
+            new GameObject("labels").AddComponent<WorldLabels>();
+            new GameObject("AdManager").AddComponent<AdManager>();
+            new GameObject("audio").AddComponent<AudioAssistant>();
+            DesktopOverlay.Install();
+            first.Frames(1);
+            // Everything the second world is checked for was there in the first.
+            Assert.All(services, s => Assert.True(HasInstance(s), s.Name));
+            Assert.All(facades, p => Assert.True(p.GetValue(null) != null, p.DeclaringType!.Name));
+        }
+
+        using var second = new GameHarness();
+        second.Frames(1);
+        Assert.All(services, s => Assert.False(HasInstance(s), s.Name));
+        Assert.All(facades, p => Assert.True(p.GetValue(null) == null, p.DeclaringType!.Name));
+    }
+
+    private static bool IsSingleton(Type t) =>
+        t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Singleton<>);
+
+    private static bool HasInstance(Type singleton) =>
+        (bool)typeof(Singleton<>).MakeGenericType(singleton).GetProperty(nameof(Singleton<GameManager>.HasInstance))!.GetValue(null)!;
 }

@@ -78,6 +78,13 @@ public abstract class Behaviour : Component
     /// <summary>After the physics step in which the trigger overlap ended.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>
+    /// After the physics step in which <paramref name="body"/>, on this object or under it, was taken out of play
+    /// because its motion was no longer a number: it and the bodies joined to it are held still (kinematic) where
+    /// they last were. Sent once for the whole joined group.
+    /// </summary>
+    protected internal virtual void OnBodyLost(Rigidbody body) { }
+
     // Application callbacks.
     /// <summary>The host paused (<paramref name="paused"/> true: minimised) or resumed; sent to active objects only.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }

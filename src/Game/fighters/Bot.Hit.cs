@@ -17,7 +17,8 @@ public sealed partial class Bot
     /// </summary>
     public IEnumerator Hit(float strength, Vector3 explodePoint, float upwardModifier, Vector3 contactPoint, bool instantDead)
     {
-        if (!_hitAllow) yield break;
+        // A bot being flattened is out of play: a ragdoll under the squash would be torn apart.
+        if (!_hitAllow || _isSmashed) yield break;
         _hitTime = KillCreditWindow;
         highlightEffect?.Flash();
         if (hitFx != null) SpawnFx(hitFx, contactPoint);
@@ -59,9 +60,11 @@ public sealed partial class Bot
         _ragDollController?.DisableRagDoll();
     }
 
-    /// <summary>The head reached the falling zone: out, and the player's kill when it was knocked there.</summary>
+    /// <summary>The head reached the falling zone: out, and the player's kill when it was knocked there; once.</summary>
     public void Fall()
     {
+        if (_isOut) return;
+        _isOut = true;
         StopAllRoutines();
         _getUpRoutine = null;
         var gc = GameController.Existing;
@@ -70,12 +73,28 @@ public sealed partial class Bot
         HideLabel();
     }
 
-    /// <summary>Flattened by the slap pack: squashed, then out, credited and gone.</summary>
+    // The physics took its ragdoll out, its bones held still wherever they broke: out as a fallen bot is, and out
+    // of sight.
+    protected override void OnBodyLost(Rigidbody body)
+    {
+        Fall();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Flattened by the slap pack: squashed where it lies, then out, credited once and gone.</summary>
     public void Smashed(Action? onComplete)
     {
+        if (_isSmashed)
+        {
+            onComplete?.Invoke();
+            return;
+        }
         var root = GetComponent<Collider>();
         if (root != null) root.enabled = false;
         _isSmashed = true;
+        StopRoutine(_getUpRoutine);
+        _getUpRoutine = null;
+        if (_isRagDoll) _ragDollController?.Freeze();
         transform.TweenScaleY(0.01f, 0.1f).SetDelay(0.3f)
             .OnStart(() =>
             {

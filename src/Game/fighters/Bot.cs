@@ -65,6 +65,7 @@ public sealed partial class Bot : Behaviour
     private bool _randomDestination;
     private bool _moveAllow;
     private bool _isSmashed;
+    private bool _isOut;
     private SkinManager? _skinManager;
     private Rigidbody? _rb;
     private RagDollController? _ragDollController;
@@ -91,6 +92,15 @@ public sealed partial class Bot : Behaviour
 
     /// <summary>Lying in ragdoll.</summary>
     public bool IsRagDoll => _isRagDoll;
+
+    /// <summary>Being flattened by the slap pack, and so out of play.</summary>
+    public bool IsSmashed => _isSmashed;
+
+    /// <summary>
+    /// Where the bot's body is: in ragdoll its hip, since the root stays where the fall began; else its pivot.
+    /// </summary>
+    public Vector3 BodyPosition =>
+        _isRagDoll && _ragDollController?.Hip is { } hip ? hip.position : transform.position;
 
     /// <summary>Standing on a platform, as contacts tell.</summary>
     public bool IsGrounded => _isOnPlatform;

@@ -6,7 +6,14 @@ namespace Tumbletop;
 /// <summary>A smooth follow camera: keeps its starting offset from the target and glides after it.</summary>
 public sealed class CameraController : QHMonobehavior
 {
-    public static CameraController? Instance { get; private set; }
+    private static readonly WorldLocal<CameraController?> Current = new(() => null);
+
+    /// <summary>The current world's follow camera, the last one made.</summary>
+    public static CameraController? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     public float TransitionSpeed = 5f;
     public Transform? TargetFollow;

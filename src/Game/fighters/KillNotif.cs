@@ -18,7 +18,14 @@ public sealed class KillNotif : Behaviour
     public Transform? startTrans;
     public Transform? endTrans;
 
-    public static KillNotif? Instance { get; private set; }
+    private static readonly WorldLocal<KillNotif?> Current = new(() => null);
+
+    /// <summary>The current world's banner while it lives.</summary>
+    public static KillNotif? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>What the banner shows over (the play screen's captions): gone while the banner shows, back after it.</summary>
     public List<CanvasGroup> covers = new();

@@ -20,18 +20,13 @@ public sealed partial class Player : Behaviour
     public bool isMoving;
     public bool controlAllow;
 
-    private static Player? _instance;
-    private static World? _instanceWorld;
+    private static readonly WorldLocal<Player?> Current = new(() => null);
 
-    /// <summary>The current player; set on creation, never cleared (a player of a world that is gone is none).</summary>
+    /// <summary>The current world's player; set on creation, never cleared (a new world starts with none).</summary>
     public static Player? Instance
     {
-        get => _instance != null && World.HasCurrent && ReferenceEquals(_instanceWorld, World.Current) ? _instance : null;
-        private set
-        {
-            _instance = value;
-            _instanceWorld = World.HasCurrent ? World.Current : null;
-        }
+        get => World.HasCurrent ? Current.Value : null;
+        private set => Current.Value = value;
     }
 
     public int killCount;
@@ -165,6 +160,9 @@ public sealed partial class Player : Behaviour
             CurrentAnimator?.SetTrigger(FighterParameters.Falling);
         }
     }
+
+    // The physics took the fighter's body out, held still where it broke: the level is lost, as by a drop to the floor.
+    protected override void OnBodyLost(Rigidbody body) => GameController.Existing?.LevelFail();
 
     private void SetShadow(bool visible)
     {

@@ -130,6 +130,19 @@ public sealed class RagDollController : Behaviour
         transform.TweenMoveY(h, StandUpDuration).OnComplete(_standUpDone ??= StandUpDone);
     }
 
+    /// <summary>
+    /// Holds the ragdoll still where it lies, for a fighter out of play that is squashed next: the bones stop and
+    /// turn kinematic, their colliders off. Scaling the fighter while its bones still move tears at their joints.
+    /// </summary>
+    public void Freeze()
+    {
+        Tweens.Kill(transform);
+        for (int i = 0; i < _colliders.Length; i++)
+            if (_colliders[i].IsAlive()) _colliders[i].enabled = false;
+        for (int i = 0; i < _rbs.Length; i++)
+            if (_rbs[i].IsAlive()) _rbs[i].isKinematic = true;
+    }
+
     private Action? _standUpDone;
 
     private void StandUpDone()

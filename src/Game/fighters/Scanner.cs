@@ -69,7 +69,8 @@ public sealed class Scanner : Behaviour
 
     private readonly List<Bot> _found = new();
 
-    // A hidden scanner's volume is empty. The list is reused: the pack reads it at once and keeps none of it.
+    // A hidden scanner's volume is empty, and a bot already being flattened is not found again. The list is reused:
+    // the pack reads it at once and keeps none of it.
     private List<Bot> ScanBot()
     {
         _found.Clear();
@@ -77,7 +78,7 @@ public sealed class Scanner : Behaviour
         var box = _collider.bounds;
         var bots = gc.GetBots();
         for (int i = 0; i < bots.Count; i++)
-            if (bots[i].IsAlive() && box.Contains(bots[i].transform.position)) _found.Add(bots[i]);
+            if (bots[i].IsAlive() && !bots[i].IsSmashed && box.Contains(bots[i].BodyPosition)) _found.Add(bots[i]);
         return _found;
     }
 

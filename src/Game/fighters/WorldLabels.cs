@@ -11,7 +11,7 @@ namespace Tumbletop;
 /// </summary>
 public sealed class WorldLabels : Behaviour
 {
-    private static WorldLabels? _current;
+    private static readonly WorldLocal<WorldLabels?> Current = new(() => null);
     private Canvas? _canvas;
     private readonly List<Name> _names = new();
     private Name[] _order = Array.Empty<Name>();
@@ -29,7 +29,7 @@ public sealed class WorldLabels : Behaviour
 
     protected override void Awake()
     {
-        _current = this;
+        Current.Value = this;
         _canvas = GetComponent<Canvas>();
     }
 
@@ -64,8 +64,8 @@ public sealed class WorldLabels : Behaviour
 
     private static WorldLabels? Live()
     {
-        if (!_current.IsAlive()) _current = World.Current.FindObjectOfType<WorldLabels>();
-        return _current;
+        if (!Current.Value.IsAlive()) Current.Value = World.Current.FindObjectOfType<WorldLabels>();
+        return Current.Value;
     }
 
     private static Text Label(RectTransform box, string name, Color color)
@@ -114,7 +114,7 @@ public sealed class WorldLabels : Behaviour
 
     public static void Unregister(Name name)
     {
-        if (_current.IsAlive()) _current!._names.Remove(name);
+        if (Current.Value is { } labels && labels.IsAlive()) labels._names.Remove(name);
     }
 
     // After the names have followed their heads: sizes for the window, then who keeps, lifts or fades its place.

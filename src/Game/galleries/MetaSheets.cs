@@ -121,14 +121,14 @@ public static class MetaSheets
     {
         User.LastFreeSpinTime = WallClock.UnixNow - 60;
         User.PlayTime = 0;
-        GameManager.Instance!.claimGift = false;
+        GameSession.Current!.Meta.RefreshGift(User.PlayTime, GameManager.Instance!.rewardTime);
     }
 
     /// <summary>The online gift's reward on the main screen.</summary>
     public static void Gift()
     {
         User.PlayTime = GiftRules.RewardTime;
-        GameManager.Instance!.claimGift = true;
+        GameSession.Current!.Meta.RefreshGift(User.PlayTime, GameManager.Instance!.rewardTime);
         MainScreen.Instance!.OpenGift();
     }
 }

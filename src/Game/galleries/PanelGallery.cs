@@ -52,7 +52,7 @@ public static class PanelGallery
         ["DefeatScreen"] = DefeatScreen.Show,
         ["DefeatScreen-Bonus"] = () =>
         {
-            GameController.Instance!.currentLevelType = LEVEL_TYPE.BONUS_BOMB;
+            GameController.Instance!.Level.ChangeType(LEVEL_TYPE.BONUS_BOMB);
             DefeatScreen.Show();
         },
         ["PopupRank"] = () =>
@@ -123,7 +123,9 @@ public static class PanelGallery
             user.Money = 12_345;
             user.Level = 7;
             user.Name = "Slappy";
-            GameManager.Instance.claimGift = true;
+            // The gift is due, so its badge shows.
+            user.PlayTime = GiftRules.RewardTime;
+            GameSession.Current!.Meta.RefreshGift(user.PlayTime, GameManager.Instance.rewardTime);
             MainScreen.Show(LEVEL_TYPE.DEFAULT);
             Panels[panel]();
         };

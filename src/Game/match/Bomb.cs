@@ -24,21 +24,22 @@ public sealed class Bomb : Behaviour
     /// <summary>The warning on the ground where the bomb will land.</summary>
     public LandingMarker? marker;
 
-    private static readonly List<Bomb> _falling = new();
+    // Per world: a bomb of a world that is gone is never one of this world's.
+    private static readonly WorldLocal<List<Bomb>> FallingBombs = new(() => new List<Bomb>());
     private float? _dropHeight;
 
     /// <summary>Bombs on their way down, each with its body and marker showing.</summary>
-    public static IReadOnlyList<Bomb> Falling => _falling;
+    public static IReadOnlyList<Bomb> Falling => FallingBombs.Value;
 
     /// <summary>Where the bomb lands.</summary>
     public Vector3 LandingPoint => transform.position;
 
-    protected override void OnDisable() => _falling.Remove(this);
+    protected override void OnDisable() => FallingBombs.Value.Remove(this);
 
     /// <summary>Drops the body onto the root over <paramref name="duration"/> after <paramref name="delay"/>, then explodes and calls <paramref name="onComplete"/>.</summary>
     public void BombFall(float duration, float delay, Action? onComplete)
     {
-        _falling.Remove(this);
+        FallingBombs.Value.Remove(this);
         if (bomb == null)
         {
             Explode(onComplete);
@@ -61,7 +62,7 @@ public sealed class Bomb : Behaviour
         body.gameObject.SetActive(true);
         ShowMarker(true);
         marker?.Grow(duration);
-        if (!_falling.Contains(this)) _falling.Add(this);
+        if (!FallingBombs.Value.Contains(this)) FallingBombs.Value.Add(this);
     }
 
     private void ShowMarker(bool shown)

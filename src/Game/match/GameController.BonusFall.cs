@@ -31,9 +31,4 @@ public sealed partial class GameController
         PrewarmPools(LEVEL_TYPE.BONUS_FALL);
         AfterBuild();
     }
-
-    partial void AfterBotRemoved()
-    {
-        if (currentLevelType == LEVEL_TYPE.BONUS_FALL) PlayScreen.Instance?.enemyRemain?.UpdateStatus();
-    }
 }

@@ -8,12 +8,9 @@ public sealed partial class GameController
     public void RemoveBot(Bot bot)
     {
         if (!_bots.Remove(bot)) return;
-        AfterBotRemoved();
+        Level.AnnounceBotRemoved();
         CheckBot();
     }
-
-    // The remaining-enemies counter of the don't-fall level hangs here once the play screen exists.
-    partial void AfterBotRemoved();
 
     /// <summary>True while bots remain; when none does, dispatches <see cref="OnKillAllBot"/> and answers false.</summary>
     public bool CheckBot()

@@ -92,9 +92,7 @@ public sealed partial class GameController
     {
         BuildCount++;
         LevelJournal.Built(level, type);
-        isLevelPass = false;
-        isGameStart = false;
-        currentLevelType = type;
+        Level.Begin(type);
         GameManager.DestroyChildren(transform);
         isPlatformFalling = false;
         var config = LevelEntry(level);

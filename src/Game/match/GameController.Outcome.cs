@@ -3,7 +3,7 @@ using Tumbletop.Engine;
 
 namespace Tumbletop;
 
-// How a level ends: the victory chain through the unlock popup to the victory screen, the defeat, and the revive.
+// How a level ends: the victory after its beat, the defeat, and the revive; the level's events take each to the screens.
 public sealed partial class GameController
 {
     /// <summary>Seconds between the start of the victory and the first screen it opens.</summary>
@@ -12,8 +12,7 @@ public sealed partial class GameController
     /// <summary>The level-pass routine, started by the player's victory dance on the player's own object.</summary>
     public IEnumerator LevelPass(int killCount)
     {
-        if (isLevelPass) yield break;
-        isLevelPass = true;
+        if (!Level.Decide()) yield break;
         RunReport.Current.LevelsWon++;
         LevelJournal.Ended(won: true, killCount);
         RunStateHash.LevelEnded();
@@ -22,30 +21,7 @@ public sealed partial class GameController
         HideCountDown();
         AudioAssistant.Shot(TYPE_SOUND.WIN);
         yield return Yielders.Get(LevelPassDelay);
-        switch (currentLevelType)
-        {
-            case LEVEL_TYPE.DEFAULT: ShowUnlockPopup(killCount); break;
-            case LEVEL_TYPE.BONUS_FALL: VictoryScreen.Show(VictoryReward.BonusFallKills); break;
-            default: VictoryScreen.Show(killCount); break;
-        }
-    }
-
-    /// <summary>Opens the skin unlock-progress popup for the stored level, then the victory screen; straight to the victory screen once every level skin is offered.</summary>
-    public void ShowUnlockPopup(int killCount)
-    {
-        int level = GameManager.Existing?.Data?.User.Level ?? 1;
-        var cfg = ConfigManager.Instance!;
-        int interval = Math.Max(1, cfg.Game.UnlockSkinInterval);
-        int k = level / interval + (level % interval != 0 ? 1 : 0);
-        if (k >= cfg.Skins.Count || k < 0)
-        {
-            VictoryScreen.Show(killCount);
-            return;
-        }
-        PopupUnlockProgress.Show(cfg.Skins[k], UnlockProgress.ShareAfter(level, interval));
-        var popup = PopupUnlockProgress.Instance!;
-        popup.OnClose.RemoveAllListeners();
-        popup.OnClose.AddListener(() => VictoryScreen.Show(killCount));
+        Level.AnnounceWon(killCount);
     }
 
     /// <summary>Degrees the close-up looks down over a defeat: onto the fighter dropping below the arena's edge.</summary>
@@ -54,8 +30,7 @@ public sealed partial class GameController
     /// <summary>Ends the level as lost; ignored once the level is decided, won or lost.</summary>
     public void LevelFail()
     {
-        if (isLevelPass) return;
-        isLevelPass = true;
+        if (!Level.Decide()) return;
         RunReport.Current.LevelsLost++;
         LevelJournal.Ended(won: false, Player.Instance.IsAlive() ? Player.Instance!.killCount : 0);
         RunStateHash.LevelEnded();
@@ -63,7 +38,7 @@ public sealed partial class GameController
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(true);
         StopAllRoutines();
         HideCountDown();
-        DefeatScreen.Show();
+        Level.AnnounceLost();
     }
 
     /// <summary>
@@ -93,7 +68,7 @@ public sealed partial class GameController
         }
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(false);
 
-        isLevelPass = false;
+        Level.Resume();
         LevelJournal.Revived();
         _playTime = 0f;
         isPlatformFalling = false;
@@ -110,7 +85,7 @@ public sealed partial class GameController
                 if (_bots[i].IsAlive()) _bots[i].SetRandomDestination();
             StartRoutine(RandomSticker());
         }
-        PlayScreen.Show(currentLevelType);
+        Level.AnnounceResumed();
     }
 
     // A bot count of zero with the player back on a tile: the player who was in the air when the last bot went

@@ -27,13 +27,10 @@ public sealed partial class GameController : Singleton<GameController>
     public FollowCamera? closeVCam;
     public bool isPlatformFalling;
     public Relay OnKillAllBot;
-    public bool isLevelPass;
-    public bool isGameStart;
     public FollowCamera? vCamFT;
     public FollowCamera? closeVCamFT;
     public float vCamInitDistance;
     public float closeVCamInitDistance;
-    public LEVEL_TYPE currentLevelType = LEVEL_TYPE.DEFAULT;
     private float _playTime;
     private Renderer? _boardBgRend;
     private SpriteRenderer? _boardStickerRend;
@@ -51,6 +48,18 @@ public sealed partial class GameController : Singleton<GameController>
         _stickers = new List<ThemeConfig.Sticker>();
         _bots = new List<Bot>();
     }
+
+    /// <summary>Where the current level stands.</summary>
+    public LevelState Level { get; } = new();
+
+    /// <summary>The current level is won or lost.</summary>
+    public bool isLevelPass => Level.IsDecided;
+
+    /// <summary>Play of the current level has started.</summary>
+    public bool isGameStart => Level.IsStarted;
+
+    /// <summary>The current level's type.</summary>
+    public LEVEL_TYPE currentLevelType => Level.Type;
 
     /// <summary>The arena of the current level.</summary>
     public Map? CurrentMap => _map;
@@ -119,7 +128,7 @@ public sealed partial class GameController : Singleton<GameController>
             if (player!.nickName.IsAlive()) player.nickName!.gameObject.SetActive(true);
             if (currentLevelType == LEVEL_TYPE.BONUS) player.EnableGrabPack();
         }
-        isGameStart = true;
+        Level.Start();
         _playTime = 0f;
         if (closeVCam.IsAlive()) closeVCam!.gameObject.SetActive(false);
         for (int i = 0; i < _bots.Count; i++)

@@ -47,6 +47,7 @@ public static class GameplayScene
         gc.closeVCam = closeVCam;
         gc.vCamFT = vCam;
         gc.closeVCamFT = closeVCam;
+        ResultsFlow.Attach(gc.Level);
     }
 
     // Straight down onto the tiles only: over the void there is nothing to lie on, and a shadow so far below

@@ -44,6 +44,19 @@ public abstract partial class UIPanel : QHMonobehavior
 
     private TimedCall? _scheduledClose;
 
+    // The panel of each kind on show, per world: a new world (a new run, a new test) starts with none open.
+    private static readonly WorldLocal<Dictionary<Type, UIPanel>> Open = new(() => new());
+
+    /// <summary>The panel of kind <typeparamref name="T"/> on show in the current world, else null.</summary>
+    protected static T? OpenOf<T>() where T : UIPanel => Open.Value.TryGetValue(typeof(T), out var panel) ? (T)panel : null;
+
+    /// <summary>Records <paramref name="panel"/> as the one of its kind on show (null: none is).</summary>
+    protected static void SetOpen<T>(T? panel) where T : UIPanel
+    {
+        if (panel == null) Open.Value.Remove(typeof(T));
+        else Open.Value[typeof(T)] = panel;
+    }
+
     protected override void Awake() => Gui = GUIManager.Instance;
 
     public virtual UI_PANEL GetID() => UI_PANEL.NONE;

@@ -38,7 +38,7 @@ internal static class PhysicsScene
     public static ContactLog Log(Component c) => c.gameObject.AddComponent<ContactLog>();
 }
 
-/// <summary>Counts the contact and trigger callbacks its object receives.</summary>
+/// <summary>Counts the contact and trigger callbacks its object receives, and keeps the bodies it lost.</summary>
 internal sealed class ContactLog : Behaviour
 {
     public int Enter, Stay, Exit, TriggerEnter, TriggerStay, TriggerExit;
@@ -58,6 +58,10 @@ internal sealed class ContactLog : Behaviour
 
     protected internal override void OnCollisionExit(Collision collision) => Exit++;
     protected internal override void OnTriggerEnter(Collider other) => TriggerEnter++;
+
+    public List<Rigidbody> Lost { get; } = new();
+
+    protected internal override void OnBodyLost(Rigidbody body) => Lost.Add(body);
     protected internal override void OnTriggerStay(Collider other) => TriggerStay++;
     protected internal override void OnTriggerExit(Collider other) => TriggerExit++;
 }

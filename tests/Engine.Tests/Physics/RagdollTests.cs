@@ -138,4 +138,39 @@ public class RagdollTests
         foreach (var b in bones)
             if (b.Joint is { } j) Assert.True(Vector3.Distance(j.worldAnchor, j.connectedWorldAnchor) < 0.05f, b.Name);
     }
+
+    // A bone whose speed overflowed (a division by a tiny distance in game code, say) used to make every later step
+    // throw: no body anywhere moved again. It is taken out with its ragdoll, held still where it last was, its
+    // owner told once, and the rest of the world steps on.
+    [Fact]
+    public void ABoneThatStopsBeingANumberIsTakenOutWithItsRagdollAndTheWorldStepsOn()
+    {
+        using var t = new TestWorld(seed: 7);
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), layer: 8);
+        var bones = BuildRagdoll(new Vector3(0, 1.1f, 0));
+        var owner = Log(bones[0].Body);
+        var box = Box(new Vector3(4, 3, 0), 0.5f);
+        t.Frames(1);
+        int errorsBefore = global::Tumbletop.Engine.Log.Errors.Count;
+
+        var arm = bones.First(b => b.Name == "UpperArm").Body;
+        var held = arm.transform.position;
+        arm.AddForce(new Vector3(3e38f, 0, 0), ForceMode.VelocityChange);
+        arm.AddForce(new Vector3(3e38f, 0, 0), ForceMode.VelocityChange);
+        t.Frames(120);
+
+        var errors = global::Tumbletop.Engine.Log.Errors.Skip(errorsBefore).ToList();
+        var error = Assert.Single(errors);
+        Assert.Contains("Hip/Spine/UpperArm", error);
+        Assert.Contains("10 joined bodies", error);
+        Assert.Equal(new[] { arm }, owner.Lost);
+        foreach (var bone in bones)
+        {
+            var p = bone.Body.transform.position;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z), bone.Name);
+            Assert.True(bone.Body.isKinematic, bone.Name);
+        }
+        Assert.Equal(held, arm.transform.position);
+        Assert.InRange(box.transform.position.Y, 0.2f, 0.3f);
+    }
 }

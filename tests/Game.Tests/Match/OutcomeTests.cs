@@ -107,7 +107,7 @@ public class OutcomeTests
         Assert.Equal(3, ConfigManager.Instance.Game.UnlockSkinInterval);
         // Level 0 stands for the first level whose skin is past the end of the list.
         m.H.Data.User.Level = level > 0 ? level : skins.Count * 3;
-        m.Gc.ShowUnlockPopup(7);
+        ResultsFlow.ShowUnlockPopup(7);
         if (skin < 0)
         {
             Assert.Empty(PopupUnlockProgress.Shown);

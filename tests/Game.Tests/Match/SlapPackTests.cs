@@ -53,4 +53,51 @@ public class SlapPackTests
         Assert.Equal(bots.Count - inside, gc.GetBots().Count);
         Assert.All(flattened, b => Assert.False(b.IsAlive()));
     }
+
+    // A slapped bot's root stays where its fall began: the pack goes by where its body is. One thrown clear of the
+    // ring is left alone, one lying inside flattens where it lies, bones still, and a second stop while it goes
+    // counts it once. Squashing moving bones tore the ragdoll apart until its bones were nowhere.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABotInRagdollIsSmashedByWhereItsBodyLies(bool thrown)
+    {
+        using var m = new Match(1, LEVEL_TYPE.BONUS);
+        m.Gc.StartGame();
+        m.Frames(2);
+        var player = m.Player;
+        var scanner = player.scanner!;
+        var bots = m.Gc.GetBots().ToList();
+        var bot = bots[0];
+        var me = player.transform.position;
+        // The one bot on the arena: the rest wander, and would walk into the ring by the second stop.
+        foreach (var other in bots.Skip(1))
+        {
+            m.Gc.RemoveBot(other);
+            EngineObject.Destroy(other.gameObject);
+        }
+        bot.transform.position = me + new Vector3(0.7f, 0f, 0f);
+        m.Frames(2);
+        var from = me + new Vector3(0.2f, 0.3f, 0f);
+        m.Player.StartRoutine(bot.Hit(thrown ? 60f : 0.5f, from, 0.4f, bot.transform.position, false));
+        var hip = bot.GetComponent<RagDollController>()!.Hip!;
+        var bones = bot.GetComponentsInChildren<Rigidbody>().Where(b => b.gameObject != bot.gameObject).ToList();
+        m.Seconds(thrown ? 0.4f : 1f);
+        Assert.True(bot.IsRagDoll);
+        var lying = hip.position;
+        Assert.Equal(thrown, Vector3.Distance(Match.Flat(lying), Match.Flat(me)) > 2f);
+
+        scanner.Smash();
+        for (int f = 0; f < 40 && scanner.IsSmashing; f++) m.Frames(1);
+        scanner.Smash();
+        for (int f = 0; f < 60 && bot.IsAlive(); f++)
+        {
+            m.Frames(1);
+            foreach (var b in bones.Where(b => b.IsAlive()))
+                Assert.True(Vector3.Distance(b.transform.position, lying) < (thrown ? 30f : 1.5f), $"{b.gameObject.name} at {b.transform.position}");
+        }
+        Assert.True(player.controlAllow);
+        Assert.Equal(thrown ? 0 : 1, RunReport.Current.Kills);
+        Assert.Equal(thrown ? 1f : 0.01f, bot.IsAlive() ? bot.transform.localScale.Y : 0.01f, 3);
+    }
 }

@@ -177,11 +177,12 @@ public class RoulettePanelTests
         h.RunUntil(() => !r.isSpinning, 400);
         r.rewardPopup!.Claim();
         h.Frames(30);
-        // A flag left standing (the lobby button hidden) is no second free spin.
-        h.Game.freeSpin = true;
+        // A badge left standing from an earlier reading (the lobby button hidden) is no second free spin.
+        var meta = GameSession.Current!.Meta;
+        meta.RefreshFreeSpin(0);
         r.SpinFree();
         Assert.Equal(1, h.Data.User.NumSpin);
-        h.Game.freeSpin = false;
+        meta.RefreshFreeSpin(interval);
 
         h.Wait(interval);
         h.Frames(65);

@@ -198,8 +198,8 @@ public class LobbyScreenTests
         main.OpenGift();
         Assert.False(main.reward!.gameObject.activeSelf);
 
-        h.Game.claimGift = true;
         h.Data.User.PlayTime = 700f;
+        GameSession.Current!.Meta.RefreshGift(h.Data.User.PlayTime, h.Game.rewardTime);
         long money = h.Data.User.Money;
         main.OpenGift();
         main.reward.okButton!.Click();

@@ -36,7 +36,7 @@ public class PanelKeysTests
             Shown(LEVEL_TYPE.DEFAULT);
             MainScreen.Instance!.StartGame();
             h.Frames(5);
-            GameController.Instance!.isLevelPass = true;
+            GameController.Instance!.Level.Decide();
         },
         ["the rank popup, kills not banked"] = h => { PopupRank.Show(7); h.Frames(30); },
         ["the rank popup, while the ladder climbs"] = h => { PopupRank.Show(7); h.Frames(30); PopupRank.Instance!.GetKill(); h.Frames(20); },

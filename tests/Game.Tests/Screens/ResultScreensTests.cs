@@ -10,7 +10,7 @@ public class ResultScreensTests
         var (h, _) = Lobby.Boot(ads ? null : Lobby.AdFree);
         h.Data.User.Money = money;
         h.Data.User.Level = 4;
-        GameController.Instance!.currentLevelType = type;
+        GameController.Instance!.Level.ChangeType(type);
         VictoryScreen.Show(kills);
         return (h, VictoryScreen.Instance!);
     }
@@ -55,7 +55,7 @@ public class ResultScreensTests
         var (h, _) = Lobby.Boot();
         using var _h = h;
         var controller = GameController.Instance!;
-        controller.currentLevelType = LEVEL_TYPE.BONUS_FALL;
+        controller.Level.ChangeType(LEVEL_TYPE.BONUS_FALL);
         // Started where the game starts it: on the dancing player, since the routine stops the controller's own.
         Player.Instance!.StartRoutine(controller.LevelPass(11));
         h.Frames(70);
@@ -104,7 +104,7 @@ public class ResultScreensTests
         using var _h = h;
         h.Data.User.Level = 6;
         var controller = GameController.Instance!;
-        controller.currentLevelType = type;
+        controller.Level.ChangeType(type);
         controller.StartGame();
         h.Data.User.Money = 4321;
         controller.LevelFail();
@@ -156,7 +156,7 @@ public class ResultScreensTests
         var (h, _) = Lobby.Boot();
         using var _h = h;
         h.Data.User.Level = 3;
-        GameController.Instance!.currentLevelType = LEVEL_TYPE.BONUS;
+        GameController.Instance!.Level.ChangeType(LEVEL_TYPE.BONUS);
         GameController.Instance.LevelFail();
         var screen = DefeatScreen.Instance!;
         h.Frames(190);

@@ -17,7 +17,7 @@ public class RewardPanelsTests
         using var _h = h;
         ConfigManager.Instance!.Game.UnlockSkinInterval = interval;
         h.Data.User.Level = level;
-        GameController.Instance!.ShowUnlockPopup(3);
+        ResultsFlow.ShowUnlockPopup(3);
         var popup = PopupUnlockProgress.Instance!;
         Assert.Equal(start, popup.progressText!.text);
         Assert.False(popup.Animated);

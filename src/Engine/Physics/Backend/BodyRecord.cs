@@ -241,9 +241,10 @@ internal sealed class BodyRecord
         _pendingAcceleration = _pendingAngularAcceleration = _pendingTorque = Vector3.Zero;
     }
 
-    /// <summary>Puts the library body where the pivot pose says.</summary>
+    /// <summary>Puts the library body where the pivot pose says; a pose that is no place leaves it where it was.</summary>
     public void PlaceBody(Vector3 pivot, Quaternion rotation)
     {
+        if (!IsFinite(pivot, rotation)) return;
         Body.Orientation = rotation.ToJ();
         Body.Position = (pivot + Vector3.Transform(Com, rotation)).ToJ();
     }
@@ -327,6 +328,15 @@ internal sealed class BodyRecord
         }
         var pivot = _movePosition ?? Transform.position;
         var rot = _moveRotation ?? Transform.rotation;
+        if (!IsFinite(pivot, rot))
+        {
+            // A pose that is no place: the body stays where it was rather than carry it into the step.
+            SeenVersion = Transform.Version;
+            _movePosition = null;
+            _moveRotation = null;
+            StopDrive();
+            return;
+        }
         bool explicitMove = _movePosition.HasValue || _moveRotation.HasValue;
         if (explicitMove)
         {
@@ -376,6 +386,7 @@ internal sealed class BodyRecord
         if (!teleport) return;
         var pivot = Transform.position;
         var rot = Transform.rotation;
+        if (!IsFinite(pivot, rot)) return;
         // Game code often turns a body every step without moving it: leave what did not change alone,
         // as every pose change costs the body its cached contacts.
         bool turned = MathF.Abs(Quaternion.Dot(rot, Rotation)) < 1f - 1e-7f;
@@ -424,6 +435,8 @@ internal sealed class BodyRecord
 
     /// <summary>The body on the transform's parent, if any (found when the body is rebuilt).</summary>
     public BodyRecord? ParentBody { get; set; }
+
+    public static bool IsFinite(Vector3 p, Quaternion q) => float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W);
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }

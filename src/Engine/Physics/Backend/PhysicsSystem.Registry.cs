@@ -25,9 +25,8 @@ public sealed partial class PhysicsSystem
         if (_disposed || rb.Record != null || !rb.gameObject.activeInHierarchy || rb.IsDestroyed) return;
         var t = rb.transform;
         var body = _world.CreateRigidBody();
-        body.Orientation = t.rotation.ToJ();
-        body.Position = t.position.ToJ();
         var record = new BodyRecord(this, rb, t, body) { Depth = DepthOf(t), SeenVersion = t.Version };
+        record.PlaceBody(t.position, t.rotation);
         record.ApplyAll();
         rb.Record = record;
         // After every body as shallow or shallower: parents stay ahead of their children, and a level of
@@ -218,9 +217,8 @@ public sealed partial class PhysicsSystem
     {
         var t = collider.transform;
         var body = _world.CreateRigidBody();
-        body.Orientation = t.rotation.ToJ();
-        body.Position = t.position.ToJ();
         var record = new BodyRecord(this, null, t, body) { SeenVersion = t.Version };
+        record.PlaceBody(t.position, t.rotation);
         record.ApplyAll();
         _statics.Add(record);
         return record;

@@ -123,11 +123,14 @@ public sealed partial class PhysicsSystem : WorldSystem
             Flush();
             for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
             for (int i = 0; i < _statics.Count; i++) _statics[i].PreStep(dt);
+            if (TakeOutBroken("was not finite before the step")) Flush();
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(dt, false);
             LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             _step++;
+            // Before the write-back: a broken pose never reaches a transform.
+            TakeOutBroken("went non-finite in the step");
 
             WriteBack();
             GatherContacts();
@@ -135,10 +138,12 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
         catch (Exception e)
         {
-            // A broken body (a non-finite pose from game code, say) must not take the frame loop down with it.
-            Log.Exception(e);
+            // A broken body (a non-finite pose from game code, say) must not take the frame loop down with it; once
+            // it is out, the next step runs again. Anything else is logged as it is.
+            if (!TakeOutBroken($"broke the step ({e.GetType().Name})")) Log.Exception(e);
         }
         Deliver();
+        DeliverLost();
         Flush();
     }
 

@@ -7,22 +7,17 @@ public sealed class DailyRewardButton : SecondTicker
 {
     public GameObject? notif;
 
-    protected override void Shown() => notif?.SetActive(GameManager.Instance?.claimDailyReward == true);
+    protected override void Shown() => notif?.SetActive(GameSession.Current?.Meta.ClaimDailyReward == true);
 
     public override void UpdateTime()
     {
         var gm = GameManager.Instance;
         var cfg = ConfigManager.Instance;
-        if (gm?.Data == null || cfg == null) return;
-        if (!DailyRewardRules.Claimable(gm.Data.User, cfg.Game, WallClock.Unix))
-        {
-            gm.claimDailyReward = false;
-            notif?.SetActive(false);
-        }
-        else if (!gm.claimDailyReward)
-        {
-            gm.claimDailyReward = true;
-            notif?.SetActive(true);
-        }
+        var meta = GameSession.Current?.Meta;
+        if (gm?.Data == null || cfg == null || meta == null) return;
+        bool was = meta.ClaimDailyReward;
+        bool due = meta.RefreshDailyReward(DailyRewardRules.Remaining(gm.Data.User, cfg.Game, WallClock.Unix));
+        if (!due) notif?.SetActive(false);
+        else if (!was) notif?.SetActive(true);
     }
 }

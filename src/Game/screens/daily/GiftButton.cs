@@ -10,12 +10,13 @@ public sealed class GiftButton : SecondTicker
 
     private long _shownSeconds = long.MinValue;
 
-    protected override void Shown() => notif?.SetActive(GameManager.Instance?.claimGift == true);
+    protected override void Shown() => notif?.SetActive(GameSession.Current?.Meta.ClaimGift == true);
 
     public override void UpdateTime()
     {
         var gm = GameManager.Instance;
-        if (gm?.Data == null) return;
+        var meta = GameSession.Current?.Meta;
+        if (gm?.Data == null || meta == null) return;
         float playTime = gm.Data.User.PlayTime, rewardTime = gm.rewardTime > 0f ? gm.rewardTime : GiftRules.RewardTime;
         long left = (long)(rewardTime - playTime);
         if (left != _shownSeconds && timeText != null)
@@ -23,16 +24,8 @@ public sealed class GiftButton : SecondTicker
             _shownSeconds = left;
             timeText.text = GiftRules.TimeText(playTime, rewardTime);
         }
-        bool due = GiftRules.IsDue(playTime, rewardTime);
-        if (due && !gm.claimGift)
-        {
-            gm.claimGift = true;
-            notif?.SetActive(true);
-        }
-        else if (!due && gm.claimGift)
-        {
-            gm.claimGift = false;
-            notif?.SetActive(false);
-        }
+        bool was = meta.ClaimGift;
+        bool due = meta.RefreshGift(playTime, rewardTime);
+        if (due != was) notif?.SetActive(due);
     }
 }

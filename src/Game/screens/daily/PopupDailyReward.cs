@@ -17,7 +17,8 @@ public sealed partial class PopupDailyReward : UIPanel
     public RewardPopup? rewardPopup;
     public long remainingTime;
 
-    public static PopupDailyReward? Instance;
+    /// <summary>The PopupDailyReward on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupDailyReward? Instance { get => OpenOf<PopupDailyReward>(); private set => SetOpen(value); }
 
     public Button? skipButton;
     public Button? closeButton;
@@ -95,7 +96,7 @@ public sealed partial class PopupDailyReward : UIPanel
 
     private IEnumerator Countdown()
     {
-        if (GM is { } gm0) gm0.claimDailyReward = false;
+        GameSession.Current?.Meta.DailyRewardWaitStarted();
         UpdateItemStatus();
         timer?.SetActive(true);
         rewardTitle?.SetActive(false);
@@ -115,7 +116,7 @@ public sealed partial class PopupDailyReward : UIPanel
             }
             yield return wait;
         }
-        if (GM is { } done) done.claimDailyReward = true;
+        GameSession.Current?.Meta.RefreshDailyReward(remainingTime);
         timer?.SetActive(false);
         rewardTitle?.SetActive(true);
         UpdateItemStatus();

@@ -29,7 +29,8 @@ public sealed partial class MainScreen : UIPanel
     /// <summary>The way to the next skin earned by playing; <see cref="gift"/> is its object.</summary>
     public LevelSkinProgress? levelSkin;
 
-    public static MainScreen? Instance;
+    /// <summary>The MainScreen on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static MainScreen? Instance { get => OpenOf<MainScreen>(); private set => SetOpen(value); }
 
     private static readonly WorldLocal<List<LEVEL_TYPE>> Shown = new(() => new List<LEVEL_TYPE>());
 

@@ -17,7 +17,8 @@ public sealed partial class PlayScreen : UIPanel
     public KillNotif? killNotif;
     public RuleHint? ruleHint;
 
-    public static PlayScreen? Instance;
+    /// <summary>The PlayScreen on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PlayScreen? Instance { get => OpenOf<PlayScreen>(); private set => SetOpen(value); }
 
     public override UI_PANEL GetID() => UI_PANEL.PlayScreen;
 

@@ -17,14 +17,8 @@ public sealed class PopupConfirm : UIPanel
     public Button? closeButton;
     public RectTransform? card;
 
-    private static readonly WorldLocal<PopupConfirm?> Open = new(() => null);
-
-    /// <summary>The open question of the current world (a new world, a new run or test, starts with none).</summary>
-    public static PopupConfirm? Instance
-    {
-        get => Open.Value;
-        private set => Open.Value = value;
-    }
+    /// <summary>The PopupConfirm on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupConfirm? Instance { get => OpenOf<PopupConfirm>(); private set => SetOpen(value); }
 
     public override UI_PANEL GetID() => UI_PANEL.PopupConfirm;
 

@@ -14,7 +14,8 @@ public sealed partial class PopupRate : UIPanel
     public Button? closeButton;
     public RectTransform? card;
 
-    public static PopupRate? Instance;
+    /// <summary>The PopupRate on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupRate? Instance { get => OpenOf<PopupRate>(); private set => SetOpen(value); }
 
     /// <summary>How often the popup was opened in this run.</summary>
     private static readonly WorldLocal<int> ShowCounts = new(() => 0);

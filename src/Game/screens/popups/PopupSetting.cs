@@ -16,7 +16,8 @@ public sealed partial class PopupSetting : UIPanel
     public Image? soundIcon;
     public Image? vibrateIcon;
 
-    public static PopupSetting? Instance;
+    /// <summary>The PopupSetting on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupSetting? Instance { get => OpenOf<PopupSetting>(); private set => SetOpen(value); }
 
     public override UI_PANEL GetID() => UI_PANEL.PopupSetting;
 

@@ -26,7 +26,8 @@ public sealed partial class PopupRank : UIPanel
     private List<RankListItem> _topListItems = new();
     private List<RankListItem> _bottomListItems = new();
 
-    public static PopupRank? Instance;
+    /// <summary>The PopupRank on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupRank? Instance { get => OpenOf<PopupRank>(); private set => SetOpen(value); }
 
     private static readonly WorldLocal<bool> DevShortcutSlot = new(() => false);
 

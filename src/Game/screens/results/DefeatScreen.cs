@@ -19,7 +19,8 @@ public sealed partial class DefeatScreen : UIPanel
     public int currentGold;
     public float timer = RetryDelay;
 
-    public static DefeatScreen? Instance;
+    /// <summary>The DefeatScreen on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static DefeatScreen? Instance { get => OpenOf<DefeatScreen>(); private set => SetOpen(value); }
 
     private static readonly WorldLocal<int> ShowCounts = new(() => 0);
 

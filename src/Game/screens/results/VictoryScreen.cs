@@ -26,7 +26,8 @@ public sealed partial class VictoryScreen : UIPanel
     public float timer = PlainDelay;
     public bool gotReward;
 
-    public static VictoryScreen? Instance;
+    /// <summary>The VictoryScreen on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static VictoryScreen? Instance { get => OpenOf<VictoryScreen>(); private set => SetOpen(value); }
 
     private static readonly WorldLocal<List<int>> ShownKills = new(() => new List<int>());
 

@@ -28,7 +28,8 @@ public sealed partial class PopupUnlockProgress : UIPanel
     public float progress;
     public SKIN skinId;
 
-    public static PopupUnlockProgress? Instance;
+    /// <summary>The PopupUnlockProgress on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupUnlockProgress? Instance { get => OpenOf<PopupUnlockProgress>(); private set => SetOpen(value); }
 
     private static readonly WorldLocal<List<(SkinConfig skin, float progress)>> ShownWith = new(() => new List<(SkinConfig, float)>());
 

@@ -34,7 +34,8 @@ public sealed partial class PopupRoulette : UIPanel
     public int progress;
     public int skinRewardIndex;
 
-    public static PopupRoulette? Instance;
+    /// <summary>The PopupRoulette on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupRoulette? Instance { get => OpenOf<PopupRoulette>(); private set => SetOpen(value); }
 
     public Button? closeButton;
     public RectTransform? card;

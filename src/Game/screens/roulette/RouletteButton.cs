@@ -10,32 +10,19 @@ public sealed class RouletteButton : SecondTicker
 
     private long _shownSeconds = long.MinValue;
 
-    protected override void Shown() => notif?.SetActive(GameManager.Instance?.freeSpin == true);
+    protected override void Shown() => notif?.SetActive(GameSession.Current?.Meta.FreeSpin == true);
 
     public override void UpdateTime()
     {
         var gm = GameManager.Instance;
         var cfg = ConfigManager.Instance;
-        if (gm?.Data == null || cfg == null) return;
+        var meta = GameSession.Current?.Meta;
+        if (gm?.Data == null || cfg == null || meta == null) return;
         long remaining = RouletteRules.RemainingFreeSpin(gm.Data.User, cfg.Game, WallClock.Unix);
-        if (remaining > 0)
-        {
-            if (gm.freeSpin)
-            {
-                gm.freeSpin = false;
-                notif?.SetActive(false);
-            }
-            SetTime(remaining);
-        }
-        else
-        {
-            if (!gm.freeSpin)
-            {
-                gm.freeSpin = true;
-                notif?.SetActive(true);
-            }
-            SetTime(0);
-        }
+        bool was = meta.FreeSpin;
+        bool ready = meta.RefreshFreeSpin(remaining);
+        if (ready != was) notif?.SetActive(ready);
+        SetTime(ready ? 0 : remaining);
     }
 
     // The text changes once a second at most; it is formatted only when it does.

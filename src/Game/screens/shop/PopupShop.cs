@@ -26,14 +26,8 @@ public sealed partial class PopupShop : UIPanel
     public Button? closeButton;
     public RectTransform? card;
 
-    private static readonly WorldLocal<PopupShop?> Open = new(() => null);
-
-    /// <summary>The open shop of the current world (a new world, a new run or test, starts with none).</summary>
-    public static PopupShop? Instance
-    {
-        get => Open.Value;
-        private set => Open.Value = value;
-    }
+    /// <summary>The PopupShop on show in the current world; none once it has disappeared, none in a new world.</summary>
+    public static PopupShop? Instance { get => OpenOf<PopupShop>(); private set => SetOpen(value); }
 
     private readonly List<Action> _tabClicks = new();
 
