@@ -27,6 +27,7 @@ public sealed class PrivateDisplay : IDisposable
     public static PrivateDisplay? TryStart(bool windowManager = false)
     {
         if (!OperatingSystem.IsLinux() || !Shell.Has("Xvfb") || (windowManager && !Shell.Has("openbox"))) return null;
+        int managerFailures = 0;
         for (int attempt = 0; attempt < 20; attempt++)
         {
             int number = Random.Shared.Next(200, 900);
@@ -34,15 +35,17 @@ public sealed class PrivateDisplay : IDisposable
             var name = ":" + number.ToString(CultureInfo.InvariantCulture);
             var server = Start("Xvfb", null, name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp");
             var display = new PrivateDisplay(server, name);
-            if (!Until(() => File.Exists($"/tmp/.X11-unix/X{number}") || server.HasExited, 20_000) || server.HasExited)
+            if (!Until(() => File.Exists($"/tmp/.X11-unix/X{number}") || server.HasExited, 60_000) || server.HasExited)
             {
                 display.Dispose();
                 continue;
             }
+            // On a busy machine the manager may not be up in time: try again on a fresh display before giving up.
             if (windowManager && !display.StartManager())
             {
                 display.Dispose();
-                return null;
+                if (++managerFailures == 3) return null;
+                continue;
             }
             return display;
         }
@@ -53,7 +56,7 @@ public sealed class PrivateDisplay : IDisposable
     {
         _manager = Start("openbox", Name, "--sm-disable");
         // A manager that runs marks the root window with the window it checks itself by.
-        return Until(() => Tool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"), 20_000);
+        return Until(() => Tool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"), 60_000);
     }
 
     /// <summary>Runs an X tool against this display and returns what it printed.</summary>
