@@ -23,6 +23,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            TreeVersion.Changed(gameObject);
             if (!Awoken || IsDestroyed) return;
             if (value && gameObject.activeInHierarchy) World.Current.CallEnable(this);
             else if (!value && EnabledCalled) World.Current.CallDisable(this);

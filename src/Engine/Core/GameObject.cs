@@ -29,6 +29,9 @@ public sealed class GameObject : EngineObject
 
     internal World World { get; }
 
+    /// <summary>A walk that keeps what it found reads this object: changes to it move <see cref="TreeVersion"/>. Never cleared.</summary>
+    internal bool Watched;
+
     /// <summary>The scene the object's root belongs to.</summary>
     public Scene scene { get; internal set; } = null!;
 
@@ -67,6 +70,7 @@ public sealed class GameObject : EngineObject
         bool now = _activeSelf && parentActive && !IsDestroyed;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        TreeVersion.Changed(this);
         // Enable top-down, disable bottom-up, as the children follow their parent.
         if (now)
         {
@@ -128,10 +132,15 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
         c.Attach(this);
         _components.Add(c);
+        TreeVersion.Changed(this);
         World.ComponentAdded(c);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        TreeVersion.Changed(this);
+    }
 
     /// <summary>The first live component of type T, in the order added, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -18,6 +18,8 @@ public sealed partial class Transform
         else world.Scenes.RemoveRoot(gameObject);
 
         _parent = newParent;
+        if (newParent != null && newParent.gameObject.Watched) TreeVersion.Changed();
+        else TreeVersion.Changed(gameObject);
         if (newParent != null)
         {
             newParent._children.Add(this);
@@ -59,6 +61,7 @@ public sealed partial class Transform
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        TreeVersion.Changed(gameObject);
     }
 
     /// <summary>Moves to index 0 among the parent's children; UI draws it first (behind).</summary>

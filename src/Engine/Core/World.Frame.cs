@@ -18,9 +18,9 @@ public sealed partial class World
         RunFixedSteps();
 
         RunPendingStarts();
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _updaters.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updaters[i];
             if (!b.Started || !b.isActiveAndEnabled) continue;
             try { b.Update(); }
             catch (Exception e) { Log.Exception(e); }
@@ -31,9 +31,9 @@ public sealed partial class World
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines();
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeLateUpdate();
 
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _lateUpdaters.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdaters[i];
             if (!b.Started || !b.isActiveAndEnabled) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Log.Exception(e); }
@@ -57,9 +57,9 @@ public sealed partial class World
             Time.InFixedStep = true;
             try
             {
-                for (int i = 0; i < _behaviours.Count; i++)
+                for (int i = 0; i < _fixedUpdaters.Count; i++)
                 {
-                    var b = _behaviours[i];
+                    var b = _fixedUpdaters[i];
                     if (!b.Started || !b.isActiveAndEnabled) continue;
                     try { b.FixedUpdate(); }
                     catch (Exception e) { Log.Exception(e); }

@@ -21,8 +21,13 @@ public sealed partial class World
         }
         if (b.Awoken) return;
         b.Awoken = true;
+        TreeVersion.Changed(b.gameObject);
         b.InternalAwake();
         _behaviours.Add(b);
+        var callbacks = FrameCallbackTable.Of(b.GetType());
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Add(b);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.Add(b);
         Guard(b, static x => x.Awake());
         if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) CallEnable(b);
     }
@@ -134,6 +139,7 @@ public sealed partial class World
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        TreeVersion.Changed(c.gameObject);
         try { c.InternalDestroy(); }
         catch (Exception e) { Log.Exception(e); }
         foreach (var s in _systems) s.ComponentDestroyed(c);
@@ -153,6 +159,9 @@ public sealed partial class World
         if (_behavioursRemoved)
         {
             _behaviours.RemoveAll(Gone);
+            _fixedUpdaters.RemoveAll(Gone);
+            _updaters.RemoveAll(Gone);
+            _lateUpdaters.RemoveAll(Gone);
             _pendingStart.RemoveAll(Gone);
             _behavioursRemoved = false;
         }

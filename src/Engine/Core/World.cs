@@ -9,6 +9,10 @@ public sealed partial class World : IDisposable
     private static volatile World? _current;
 
     private readonly List<Behaviour> _behaviours = new();
+    // The behaviours with each per-frame method, in the order they joined (the order they are called in).
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly List<EngineObject> _destroyQueue = new();

@@ -20,10 +20,10 @@ public sealed class Canvas : Behaviour
     private CanvasScaleMode _scaleMode = CanvasScaleMode.Expand;
 
     /// <summary>Draw order among canvases; higher draws over lower and takes the pointer first.</summary>
-    public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; RectTransform.Invalidate(); } }
+    public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; Changed(); } }
 
     /// <summary>A nested canvas with its own sorting order; otherwise it draws in its parent's place.</summary>
-    public bool overrideSorting { get => _overrideSorting; set { _overrideSorting = value; RectTransform.Invalidate(); } }
+    public bool overrideSorting { get => _overrideSorting; set { _overrideSorting = value; Changed(); } }
 
     /// <summary>The layout size in canvas units the window scales from (portrait 1080×1920).</summary>
     public Vector2 referenceResolution
@@ -33,15 +33,15 @@ public sealed class Canvas : Behaviour
         {
             if (value.X <= 0f || value.Y <= 0f) throw new ArgumentOutOfRangeException(nameof(value), "A reference resolution needs a size");
             _referenceResolution = value;
-            RectTransform.Invalidate();
+            Changed();
         }
     }
 
     /// <summary>How the reference resolution is fitted to the window.</summary>
-    public CanvasScaleMode scaleMode { get => _scaleMode; set { _scaleMode = value; RectTransform.Invalidate(); } }
+    public CanvasScaleMode scaleMode { get => _scaleMode; set { _scaleMode = value; Changed(); } }
 
     /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, between blends the two (geometrically).</summary>
-    public float matchWidthOrHeight { get => _match; set { _match = MathUtil.Clamp01(value); RectTransform.Invalidate(); } }
+    public float matchWidthOrHeight { get => _match; set { _match = MathUtil.Clamp01(value); Changed(); } }
 
     /// <summary>The camera this interface is paired with; canvases draw over the whole window either way.</summary>
     public Camera? worldCamera { get; set; }
@@ -84,6 +84,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    // The order, nesting and scale of canvases are kept in the interface's draw order and in every layout.
+    private static void Changed()
+    {
+        RectTransform.Invalidate();
+        TreeVersion.Changed();
+    }
+
     /// <summary>Puts the canvas on the UI layer (<see cref="EngineLayers.UI"/>) and registers it for drawing and hit tests.</summary>
     protected internal override void Awake()
     {
@@ -91,27 +98,27 @@ public sealed class Canvas : Behaviour
         gameObject.layer = EngineLayers.UI;
         var all = Canvases.In(gameObject.World);
         if (!all.Contains(this)) all.Add(this);
-        RectTransform.Invalidate();
+        Changed();
     }
 
     /// <summary>Marks the layout for rebuilding.</summary>
-    protected internal override void OnEnable() => RectTransform.Invalidate();
+    protected internal override void OnEnable() => Changed();
 
     /// <summary>Marks the layout for rebuilding; the canvas stops drawing.</summary>
-    protected internal override void OnDisable() => RectTransform.Invalidate();
+    protected internal override void OnDisable() => Changed();
 
     /// <summary>Unregisters the canvas and marks the layout for rebuilding.</summary>
     protected internal override void OnDestroy()
     {
         Canvases.In(gameObject.World).Remove(this);
-        RectTransform.Invalidate();
+        Changed();
     }
 
     /// <summary>Resolves every layout now (before reading positions that depend on this frame's changes).</summary>
     public static void ForceUpdateCanvases()
     {
         RectTransform.Invalidate();
-        UiTree.Build();
+        UiTree.Rebuild();
     }
 
     /// <summary>Pixels per canvas unit for a screen and a reference resolution.</summary>

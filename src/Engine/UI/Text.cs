@@ -14,6 +14,9 @@ public sealed class Text : Graphic
     // The last layout and the inputs it was made from.
     private readonly List<string> _lines = new();
     private readonly List<byte[]> _lineBytes = new();
+    // Each line's bytes are written into a buffer kept from earlier layouts when it is long enough: a counter that
+    // changes every second lays out again without making garbage.
+    private readonly List<byte[]> _lineBuffers = new();
     private readonly List<float> _lineWidths = new();
     private string? _laidText;
     private int _laidPixelSize = -1;
@@ -108,7 +111,7 @@ public sealed class Text : Graphic
 
     internal IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Each line as null-terminated UTF-8, made once per layout so drawing converts nothing per frame.</summary>
+    /// <summary>Each line as null-terminated UTF-8 (a kept buffer may run on past the terminator), made once per layout so drawing converts nothing per frame.</summary>
     internal IReadOnlyList<byte[]> LineBytes => _lineBytes;
     internal IReadOnlyList<float> LineWidths => _lineWidths;
     internal int LaidPixelSize => _laidPixelSize;
@@ -181,12 +184,18 @@ public sealed class Text : Graphic
     private void AddLine(ReadOnlySpan<char> line, ITextMeasurer m, int px)
     {
         line = line.TrimEnd(' ');
-        var s = line.ToString();
+        // The whole text as one line is the text itself.
+        var s = line.Length == _text.Length ? _text : line.ToString();
         _lines.Add(s);
         // Drawn as the font can draw it: a letter it lacks shows as a mark that reads as missing, not as a "?".
         var drawn = m.Drawable(s);
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(drawn) + 1];
+        int count = System.Text.Encoding.UTF8.GetByteCount(drawn);
+        int index = _lineBytes.Count;
+        if (index == _lineBuffers.Count) _lineBuffers.Add(Array.Empty<byte>());
+        var bytes = _lineBuffers[index];
+        if (bytes.Length < count + 1) _lineBuffers[index] = bytes = new byte[count + 1];
         System.Text.Encoding.UTF8.GetBytes(drawn, 0, drawn.Length, bytes, 0);
+        bytes[count] = 0;
         _lineBytes.Add(bytes);
         _lineWidths.Add(m.Width(drawn, px, _bold));
     }

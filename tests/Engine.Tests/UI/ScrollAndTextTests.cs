@@ -133,4 +133,20 @@ public sealed class ScrollAndTextTests
         Assert.Equal(new Vector2(0f, 300f), rt.anchoredPosition);
         Assert.Equal(new Vector2(10f, 20f), rt.sizeDelta);
     }
+
+    // Line buffers are kept from one layout to the next: a shorter text must not keep the longer one's tail.
+    [Fact]
+    public void EachLaidLineReadsAsItsTextUpToItsTerminatorAfterLongerOnes()
+    {
+        using var bed = new UiTestBed();
+        var label = bed.Element("label", size: new Vector2(2000f, 400f)).gameObject.AddComponent<Text>();
+        label.fontSize = 40;
+        foreach (var text in new[] { "a long first line\nand a second", "short\nx", "12", "" })
+        {
+            label.text = text;
+            _ = label.lineCount;
+            var laid = label.LineBytes.Select(b => System.Text.Encoding.UTF8.GetString(b, 0, Array.IndexOf(b, (byte)0)));
+            Assert.Equal(text.Length == 0 ? new[] { "" } : text.Split('\n'), laid);
+        }
+    }
 }

@@ -107,4 +107,25 @@ public sealed class IconLibraryTests
         Assert.Null(IconLibrary.SkinId(SKIN.NONE));
         Assert.Null(IconLibrary.BackpackId(BACKPACK.NONE));
     }
+
+    // Canvases lend their pixels from a pool: a picture painted before must not show through the next one.
+    [Fact]
+    public void ACanvasStartsBlankAfterAnEarlierOneHandedItsPixelsBack()
+    {
+        var icon = new IconCanvas(64);
+        icon.Circle(0.5f, 0.5f, 0.6f, Color.white);
+        icon.ToTexture("painted");
+        Assert.Throws<InvalidOperationException>(() => icon.ToTexture("again"));
+        var blankIcon = new IconCanvas(64).ToTexture("blank");
+
+        var picture = new PictureCanvas(64);
+        picture.Paint(Sdf.Circle(0f, 0f, 2f), Color.white);
+        picture.ToTexture("painted");
+        var blankPicture = new PictureCanvas(64).ToTexture("blank");
+
+        foreach (var t in new[] { blankIcon, blankPicture })
+            for (int y = 0; y < 64; y += 7)
+                for (int x = 0; x < 64; x += 7)
+                    Assert.Equal(0f, t.GetPixel(x, y).a);
+    }
 }

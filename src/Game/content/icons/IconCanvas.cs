@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tumbletop.Engine;
@@ -6,18 +7,20 @@ namespace Tumbletop.Content;
 
 /// <summary>
 /// A square picture painted with anti-aliased shapes described by signed distances. Coordinates are in units
-/// of the picture's side (0 to 1, y down), so the same painting works at any size.
+/// of the picture's side (0 to 1, y down), so the same painting works at any size. Its pixels are lent from a
+/// shared pool and handed back by <see cref="ToTexture"/>, the canvas's last use: loading paints hundreds of pictures.
 /// </summary>
 public sealed class IconCanvas
 {
-    private readonly float[] _px; // premultiplied RGBA
+    private float[] _px; // premultiplied RGBA
     private readonly int _size;
 
     public IconCanvas(int size)
     {
         if (size < 8) throw new ArgumentOutOfRangeException(nameof(size));
         _size = size;
-        _px = new float[size * size * 4];
+        _px = ArrayPool<float>.Shared.Rent(size * size * 4);
+        Array.Clear(_px, 0, size * size * 4);
     }
 
     public int Size => _size;
@@ -171,10 +174,11 @@ public sealed class IconCanvas
     public static Func<Vector2, Color> Vertical(float y0, Color top, float y1, Color bottom) =>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Color.Lerp(top, bottom, (p.Y - y0) / MathF.Max(y1 - y0, 1e-4f));
 
-    /// <summary>The picture as a texture.</summary>
+    /// <summary>The picture as a texture; the canvas hands its pixels back and cannot be painted or read after.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
+        if (_px.Length == 0) throw new InvalidOperationException("This canvas already made its texture");
         var t = new Texture(_size, _size, name);
         for (int y = 0; y < _size; y++)
             for (int x = 0; x < _size; x++)
@@ -184,6 +188,8 @@ public sealed class IconCanvas
                 t.SetPixel(x, y, a <= 1e-5f ? Color.clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a));
             }
         t.Apply();
+        ArrayPool<float>.Shared.Return(_px);
+        _px = Array.Empty<float>();
         return t;
     }
 

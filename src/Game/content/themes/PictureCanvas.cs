@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tumbletop.Engine;
@@ -6,12 +7,13 @@ namespace Tumbletop.Content;
 
 /// <summary>
 /// Paints signed-distance shapes into a square picture, each edge softened over one pixel, layer over layer.
-/// Picture space runs from −1 to 1 on both axes, y up.
+/// Picture space runs from −1 to 1 on both axes, y up. Its pixels are lent from a shared pool and handed back by
+/// <see cref="ToTexture"/>, the canvas's last use.
 /// </summary>
 public sealed class PictureCanvas
 {
     private readonly int _size;
-    private readonly Vector4[] _px;
+    private Vector4[] _px;
     private readonly float _pixel;
     private float _scale = 1f;
     private Vector2 _centre;
@@ -19,7 +21,8 @@ public sealed class PictureCanvas
     public PictureCanvas(int size)
     {
         _size = size;
-        _px = new Vector4[size * size];
+        _px = ArrayPool<Vector4>.Shared.Rent(size * size);
+        Array.Clear(_px, 0, size * size);
         _pixel = 2f / size;
     }
 
@@ -91,9 +94,10 @@ public sealed class PictureCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
+        if (_px.Length == 0) throw new InvalidOperationException("This canvas already made its texture");
         var t = new Texture(_size, _size, name);
         var bytes = t.Pixels;
-        for (int i = 0; i < _px.Length; i++)
+        for (int i = 0; i < _size * _size; i++)
         {
             var v = _px[i];
             float a = v.W;
@@ -105,6 +109,8 @@ public sealed class PictureCanvas
             bytes[i * 4 + 3] = B(a);
         }
         t.Apply();
+        ArrayPool<Vector4>.Shared.Return(_px);
+        _px = Array.Empty<Vector4>();
         return t;
     }
 

@@ -30,9 +30,6 @@ public sealed class LoadingManager : Singleton<LoadingManager>
             if (loading.IsAlive()) loading!.Progress(MathF.Min(1f, op.progress / 0.9f));
             yield return null;
         }
-        // The scene swap leaves the old scene's objects behind: collect them now rather than mid-level.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
         EventGlobalManager.Instance?.OnFinishLoadScene.Dispatch();
         if (SceneLoadedSpecialAction.TryGetValue(type, out var action) && action != null) action();
         yield return Yielders.Get(0.05f);
