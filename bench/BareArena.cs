@@ -134,12 +134,17 @@ public sealed class BareArena : IDisposable
     private static void KnockDown(Fighter f)
     {
         f.Ragdolled = true;
+        // The bones left behind while the fighter ran are placed where the fighter is, as the engine places them.
+        var feet = f.Root.Position - new JVector(0, 0.55f, 0);
         for (int b = 0; b < f.Bones.Length; b++)
         {
+            f.Bones[b].Position = feet + f.Rest[b];
+            f.Bones[b].Orientation = JQuaternion.Identity;
             f.Bones[b].AddShape(f.Shapes[b], MassInertiaUpdateMode.Preserve);
             f.Bones[b].MotionType = MotionType.Dynamic;
             f.Bones[b].Velocity = JVector.Zero;
             f.Bones[b].AngularVelocity = JVector.Zero;
+            f.Bones[b].SetActivationState(true);
         }
         f.Root.Velocity = JVector.Zero;
         f.Root.MotionType = MotionType.Kinematic;
@@ -164,6 +169,8 @@ public sealed class BareArena : IDisposable
         {
             f.Bones[b].Position = spawn + f.Rest[b];
             f.Bones[b].Orientation = JQuaternion.Identity;
+            // Placed bones wake, as the engine's do when it puts them back, and fall asleep again on their own.
+            f.Bones[b].SetActivationState(true);
         }
     }
 
@@ -176,8 +183,8 @@ public sealed class BareArena : IDisposable
             else if (cycle && StandsUpAt(i, step, _down)) StandUp(i);
             if (f.Root.MotionType != MotionType.Dynamic) continue;
             var v = RunVelocity(i, step);
+            // The bones of a running fighter stay where they are: their colliders are off, and the engine does not move them either.
             f.Root.Velocity = new JVector(v.X, f.Root.Velocity.Y, v.Z);
-            foreach (var bone in f.Bones) bone.Velocity = f.Root.Velocity;
         }
     }
 

@@ -7,15 +7,32 @@ namespace Tumbletop.Bench;
 /// and 8 bots, three of them lying in ragdoll for good) and a bonus level (15 bots), each started as the player's tap
 /// starts it, so whatever the level runs once started (the sticker cycle, its hazards) runs here too. The first
 /// <see cref="PairedBlocks.ColdSteps"/> frames after the start are the cold phase; warm-up then goes on by wall-clock
-/// time before the warm frames are timed. The headline figures are the worse level's.
+/// time before the warm frames are timed. The headline figures are the worse level's. Beside them, the live figures:
+/// live levels of every type, played by the built-in player and timed from their first frame (see <see cref="LiveFrames"/>).
 /// </summary>
 public static class FrameBench
 {
     public const double BudgetMs = 1000.0 / 60.0;
     private const double WarmupSeconds = 3.0;
 
-    public static ScenarioResult Run(string[] args) =>
-        Measure(args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 1800);
+    public static ScenarioResult Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 1800;
+        var result = Measure(frames);
+        var live = LiveFrames.Measure(frames);
+        // The worst type's figures are the headline; every type's frames go into the pooled ones.
+        result.Add("liveMedianMs", live.Max(t => Stats.Median(t.Times)))
+            .Add("liveP99Ms", live.Max(t => Stats.P99(t.Times)))
+            .Add("livePooledMedianMs", Stats.Median(live.SelectMany(t => t.Times).ToList()));
+        foreach (var t in live)
+        {
+            string key = "live" + char.ToUpperInvariant(LiveLevel.Key(t.Type)[0]) + LiveLevel.Key(t.Type)[1..];
+            result.Add(key + "MedianMs", Stats.Median(t.Times)).Add(key + "P99Ms", Stats.P99(t.Times));
+            result.Note($"live {t.Type} level {LiveFrames.Level}: {t.Times.Count} frames over {t.Levels} levels from their first frame, " +
+                        $"median {Stats.Median(t.Times):F3} ms, p99 {Stats.P99(t.Times):F3} ms, worst {t.Times.Max():F2} ms");
+        }
+        return result;
+    }
 
     public static ScenarioResult Measure(int frames)
     {

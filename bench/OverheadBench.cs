@@ -23,8 +23,8 @@ public static class OverheadBench
         var b = figures[0];
         var e = figures[1];
         // On from where the blocks stopped, both worlds warm.
-        double bareBytes = BytesPerStep(blocks.NextStep, s => bare.Drive(s, true), bare.Step);
-        double engineBytes = BytesPerStep(blocks.NextStep, s => ours.Drive(s, true), ours.Step);
+        double bareBytes = BytesPerStep(blocks.NextStep, s => bare.Drive(s, true), bare.Step, () => bare.ActiveBodies, out double bareActive);
+        double engineBytes = BytesPerStep(blocks.NextStep, s => ours.Drive(s, true), ours.Step, () => ours.ActiveBodies, out double engineActive);
         return new ScenarioResult("overhead")
             .Add("ratio", e.Ratio)
             .Add("engineMs", e.WarmMedian)
@@ -37,19 +37,26 @@ public static class OverheadBench
             .Add("coldEngineMs", e.ColdMedian)
             .Add("coldBareMs", b.ColdMedian)
             .Add("coldEngineP99Ms", e.ColdP99)
+            // Equal work: the two worlds must solve the same bodies, step for step.
+            .Add("engineActiveBodies", engineActive)
+            .Add("bareActiveBodies", bareActive)
             .Note($"{Fighters} fighters x {Arena.Bones.Length} bones, 16 tiles, ms per 0.02 s step; cold = first {PairedBlocks.ColdSteps} steps")
             .Note($"bytes per step over {AllocSteps} steps, {AllocSteps / Arena.CyclePeriod * 2 * Fighters} ragdoll switches among them")
             .Note($"contacts at the end: engine {ours.Contacts}, bare {bare.Contacts}; active bodies: engine {ours.ActiveBodies}, bare {bare.ActiveBodies}");
     }
 
-    private static double BytesPerStep(int first, Action<int> drive, Action step)
+    // Bytes per step, and the mean number of active bodies after each step.
+    private static double BytesPerStep(int first, Action<int> drive, Action step, Func<int> active, out double meanActive)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long bodies = 0;
         for (int s = first; s < first + AllocSteps; s++)
         {
             drive(s);
             step();
+            bodies += active();
         }
+        meanActive = bodies / (double)AllocSteps;
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocSteps;
     }
 }

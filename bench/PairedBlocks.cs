@@ -25,6 +25,13 @@ public sealed class PairedBlocks
     /// <summary>The step after the last one run, for a caller that drives the same worlds on.</summary>
     public int NextStep { get; private set; }
 
+    // Each warm block's time per contender, for ratios between any two of them.
+    private readonly List<long[]> _warmTicks = new();
+
+    /// <summary>The median over warm blocks of contender <paramref name="a"/>'s block time against <paramref name="b"/>'s in the same block.</summary>
+    public double PairRatio(int a, int b) =>
+        Stats.Median(_warmTicks.Select(t => (double)t[a] / t[b]).ToList());
+
     public IReadOnlyList<ContenderFigures> Run(IReadOnlyList<Contender> contenders)
     {
         int n = contenders.Count;
@@ -56,6 +63,7 @@ public sealed class PairedBlocks
             RunBlock(contenders, step, block++, blockTicks, warm);
             step += BlockSteps;
             for (int c = 0; c < n; c++) ratios[c].Add((double)blockTicks[c] / blockTicks[0]);
+            _warmTicks.Add((long[])blockTicks.Clone());
         }
 
         NextStep = step;

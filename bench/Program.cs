@@ -3,6 +3,9 @@ using Tumbletop.Bench;
 // dotnet run -c Release --project bench -- NAME [--json FILE] | all [--json FILE]
 // The start-up baselines come first, so that nothing else of this program is loaded for them.
 if (BarePrograms.TryRun(args) is { } bare) return bare;
+if (args.Length > 0 && args[0] == AllocWindow.Mode) return AllocWindow.Run(args[1..]);
+if (args.Length > 0 && args[0] == BareScene.Mode) return BareScene.Run(args[1..]);
+if (args.Length > 0 && args[0] == RenderBench.GameMode) return RenderBench.RunGame(args[1..]);
 if (args.Length > 0 && args[0] == GameFrames.Mode) return GameFrames.Run(args[1..]);
 if (args.Length > 0 && args[0] == GameFrames.HeadlessMode) return GameFrames.RunHeadless();
 if (args.Length > 0 && args[0] == DrawBench.Mode) return DrawBench.RunLevel();

@@ -1,159 +1,93 @@
-using System.Diagnostics;
-using System.Numerics;
-using Tumbletop.Engine;
+using System.Globalization;
+using F = Tumbletop.Bench.RenderFigures.Field;
 
 namespace Tumbletop.Bench;
 
 /// <summary>
-/// Draws an arena-sized scene in a window (run under a virtual display): 16 tiles and 15 animated fighters of
-/// 12 parts each, seen by a follow camera. Reports milliseconds per frame, draw calls per frame, the CPU time the
-/// scene renderer spends preparing and submitting a frame, the animators' time, and bytes allocated per frame.
+/// Drawn frames as a player gets them: a bonus level in play (the player and 15 bots, the built-in player
+/// playing) in a window at 540×960 and at 1280×720, against the bare scene (see <see cref="BareScene"/>) with the
+/// same draw calls, triangles and window settings, measured by the game's run just before. Each run is a child
+/// process with the window to itself; the two alternate, a few rounds at each size, and the ratios are the medians
+/// of each round's pair. Needs a display: without one (and without Xvfb to start one) it says so and is skipped.
 /// </summary>
 public static class RenderBench
 {
-    private const int Tiles = 16;
-    private const int Fighters = 15;
+    public const string GameMode = "render-game";
+    private const int Frames = 90;
+    private const int Rounds = 3;
+    private static readonly (int W, int H)[] Sizes = { (540, 960), (1280, 720) };
 
-    /// <summary>Moves a fighter round a circle so its transforms change every frame.</summary>
-    private sealed class Runner : Behaviour
+    public static ScenarioResult Run(string[] args)
     {
-        public float Phase;
-        public float Radius;
-
-        protected internal override void Update()
+        var result = new ScenarioResult("render");
+        using var display = VirtualDisplay.Open();
+        if (display == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return result.Skip("no display: set DISPLAY (or run under xvfb-run) or install Xvfb");
+        var self = Environment.ProcessPath!;
+        foreach (var (w, h) in Sizes)
         {
-            Phase += Time.deltaTime * 0.8f;
-            var p = new Vector3(MathF.Cos(Phase) * Radius, 0f, MathF.Sin(Phase) * Radius);
-            transform.position = p;
-            transform.rotation = QuaternionMath.LookRotation(new Vector3(-MathF.Sin(Phase), 0f, MathF.Cos(Phase)));
-        }
-    }
-
-    /// <summary>Collects the scene renderer's figures after every frame.</summary>
-    private sealed class StatsProbe : IFramePresenter
-    {
-        private readonly SceneRenderer _scene;
-        public long Frames, DrawCalls, Meshes;
-        public double Prepare, Submit;
-
-        public StatsProbe(SceneRenderer scene) => _scene = scene;
-
-        public int DrawOrder => int.MaxValue;
-
-        public bool Recording { get; set; }
-
-        public void Present(World world, int w, int h)
-        {
-            if (!Recording) return;
-            var s = _scene.Stats;
-            Frames++;
-            DrawCalls += s.drawCalls;
-            Meshes += s.meshesDrawn;
-            Prepare += s.prepareMilliseconds;
-            Submit += s.submitMilliseconds;
-        }
-    }
-
-    public static int Run(string[] args)
-    {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
-        using var world = new World(1);
-        using var host = new WindowHost(world, new WindowOptions { Title = "render bench", TargetFps = 0 });
-        using var scene = new SceneRenderer();
-        host.AddPresenter(scene);
-        var probe = new StatsProbe(scene);
-        host.AddPresenter(probe);
-        Build(world);
-        int canvasElements = BuildCanvas(world, host);
-
-        host.Run(60); // warm up: JIT, GPU uploads, first Starts
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        probe.Recording = true;
-        var animation = AnimationSystem.Of(world);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        host.Run(frames);
-        sw.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Animation alone, headless, for the share of the frame it takes.
-        var asw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) animation.BeforeLateUpdate();
-        asw.Stop();
-
-        double n = Math.Max(1, probe.Frames);
-        Console.WriteLine($"render: {Tiles} tiles, {Fighters} fighters x {EngineGallery3D.BoneNames.Length} parts, " +
-                          $"{(canvasElements > 0 ? canvasElements + " canvas elements" : "no canvas")}, {frames} frames, uncapped");
-        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / frames:F2} ms per frame (wall, includes the GL driver)");
-        Console.WriteLine($"  {probe.DrawCalls / n:F0} draw calls per frame ({probe.Meshes / n:F0} meshes)");
-        Console.WriteLine($"  {probe.Prepare / n:F3} ms preparing (collect, cull, sort) + {probe.Submit / n:F3} ms submitting per frame, CPU side");
-        Console.WriteLine($"  {asw.Elapsed.TotalMilliseconds / frames:F3} ms animating {animation.Count} fighters per frame");
-        Console.WriteLine($"  {allocated / (double)frames:F1} bytes allocated per frame");
-        return 0;
-    }
-
-    private static void Build(World world)
-    {
-        using (world.Building())
-        {
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-            camGo.AddComponent<Camera>().clearFlags = CameraClearFlags.Skybox;
-            camGo.AddComponent<CameraBrain>();
-            var centre = new GameObject("centre");
-            var follow = new GameObject("Follow Camera").AddComponent<FollowCamera>();
-            follow.Follow = centre.transform;
-            follow.cameraDistance = 16f;
-            follow.SetAngles(50f, 0f);
-
-            var hex = Meshes.HexPrism(1f, 0.4f);
-            var tileMat = Material.Lit(Color.FromHex("#7BD389"), "tile");
-            for (int i = 0; i < Tiles; i++)
+            var ratios = new List<double>();
+            var fps = new List<double>();
+            var p99 = new List<double>();
+            double[]? game = null, bare = null;
+            for (int r = 0; r < Rounds; r++)
             {
-                var tile = new GameObject("Tile " + i);
-                tile.transform.position = new Vector3((i % 4 - 1.5f) * 1.9f, -0.2f, (i / 4 - 1.5f) * 1.7f);
-                MeshRenderer.Attach(tile, hex, tileMat);
+                // The bare scene copies the game run before it; from the second round on the bare scene goes first.
+                if (r == 0 || game == null) game = Child(self, display?.Name, GameMode, w, h);
+                if (game == null) break;
+                bare = Child(self, display?.Name, BareScene.Mode, w, h, Frames, game[(int)F.SceneDrawCalls], game[(int)F.Triangles],
+                    game[(int)F.CanvasDrawCalls], game[(int)F.Multisampling], game[(int)F.ResolutionScale]);
+                if (r > 0) game = Child(self, display?.Name, GameMode, w, h) ?? game;
+                if (bare == null) continue;
+                ratios.Add(game[(int)F.CpuMs] / bare[(int)F.CpuMs]);
+                fps.Add(game[(int)F.Fps]);
+                p99.Add(game[(int)F.WallP99Ms]);
             }
-            var controller = EngineGallery3D.DemoController();
-            for (int i = 0; i < Fighters; i++)
-            {
-                var a = EngineGallery3D.BuildFigure(null, Vector3.Zero, Color.FromHsv(i / (float)Fighters, 0.6f, 0.95f), controller);
-                a.SetFloat("Speed", 1f);
-                a.Play("Run", i * 0.07f);
-                var runner = a.gameObject.AddComponent<Runner>();
-                runner.Phase = i * MathF.PI * 2f / Fighters;
-                runner.Radius = 1.5f + (i % 3) * 1.2f;
-            }
+            if (game == null || bare == null || ratios.Count == 0)
+                throw new InvalidOperationException($"render: the runs at {w}x{h} failed");
+            string size = h == 960 ? "540" : "720";
+            result.Add("cpuRatio" + size, Stats.Median(ratios))
+                .Add("fps" + size, Stats.Median(fps))
+                .Add("p99Ms" + size, Stats.Median(p99))
+                .Add("gameCpuMs" + size, game[(int)F.CpuMs])
+                .Add("bareCpuMs" + size, bare[(int)F.CpuMs])
+                .Add("gameWallMs" + size, game[(int)F.WallMedianMs])
+                .Add("bareWallMs" + size, bare[(int)F.WallMedianMs])
+                .Note($"{w}x{h} ({game[(int)F.Width]}x{game[(int)F.Height]} drawn), {Rounds} rounds of {Frames} frames after {RenderFigures.WarmupSeconds} s: " +
+                      $"game {game[(int)F.SceneDrawCalls]:F0} scene + {game[(int)F.CanvasDrawCalls]:F0} canvas draws, {game[(int)F.Triangles]:F0} triangles; " +
+                      $"bare {bare[(int)F.SceneDrawCalls]:F0} + {bare[(int)F.CanvasDrawCalls]:F0}, {bare[(int)F.Triangles]:F0}; " +
+                      $"multisampling {(game[(int)F.Multisampling] != 0 ? "on" : "off")}, resolution scale {game[(int)F.ResolutionScale]:0.##}; " +
+                      $"CPU ratios {string.Join(", ", ratios.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))}");
         }
+        return result;
     }
 
-    // A lobby-sized canvas: 100 rows of a rounded card, a filled bar and a label (300 elements) over the scene.
-    private static int BuildCanvas(World world, WindowHost host)
+    private static double[]? Child(string self, string? display, string mode, params double[] values)
     {
-        var canvas = new GameObject("Bench Canvas").AddComponent<Canvas>();
-        int elements = 0;
-        for (int i = 0; i < 100; i++)
+        var args = new List<string> { mode };
+        args.AddRange(values.Select(v => v.ToString("R", CultureInfo.InvariantCulture)));
+        var v = ChildFigures.Run(self, display, args);
+        return v != null && v.Length == (int)F.Count ? v : null;
+    }
+
+    /// <summary>The game's side, in a child: args width height. Times <see cref="Frames"/> live frames after the warm-up.</summary>
+    public static int RunGame(string[] args)
+    {
+        int w = int.Parse(args[0], CultureInfo.InvariantCulture), h = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var sample = new RenderFigures.Sample(Frames);
+        double liveMs = 0;
+        int frames = 0;
+        var settings = WindowedGame.Play(w, h, LEVEL_TYPE.BONUS, 1, countBytes: false, f =>
         {
-            var card = RectTransform.Create("Card" + i, canvas.transform);
-            card.Place(new Vector2((i % 4) * 0.25f + 0.125f, (i / 4) / 25f + 0.02f), new Vector2(250f, 64f), Vector2.Zero);
-            var bg = card.gameObject.AddComponent<Image>();
-            bg.color = Color.FromHsv(i / 100f, 0.5f, 0.9f, 0.85f);
-            bg.cornerRadius = 16f;
-            var barRt = RectTransform.Create("Bar", card.transform);
-            barRt.Place(new Vector2(0.5f, 0.25f), new Vector2(220f, 14f), Vector2.Zero);
-            var bar = barRt.gameObject.AddComponent<Image>();
-            bar.color = Color.white;
-            bar.type = ImageType.Filled;
-            bar.fillMethod = FillMethod.Horizontal;
-            bar.fillAmount = (i % 10) / 10f;
-            var labelRt = RectTransform.Create("Label", card.transform);
-            labelRt.Place(new Vector2(0.5f, 0.65f), new Vector2(230f, 36f), Vector2.Zero);
-            var label = labelRt.gameObject.AddComponent<Text>();
-            label.text = "Player " + i;
-            label.fontSize = 28;
-            elements += 3;
-        }
-        host.AddPresenter(new CanvasPresenter());
-        return elements;
+            // A level that has not started within a minute of frames will not.
+            if (++frames > 60 * 60 && liveMs == 0) return false;
+            if (!f.Live) return true;
+            liveMs += f.WallMs;
+            if (liveMs >= RenderFigures.WarmupSeconds * 1000)
+                sample.Add(f.WallMs, f.CpuMs, f.SceneDrawCalls, f.Triangles, f.CanvasDrawCalls);
+            return !sample.Full;
+        });
+        Console.WriteLine(sample.Line(settings));
+        return sample.Full ? 0 : 1;
     }
 }

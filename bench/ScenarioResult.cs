@@ -23,6 +23,15 @@ public sealed class ScenarioResult
         return this;
     }
 
+    /// <summary>Why the scenario measured nothing here (no display, say): shown in the table, kept in the JSON.</summary>
+    public string? Skipped { get; private set; }
+
+    public ScenarioResult Skip(string reason)
+    {
+        Skipped = reason;
+        return this;
+    }
+
     public ScenarioResult Note(string line)
     {
         Notes.Add(line);

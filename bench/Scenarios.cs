@@ -10,7 +10,7 @@ public static class Scenarios
         ["fighters"] = FighterBench.Run,
         ["match"] = MatchBench.Run,
         ["physics"] = PhysicsBench.Run,
-        ["render"] = RenderBench.Run,
+        ["scene"] = SceneBench.Run,
         ["tweens"] = TweenBench.Run,
         ["sounds"] = SoundBench.Run,
         ["ui"] = UiBench.Run,

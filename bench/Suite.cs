@@ -18,12 +18,15 @@ public static class Suite
         ["draw"] = DrawBench.Run,
         ["frame"] = FrameBench.Run,
         ["overhead"] = OverheadBench.Run,
+        ["render"] = RenderBench.Run,
         ["scale"] = ScaleBench.Run,
         ["startup"] = StartupBench.Run,
     };
 
     /// <summary>The order of `all`: cheap and sensitive to a busy machine first.</summary>
-    private static readonly string[] Order = { "startup", "content", "draw", "frame", "overhead", "scale", "alloc" };
+    private static readonly string[] Order = { "startup", "content", "draw", "render", "frame", "overhead", "scale", "alloc" };
+
+    private const string SkippedKey = "skipped";
 
     public static int RunOne(string name, string[] args, string? json)
     {
@@ -75,6 +78,7 @@ public static class Suite
         Console.WriteLine($"{"scenario",-10} {"figure",-22} {"value",12} {"target",10}");
         foreach (var r in results)
         {
+            if (r.Skipped != null) Console.WriteLine($"{r.Name,-10} skipped: {r.Skipped}");
             foreach (var f in r.Figures)
             {
                 string target = f.Max is { } m ? "≤ " + m.ToString("0.###", CultureInfo.InvariantCulture) : "";
@@ -98,6 +102,7 @@ public static class Suite
         foreach (var r in results)
         {
             var o = new JsonObject();
+            if (r.Skipped != null) o[SkippedKey] = r.Skipped;
             foreach (var f in r.Figures) o[f.Key] = double.IsFinite(f.Value) ? Math.Round(f.Value, 4) : null;
             root[r.Name] = o;
         }
@@ -113,7 +118,10 @@ public static class Suite
             if (name == "machine" || node is not JsonObject o) continue;
             var r = new ScenarioResult(name);
             foreach (var (key, value) in o)
-                r.Add(key, value?.GetValue<double>() ?? double.NaN);
+            {
+                if (key == SkippedKey) r.Skip(value!.GetValue<string>());
+                else r.Add(key, value?.GetValue<double>() ?? double.NaN);
+            }
             return r;
         }
         throw new InvalidDataException("no scenario in " + path);
