@@ -26,12 +26,12 @@ public static class ScaleBench
             contenders.Add(new Contender("engine" + n, s => a.Drive(s, true), a.Step));
         }
         foreach (int n in Sizes)
-            {
-                var a = new BareArena(n, down);
-                disposables.Add(a);
-                largestBare = a;
-                contenders.Add(new Contender("bare" + n, s => a.Drive(s, true), a.Step));
-            }
+        {
+            var a = new BareArena(n, down);
+            disposables.Add(a);
+            largestBare = a;
+            contenders.Add(new Contender("bare" + n, s => a.Drive(s, true), a.Step));
+        }
         try
         {
             var blocks = new PairedBlocks { WarmBlocks = 30 };

@@ -44,8 +44,12 @@ public static class WindowedGame
             world.AddSystem(new AudioSystem());
             var options = new LaunchOptions
             {
-                Mute = true, Autoplay = true, Level = LiveFrames.Level, LevelType = type.ToString(),
-                WindowWidth = width, WindowHeight = height,
+                Mute = true,
+                Autoplay = true,
+                Level = LiveFrames.Level,
+                LevelType = type.ToString(),
+                WindowWidth = width,
+                WindowHeight = height,
             };
             using var host = new WindowHost(world, new WindowOptions { Width = width, Height = height, TargetFps = 0, FollowsFocus = false });
             using var scene = new SceneRenderer();

@@ -56,11 +56,11 @@ public sealed class DrawOrderTests
     {
         var lines = new List<string>();
         foreach (var batch in UiTree.Batches)
-        foreach (var e in batch.Entries)
-        {
-            var clip = e.Clip >= 0 ? UiTree.Clips[e.Clip].ToString() : "none";
-            lines.Add($"{batch.SortingOrder} {e.Graphic.gameObject.name} {e.Alpha} {e.BlocksRaycasts} {clip} {e.CanvasScale}");
-        }
+            foreach (var e in batch.Entries)
+            {
+                var clip = e.Clip >= 0 ? UiTree.Clips[e.Clip].ToString() : "none";
+                lines.Add($"{batch.SortingOrder} {e.Graphic.gameObject.name} {e.Alpha} {e.BlocksRaycasts} {clip} {e.CanvasScale}");
+            }
         return lines;
     }
 }
