@@ -5,7 +5,7 @@ using System.Text;
 namespace Tumbletop.Engine.Tests.Persistence;
 
 /// <summary>Special files: the one reader refuses what is not a regular file at once, without waiting on it or reading it.</summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
     private readonly PrefsFolder _folder = new();
 

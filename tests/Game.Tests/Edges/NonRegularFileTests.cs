@@ -5,7 +5,7 @@ using Tumbletop.Services.Ads;
 namespace Tumbletop.Game.Tests.Edges;
 
 /// <summary>Special files: a FIFO or a device at any name the game reads is refused at once, the game starts, and the thing is left as it was.</summary>
-public sealed class SpecialFileTests : Backend.ScratchFolder
+public sealed class NonRegularFileTests : Backend.ScratchFolder
 {
     /// <summary>A reader of the game, the file it reads, and what it gives back when that file is refused.</summary>
     public static TheoryData<string, string> Readers => new()
